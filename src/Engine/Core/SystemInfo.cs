@@ -1,0 +1,57 @@
+namespace Engine;
+
+/// <summary>Facts about the device.</summary>
+public static class SystemInfo
+{
+    private static readonly object s_gate = new();
+
+    /// <summary>
+    /// A per-install identifier: a random GUID created once and kept in the data folder
+    /// (never derived from the machine's own id).
+    /// </summary>
+    public static string deviceUniqueIdentifier
+    {
+        get
+        {
+            var dir = Application.persistentDataPath;
+            var path = Path.Combine(dir, "device-id");
+            lock (s_gate)
+            {
+                try
+                {
+                    if (File.Exists(path))
+                    {
+                        var stored = File.ReadAllText(path).Trim();
+                        if (Guid.TryParse(stored, out var id))
+                        {
+                            return id.ToString("N");
+                        }
+                    }
+
+                    Directory.CreateDirectory(dir);
+                    var fresh = Guid.NewGuid().ToString("N");
+                    var temp = path + ".tmp";
+                    File.WriteAllText(temp, fresh);
+                    File.Move(temp, path, overwrite: true);
+                    return fresh;
+                }
+                catch (IOException e)
+                {
+                    Debug.LogWarning($"[SystemInfo] Device id not kept: {e.Message}");
+                    return s_volatileId.Value;
+                }
+                catch (UnauthorizedAccessException e)
+                {
+                    Debug.LogWarning($"[SystemInfo] Device id not kept: {e.Message}");
+                    return s_volatileId.Value;
+                }
+            }
+        }
+    }
+
+    public static string deviceModel => Environment.MachineName.Length > 0 ? "Desktop" : "Unknown";
+
+    public static string operatingSystem => Environment.OSVersion.VersionString;
+
+    private static readonly Lazy<string> s_volatileId = new(() => Guid.NewGuid().ToString("N"));
+}

@@ -1,1 +1,13 @@
-Console.WriteLine("Gorv");
+using Gorv;
+
+try
+{
+    var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable("GORV_DATA_DIR"));
+    return GameRunner.Run(options);
+}
+catch (CommandLineException e)
+{
+    Console.Error.WriteLine($"Gorv: {e.Message}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}

@@ -1,0 +1,7 @@
+namespace Engine.Desktop.Text;
+
+/// <summary>One line of text as runs in visual (left-to-right drawing) order.</summary>
+public sealed record ShapedLine(IReadOnlyList<ShapedRun> Runs, float Width)
+{
+    public static readonly ShapedLine Empty = new([], 0);
+}

@@ -1,0 +1,166 @@
+using SkiaSharp;
+
+namespace Engine.Desktop.Text;
+
+/// <summary>
+/// Lays text out in lines (explicit breaks, then word wrap to the request's width) and draws it
+/// with SkiaSharp. Not thread-safe: the renderer's thread owns it.
+/// </summary>
+public sealed class TextRasterizer : IDisposable
+{
+    /// <summary>Pixels of empty margin around every bitmap.</summary>
+    public const int Padding = 2;
+
+    private readonly FontResolver _fonts;
+    private readonly TextShaper _shaper;
+    private readonly List<string> _lines = [];
+
+    public TextRasterizer(Action<string> log)
+    {
+        _fonts = new FontResolver(log);
+        _shaper = new TextShaper(_fonts);
+    }
+
+    /// <summary>Width and height in pixels the request's text takes (without padding).</summary>
+    public (float Width, float Height) Measure(in TextRequest request)
+    {
+        var (lines, width) = Layout(request);
+        return (width, LineHeight(request) * lines.Count);
+    }
+
+    /// <summary>Rasterises the request into a fresh bitmap.</summary>
+    public TextBitmap Render(in TextRequest request)
+    {
+        var (lines, width) = Layout(request);
+        var lineHeight = LineHeight(request);
+        var pixelWidth = Math.Max(1, (int)MathF.Ceiling(width) + (2 * Padding));
+        var pixelHeight = Math.Max(1, (int)MathF.Ceiling(lineHeight * lines.Count) + (2 * Padding));
+        var primary = _fonts.Primary(request.Font, request.Style);
+        using var metricsFont = TextShaper.CreateFont(primary, request.Size, request.Style);
+        var ascent = -metricsFont.Metrics.Ascent;
+        var leading = (lineHeight - metricsFont.Spacing) / 2f;
+
+        using var bitmap = new SKBitmap(new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
+        {
+            canvas.Clear(SKColors.Transparent);
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var line = lines[i];
+                var x = Padding + request.Align switch
+                {
+                    TextAlign.Center => (width - line.Width) / 2f,
+                    TextAlign.Right => width - line.Width,
+                    _ => 0f,
+                };
+                var baseline = Padding + (i * lineHeight) + leading + ascent;
+                foreach (var run in line.Runs)
+                {
+                    DrawRun(canvas, paint, run, x, baseline, request);
+                    x += run.Width;
+                }
+            }
+        }
+
+        // Glyphs are white, so premultiplied colour equals alpha: rewrite as straight alpha.
+        var pixels = bitmap.GetPixelSpan().ToArray();
+        for (var p = 0; p < pixels.Length; p += 4)
+        {
+            if (pixels[p + 3] != 0)
+            {
+                pixels[p] = 255;
+                pixels[p + 1] = 255;
+                pixels[p + 2] = 255;
+            }
+        }
+
+        return new TextBitmap(pixels, pixelWidth, pixelHeight, Padding);
+    }
+
+    private static void DrawRun(SKCanvas canvas, SKPaint paint, ShapedRun run, float x, float baseline, in TextRequest request)
+    {
+        if (run.Glyphs.Length == 0)
+        {
+            return;
+        }
+
+        using var font = TextShaper.CreateFont(run.Typeface, request.Size, request.Style);
+        using var builder = new SKTextBlobBuilder();
+        var points = new SKPoint[run.Positions.Length];
+        for (var g = 0; g < points.Length; g++)
+        {
+            points[g] = new SKPoint(run.Positions[g].X + x, run.Positions[g].Y + baseline);
+        }
+
+        builder.AddPositionedRun(run.Glyphs, font, points);
+        using var blob = builder.Build();
+        if (blob is not null)
+        {
+            canvas.DrawText(blob, 0, 0, paint);
+        }
+    }
+
+    private float LineHeight(in TextRequest request)
+    {
+        var primary = _fonts.Primary(request.Font, request.Style);
+        using var font = TextShaper.CreateFont(primary, request.Size, request.Style);
+        return font.Spacing * (request.LineSpacing > 0 ? request.LineSpacing : 1f);
+    }
+
+    private (List<ShapedLine> Lines, float Width) Layout(in TextRequest request)
+    {
+        var primary = _fonts.Primary(request.Font, request.Style);
+        var shaped = new List<ShapedLine>();
+        var width = 0f;
+        _lines.Clear();
+        foreach (var paragraph in request.Text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            if (request.WrapWidth > 0)
+            {
+                Wrap(paragraph, primary, request);
+            }
+            else
+            {
+                _lines.Add(paragraph);
+            }
+        }
+
+        foreach (var line in _lines)
+        {
+            var shapedLine = _shaper.ShapeLine(line, primary, request.Size, request.Style);
+            shaped.Add(shapedLine);
+            width = MathF.Max(width, shapedLine.Width);
+        }
+
+        return (shaped, width);
+    }
+
+    /// <summary>Greedy word wrap; a word wider than the width gets a line of its own.</summary>
+    private void Wrap(string paragraph, SKTypeface primary, in TextRequest request)
+    {
+        var words = paragraph.Split(' ');
+        var current = string.Empty;
+        foreach (var word in words)
+        {
+            var candidate = current.Length == 0 ? word : current + " " + word;
+            if (current.Length > 0 && _shaper.MeasureLine(candidate, primary, request.Size, request.Style) > request.WrapWidth)
+            {
+                _lines.Add(current);
+                current = word;
+            }
+            else
+            {
+                current = candidate;
+            }
+        }
+
+        _lines.Add(current);
+    }
+
+    public void Dispose()
+    {
+        _shaper.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -1,0 +1,57 @@
+using Raylib_cs;
+
+namespace Engine.Desktop.Window;
+
+/// <summary>
+/// The game's window: resizable, 60 frames per second, Escape left to the game (it is the back
+/// key, not a close key). One per process; use it on the thread that made it.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private bool _open;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be made (no display).</summary>
+    public DesktopWindow(int width, int height, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("No window could be opened (is a display available? DISPLAY=" +
+                (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ").");
+        }
+
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetTargetFPS(60);
+    }
+
+    /// <summary>The window's client width in pixels.</summary>
+    public int Width => Raylib.GetRenderWidth();
+
+    /// <summary>The window's client height in pixels.</summary>
+    public int Height => Raylib.GetRenderHeight();
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>True while the window has the keyboard focus.</summary>
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>Seconds the last frame took.</summary>
+    public float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Where a game area of the given size sits in the window now.</summary>
+    public Letterbox Fit(int gameWidth, int gameHeight) => Letterbox.Fit(Width, Height, gameWidth, gameHeight);
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            _open = false;
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Orvane.Common.Async.Wrappers;
+
+/// <summary>An awaitable resource request whose result is the loaded asset as <typeparamref name="T"/>.</summary>
+public class ResourceRequestTask<T> : AsyncOperationTask<IEngineResourceRequest, T?>
+    where T : class
+{
+    public ResourceRequestTask(IEngineResourceRequest request)
+        : base(request)
+    {
+    }
+
+    protected override T? GetResult(IEngineResourceRequest operation) => operation.asset switch
+    {
+        null => null,
+        T asset => asset,
+        var other => throw new InvalidCastException($"Loaded asset {other.GetType().Name} is not a {typeof(T).Name}"),
+    };
+}

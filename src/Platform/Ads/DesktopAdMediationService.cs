@@ -1,0 +1,190 @@
+using System.Collections.Concurrent;
+
+namespace Platform.Ads;
+
+/// <summary>
+/// A simulated mediation service. It initialises after <see cref="InitializeDelay"/>, fills a
+/// rewarded load after <see cref="LoadDelay"/>, and plays a shown ad as a "video" of
+/// <see cref="VideoLength"/>: displayed, then revenue, reward and hidden. Its callbacks come from
+/// timer threads, as a device service's do. Every call and answer goes to "ads.jsonl".
+/// </summary>
+public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
+{
+    public const string FileName = "ads.jsonl";
+
+    /// <summary>Revenue the simulated network pays per watched video, in USD.</summary>
+    public const double RevenuePerVideo = 0.015;
+
+    private readonly JsonLinesLog _log;
+    private readonly TimeProvider _clock;
+    private readonly ConcurrentDictionary<ITimer, byte> _timers = new();
+    private readonly ConcurrentDictionary<string, AdInfo> _loaded = new();
+    private volatile bool _initialized;
+
+    public DesktopAdMediationService(Func<string> dataPath, TimeProvider clock)
+    {
+        _log = new JsonLinesLog(FileName, dataPath, clock);
+        _clock = clock;
+    }
+
+    public event Action<MediationConfiguration>? Initialized;
+
+    public event Action<string, AdInfo>? RewardedAdLoaded;
+
+    public event Action<string, AdError>? RewardedAdLoadFailed;
+
+    public event Action<string, AdInfo>? RewardedAdDisplayed;
+
+    public event Action<string, AdError, AdInfo>? RewardedAdDisplayFailed;
+
+    public event Action<string, AdInfo>? RewardedAdClicked;
+
+    public event Action<string, AdInfo>? RewardedAdHidden;
+
+    public event Action<string, AdInfo>? RewardedAdRevenuePaid;
+
+    public event Action<string, AdReward, AdInfo>? RewardedAdReceivedReward;
+
+    public TimeSpan InitializeDelay { get; init; } = TimeSpan.FromSeconds(0.5);
+
+    public TimeSpan LoadDelay { get; init; } = TimeSpan.FromSeconds(1);
+
+    public TimeSpan DisplayDelay { get; init; } = TimeSpan.FromSeconds(0.3);
+
+    public TimeSpan VideoLength { get; init; } = TimeSpan.FromSeconds(5);
+
+    public bool HasUserConsent { get; private set; }
+
+    public bool IsUserConsentSet { get; private set; }
+
+    public bool IsInitialized => _initialized;
+
+    public MediationConfiguration Configuration { get; private set; } = new(false, "US");
+
+    public void SetUserId(string userId) => Record("set_user_id", ("user_id", userId));
+
+    public void SetHasUserConsent(bool consent)
+    {
+        HasUserConsent = consent;
+        IsUserConsentSet = true;
+        Record("set_has_user_consent", ("value", consent ? "true" : "false"));
+    }
+
+    public void SetDoNotSell(bool doNotSell) => Record("set_do_not_sell", ("value", doNotSell ? "true" : "false"));
+
+    public void SetVerboseLogging(bool enabled) => Record("set_verbose_logging", ("value", enabled ? "true" : "false"));
+
+    public void SetCreativeDebuggerEnabled(bool enabled) => Record("set_creative_debugger", ("value", enabled ? "true" : "false"));
+
+    public void Initialize()
+    {
+        Record("initialize");
+        After(InitializeDelay, () =>
+        {
+            _initialized = true;
+            Configuration = new MediationConfiguration(true, "US");
+            Record("initialized");
+            Initialized?.Invoke(Configuration);
+        });
+    }
+
+    public void LoadRewardedAd(string adUnitId)
+    {
+        Record("load_rewarded", ("ad_unit_id", adUnitId));
+        After(LoadDelay, () =>
+        {
+            if (!_initialized)
+            {
+                Record("load_failed", ("ad_unit_id", adUnitId));
+                RewardedAdLoadFailed?.Invoke(adUnitId, new AdError(-1, "not initialized"));
+                return;
+            }
+
+            var info = new AdInfo(adUnitId, "DesktopNetwork", "desktop-rewarded", string.Empty, RevenuePerVideo, new WaterfallInfo("desktop", "none"));
+            _loaded[adUnitId] = info;
+            Record("loaded", ("ad_unit_id", adUnitId));
+            RewardedAdLoaded?.Invoke(adUnitId, info);
+        });
+    }
+
+    public bool IsRewardedAdReady(string adUnitId) => _initialized && _loaded.ContainsKey(adUnitId);
+
+    public void ShowRewardedAd(string adUnitId, string placement, string? customData)
+    {
+        Record("show_rewarded", ("ad_unit_id", adUnitId), ("placement", placement));
+        if (!_loaded.TryRemove(adUnitId, out var loaded))
+        {
+            var missing = new AdInfo(adUnitId, "DesktopNetwork", "desktop-rewarded", placement, 0, new WaterfallInfo("desktop", "none"));
+            After(TimeSpan.Zero, () => RewardedAdDisplayFailed?.Invoke(adUnitId, new AdError(-2, "no ad loaded"), missing));
+            return;
+        }
+
+        var info = loaded with { Placement = placement };
+        After(DisplayDelay, () =>
+        {
+            Record("displayed", ("ad_unit_id", adUnitId));
+            RewardedAdDisplayed?.Invoke(adUnitId, info);
+            After(VideoLength, () =>
+            {
+                Record("revenue_paid", ("ad_unit_id", adUnitId), ("revenue", info.Revenue.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                RewardedAdRevenuePaid?.Invoke(adUnitId, info);
+                Record("reward_received", ("ad_unit_id", adUnitId));
+                RewardedAdReceivedReward?.Invoke(adUnitId, new AdReward("reward", 1), info);
+                Record("hidden", ("ad_unit_id", adUnitId));
+                RewardedAdHidden?.Invoke(adUnitId, info);
+            });
+        });
+    }
+
+    public void ShowMediationDebugger() => Record("show_mediation_debugger");
+
+    public void ShowCreativeDebugger() => Record("show_creative_debugger");
+
+    /// <summary>Pretends the player clicked the ad on screen.</summary>
+    public void Click(string adUnitId)
+    {
+        var info = new AdInfo(adUnitId, "DesktopNetwork", "desktop-rewarded", string.Empty, RevenuePerVideo, new WaterfallInfo("desktop", "none"));
+        Record("clicked", ("ad_unit_id", adUnitId));
+        RewardedAdClicked?.Invoke(adUnitId, info);
+    }
+
+    public void Dispose()
+    {
+        foreach (var timer in _timers.Keys)
+        {
+            timer.Dispose();
+        }
+
+        _timers.Clear();
+    }
+
+    private void After(TimeSpan delay, Action action)
+    {
+        ITimer? timer = null;
+        timer = _clock.CreateTimer(
+            _ =>
+            {
+                if (timer is not null)
+                {
+                    _timers.TryRemove(timer, out byte _);
+                    timer.Dispose();
+                }
+
+                action();
+            },
+            null,
+            delay,
+            Timeout.InfiniteTimeSpan);
+        _timers[timer] = 0;
+    }
+
+    private void Record(string call, params (string Name, string Value)[] values) =>
+        _log.Append(w =>
+        {
+            w.WriteString("call", call);
+            foreach (var (name, value) in values)
+            {
+                w.WriteString(name, value);
+            }
+        });
+}

@@ -1,0 +1,9 @@
+namespace Platform.Analytics;
+
+/// <summary>The three value types an analytics parameter can carry.</summary>
+public enum AnalyticsParameterKind
+{
+    Long,
+    Double,
+    Text,
+}

@@ -1,0 +1,56 @@
+using System.Text.Json;
+
+namespace Platform.Analytics;
+
+/// <summary>Appends every event and user property to "analytics.jsonl" in the data folder.</summary>
+public sealed class DesktopAnalyticsService : IAnalyticsService
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly JsonLinesLog _log;
+
+    public DesktopAnalyticsService(Func<string> dataPath, TimeProvider clock) =>
+        _log = new JsonLinesLog(FileName, dataPath, clock);
+
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        var copy = parameters.ToArray();
+        _log.Append(w =>
+        {
+            w.WriteString("event", name);
+            w.WriteStartObject("parameters");
+            foreach (var p in copy)
+            {
+                WriteParameter(w, p);
+            }
+
+            w.WriteEndObject();
+        });
+    }
+
+    public void SetUserProperty(string name, string value) =>
+        _log.Append(w =>
+        {
+            w.WriteString("user_property", name);
+            w.WriteString("value", value);
+        });
+
+    private static void WriteParameter(Utf8JsonWriter w, AnalyticsParameter p)
+    {
+        switch (p.Kind)
+        {
+            case AnalyticsParameterKind.Long:
+                w.WriteNumber(p.Name, p.LongValue);
+                break;
+            case AnalyticsParameterKind.Double when double.IsFinite(p.DoubleValue):
+                w.WriteNumber(p.Name, p.DoubleValue);
+                break;
+            case AnalyticsParameterKind.Double:
+                w.WriteString(p.Name, p.DoubleValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                break;
+            default:
+                w.WriteString(p.Name, p.TextValue);
+                break;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Platform.Attribution;
+
+/// <summary>One paid ad impression as the attribution service takes it.</summary>
+/// <param name="MonetizationNetwork">The ad network that served the ad.</param>
+/// <param name="MediationNetwork">The service's own code of the mediation service.</param>
+public sealed record AdRevenueRecord(string MonetizationNetwork, int MediationNetwork, string Currency, double Revenue);

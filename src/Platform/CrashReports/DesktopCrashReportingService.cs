@@ -1,0 +1,63 @@
+namespace Platform.CrashReports;
+
+/// <summary>
+/// Writes its set-up to "crash-reports.jsonl"; once uncaught exceptions are to be reported as fatal
+/// it also writes each one that ends the process there.
+/// </summary>
+public sealed class DesktopCrashReportingService : ICrashReportingService
+{
+    public const string FileName = "crash-reports.jsonl";
+
+    private readonly JsonLinesLog _log;
+    private bool _fatal;
+    private bool _hooked;
+
+    public DesktopCrashReportingService(Func<string> dataPath, TimeProvider clock) =>
+        _log = new JsonLinesLog(FileName, dataPath, clock);
+
+    public ServiceApp? DefaultInstance { get; private set; }
+
+    public bool ReportUncaughtExceptionsAsFatal
+    {
+        get => _fatal;
+        set
+        {
+            _fatal = value;
+            _log.Append(w =>
+            {
+                w.WriteString("call", "report_uncaught_exceptions_as_fatal");
+                w.WriteBoolean("value", value);
+            });
+            if (value && !_hooked)
+            {
+                _hooked = true;
+                AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+            }
+        }
+    }
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync()
+    {
+        DefaultInstance = new ServiceApp("desktop");
+        _log.Append(w =>
+        {
+            w.WriteString("call", "check_dependencies");
+            w.WriteString("status", nameof(DependencyStatus.Available));
+        });
+        return Task.FromResult(DependencyStatus.Available);
+    }
+
+    private void OnUnhandledException(object sender, UnhandledExceptionEventArgs e)
+    {
+        if (!_fatal)
+        {
+            return;
+        }
+
+        var text = e.ExceptionObject?.ToString() ?? "unknown";
+        _log.Append(w =>
+        {
+            w.WriteString("fatal", text);
+        });
+    }
+}

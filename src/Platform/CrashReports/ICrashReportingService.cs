@@ -1,0 +1,13 @@
+namespace Platform.CrashReports;
+
+/// <summary>The crash-reporting service.</summary>
+public interface ICrashReportingService
+{
+    /// <summary>Checks (and where it can, fixes) the service's dependencies; may complete on any thread.</summary>
+    Task<DependencyStatus> CheckAndFixDependenciesAsync();
+
+    /// <summary>The default app instance; null until a check has answered <see cref="DependencyStatus.Available"/>.</summary>
+    ServiceApp? DefaultInstance { get; }
+
+    bool ReportUncaughtExceptionsAsFatal { get; set; }
+}

@@ -1,0 +1,69 @@
+
+namespace Platform.Notifications;
+
+/// <summary>
+/// Keeps the permission, the channels and the pending notifications in "notifications.json" in the
+/// data folder, so a person can read what would be posted and when. A permission request is
+/// granted at once (the desktop has no one to ask); opening the settings grants it too.
+/// </summary>
+public sealed class DesktopNotificationService : INotificationService
+{
+    public const string FileName = "notifications.json";
+
+    private readonly JsonStateFile<NotificationSchedule> _file;
+
+    public DesktopNotificationService(Func<string> dataPath) =>
+        _file = new JsonStateFile<NotificationSchedule>(FileName, dataPath, PlatformJsonContext.Default.NotificationSchedule, "[Notifications]");
+
+    public NotificationPermission Permission => Load().Permission;
+
+    /// <summary>The notifications waiting to be posted.</summary>
+    public IReadOnlyList<ScheduledNotification> Pending => Load().Pending;
+
+    public void RegisterChannel(NotificationChannel channel) =>
+        Update(s =>
+        {
+            s.Channels.RemoveAll(c => c.Id == channel.Id);
+            s.Channels.Add(channel);
+        });
+
+    public INotificationPermissionRequest RequestPermission()
+    {
+        Update(s => s.Permission = NotificationPermission.Allowed);
+        return new AnsweredRequest(NotificationPermission.Allowed);
+    }
+
+    public void OpenNotificationSettings() => Update(s => s.Permission = NotificationPermission.Allowed);
+
+    public int SendNotification(LocalNotification notification, string channelId)
+    {
+        var id = 0;
+        Update(s =>
+        {
+            id = s.NextId++;
+            s.Pending.Add(new ScheduledNotification
+            {
+                Id = id,
+                ChannelId = channelId,
+                Title = notification.Title,
+                Text = notification.Text,
+                FireTime = notification.FireTime,
+                SmallIcon = notification.SmallIcon,
+            });
+        });
+        return id;
+    }
+
+    public void CancelNotification(int id) => Update(s => s.Pending.RemoveAll(n => n.Id == id));
+
+    private NotificationSchedule Load() => _file.Load();
+
+    private void Update(Action<NotificationSchedule> change)
+    {
+        var schedule = _file.Load();
+        change(schedule);
+        _file.Save(schedule);
+    }
+
+    private sealed record AnsweredRequest(NotificationPermission Status) : INotificationPermissionRequest;
+}

@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Engine;
+
+namespace Platform.RemoteConfig;
+
+/// <summary>
+/// Takes the optional "remote-config.json" of the data folder (one JSON object of key to value) as
+/// what the server sent. A missing file is a server with nothing to say; a damaged one is a failed
+/// fetch, reported in the engine's log. Answers arrive on a later frame.
+/// </summary>
+public sealed class DesktopRemoteConfigService : IRemoteConfigService
+{
+    public const string FileName = "remote-config.json";
+
+    private readonly Func<string> _dataPath;
+    private readonly TimeProvider _clock;
+    private readonly RemoteConfigStore _store = new();
+
+    public DesktopRemoteConfigService(Func<string> dataPath, TimeProvider clock)
+    {
+        _dataPath = dataPath;
+        _clock = clock;
+    }
+
+    public ServiceApp? App { get; private set; }
+
+    public RemoteConfigInfo Info => _store.Info;
+
+    public IReadOnlyCollection<string> Keys => _store.Keys;
+
+    public async Task<DependencyStatus> CheckDependenciesAsync()
+    {
+        await Task.Yield();
+        App = new ServiceApp("desktop");
+        return DependencyStatus.Available;
+    }
+
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object?> defaults)
+    {
+        _store.SetDefaults(defaults);
+        return Task.CompletedTask;
+    }
+
+    public async Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        await Task.Yield();
+        var now = _clock.GetUtcNow().UtcDateTime;
+        var path = Path.Combine(_dataPath(), FileName);
+        if (!File.Exists(path))
+        {
+            _store.Fetched(new Dictionary<string, string>(), now);
+            return;
+        }
+
+        try
+        {
+            _store.Fetched(Parse(File.ReadAllText(path)), now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        {
+            Debug.LogWarning($"[RemoteConfig] {FileName} not used: {e.Message}");
+            _store.Failed(now);
+        }
+    }
+
+    public async Task<bool> ActivateAsync()
+    {
+        await Task.Yield();
+        return _store.Activate();
+    }
+
+    public RemoteConfigValue GetValue(string key) => _store.GetValue(key);
+
+    /// <summary>Reads a flat JSON object; texts stay texts, numbers and booleans keep their JSON spelling.</summary>
+    public static Dictionary<string, string> Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("the file must hold one JSON object");
+        }
+
+        var values = new Dictionary<string, string>();
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            values[property.Name] = property.Value.ValueKind switch
+            {
+                JsonValueKind.String => property.Value.GetString() ?? string.Empty,
+                JsonValueKind.Null => string.Empty,
+                _ => property.Value.GetRawText(),
+            };
+        }
+
+        return values;
+    }
+}

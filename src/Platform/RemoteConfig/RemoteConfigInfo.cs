@@ -1,0 +1,4 @@
+namespace Platform.RemoteConfig;
+
+/// <summary>Status and time (UTC) of the last fetch.</summary>
+public readonly record struct RemoteConfigInfo(RemoteConfigFetchStatus LastFetchStatus, DateTime FetchTime);

@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Platform.RemoteConfig;
+
+/// <summary>
+/// One remote value as the service holds it: a text, readable as bool, 64-bit integer or double.
+/// A conversion that does not fit throws <see cref="FormatException"/>.
+/// </summary>
+public readonly record struct RemoteConfigValue(string StringValue)
+{
+    public bool BooleanValue
+    {
+        get
+        {
+            var text = StringValue.Trim();
+            if (text.Equals("true", StringComparison.OrdinalIgnoreCase) || text == "1")
+            {
+                return true;
+            }
+
+            if (text.Equals("false", StringComparison.OrdinalIgnoreCase) || text == "0")
+            {
+                return false;
+            }
+
+            throw new FormatException($"'{StringValue}' is not a boolean");
+        }
+    }
+
+    public long LongValue =>
+        long.TryParse(StringValue.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"'{StringValue}' is not a 64-bit integer");
+
+    public double DoubleValue =>
+        double.TryParse(StringValue.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"'{StringValue}' is not a number");
+
+    /// <summary>The text form the service gives a default value.</summary>
+    public static RemoteConfigValue FromDefault(object? value) => new(value switch
+    {
+        null => string.Empty,
+        bool b => b ? "true" : "false",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? string.Empty,
+    });
+}

@@ -9,7 +9,7 @@ namespace CommonTools.Tests.Support;
 /// </summary>
 internal sealed class PumpedContext : SynchronizationContext
 {
-    private static readonly TimeSpan s_quiet = TimeSpan.FromMilliseconds(5);
+    private static readonly TimeSpan s_quiet = TimeSpan.FromMilliseconds(2);
     private readonly BlockingCollection<(SendOrPostCallback Callback, object? State)> _queue = [];
     private int _threadId;
 

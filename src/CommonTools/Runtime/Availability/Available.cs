@@ -1,0 +1,11 @@
+namespace Orvane.Common.Availability;
+
+/// <summary>Available.</summary>
+public sealed class Available : IAvailability
+{
+    public static IAvailability Instance { get; } = new Available();
+
+    public bool IsUndefined => false;
+
+    public bool IsAvailable => true;
+}

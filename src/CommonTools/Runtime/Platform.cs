@@ -1,0 +1,12 @@
+namespace Orvane.Common;
+
+/// <summary>The target the library was built for.</summary>
+public static class Platform
+{
+    /// <summary>Running inside the engine's editor; never in a player build.</summary>
+    public static bool IsEditor => false;
+
+    public static bool IsAndroid => OperatingSystem.IsAndroid();
+
+    public static bool IsIos => OperatingSystem.IsIOS();
+}

@@ -1,0 +1,5 @@
+namespace Http;
+
+public interface IHttpGetRequest : IHttpRequest<IHttpGetResponse>
+{
+}

@@ -1,0 +1,47 @@
+namespace Http;
+
+/// <summary>
+/// <see cref="IHttpClient"/> over the engine's web request. Default headers (basic authorisation
+/// included) are copied only into requests for the endpoint's own origin (scheme, host and port),
+/// so they never reach another server through an absolute URL. One thread; maps unguarded.
+/// </summary>
+public sealed partial class EngineHttpClient : IHttpClient
+{
+    private readonly Uri? origin;
+
+    public EngineHttpClient(string endpoint)
+    {
+        ArgumentNullException.ThrowIfNull(endpoint);
+        Endpoint = endpoint.TrimEnd('/');
+        Headers = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+        origin = Uri.TryCreate(Endpoint, UriKind.Absolute, out var uri) ? uri : null;
+    }
+
+    /// <summary>The endpoint given at construction without trailing "/".</summary>
+    public string Endpoint { get; }
+
+    public IDictionary<string, string> Headers { get; }
+
+    public IHttpGetRequest Get(string url) => new HttpGetRequest(this, GetCompleteUrl(url));
+
+    public IHttpPostRequest Post(string url, string postData) => new HttpPostRequest(this, GetCompleteUrl(url), postData);
+
+    public IHttpDownloadFileRequest DownloadFile(string url, string outputPath) =>
+        new HttpDownloadFileRequest(this, GetCompleteUrl(url), outputPath);
+
+    /// <summary>Whether <paramref name="url"/> has the endpoint's scheme, host and port.</summary>
+    internal bool IsOwnOrigin(string url) =>
+        origin is not null
+        && Uri.TryCreate(url, UriKind.Absolute, out var target)
+        && string.Equals(origin.Scheme, target.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(origin.IdnHost, target.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && origin.Port == target.Port;
+
+    /// <summary>A "/"-prefixed url is relative to the endpoint; anything else is used as it is.</summary>
+    /// <exception cref="ArgumentException"><paramref name="url"/> is null or empty.</exception>
+    private string GetCompleteUrl(string url)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(url);
+        return url[0] == '/' ? Endpoint + url : url;
+    }
+}

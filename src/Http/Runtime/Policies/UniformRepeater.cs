@@ -1,0 +1,32 @@
+namespace Http;
+
+/// <summary>Resends after <see cref="Delay"/> milliseconds, up to <see cref="MaxAttempts"/> sends in all.</summary>
+public sealed class UniformRepeater<T> : BaseRepeater<T>
+    where T : IHttpResponse
+{
+    private int attempt;
+
+    public UniformRepeater(IHttpOperation<T> operation, TimeProvider? timeProvider = null)
+        : base(operation, timeProvider)
+    {
+    }
+
+    /// <summary>Milliseconds before each new send; a negative value stops at the first retryable status.</summary>
+    public int Delay { get; set; } = 1000;
+
+    /// <summary>Total sends, the first included; 0 or less means no limit.</summary>
+    public int MaxAttempts { get; set; } = 2;
+
+    protected override int GetNextDelayTime()
+    {
+        if (MaxAttempts <= 0)
+        {
+            return Delay;
+        }
+
+        attempt++;
+        return attempt >= MaxAttempts ? -1 : Delay;
+    }
+
+    protected override void Reset() => attempt = 0;
+}

@@ -1,0 +1,203 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+/// <summary>
+/// The machine-local settings of the game in "settings.json" in the data folder: the key of the
+/// encrypted preference entries and the network time servers. A missing key is generated once (32
+/// random printable ASCII characters) and stored; the file is kept readable by the user only. A
+/// damaged file is moved aside and a fresh one written. One instance per data folder, cached.
+/// </summary>
+public sealed class LocalSettings
+{
+    public const string FileName = "settings.json";
+    public const string KeyProperty = "secure_prefs_key";
+    public const string TimeServersProperty = "time_servers";
+    public const string TimeServerPortProperty = "time_server_port";
+
+    /// <summary>Public time servers of two operators, tried in order.</summary>
+    public const string DefaultTimeServers = "time.google.com time1.google.com time2.google.com time.cloudflare.com 0.pool.ntp.org 1.pool.ntp.org";
+    public const int DefaultTimeServerPort = 123;
+    public const int KeyLength = 32;
+
+    private static readonly ConcurrentDictionary<string, LocalSettings> s_byFolder = new();
+
+    private LocalSettings(byte[] key, string timeServers, int timeServerPort)
+    {
+        SecurePrefsKey = key;
+        TimeServers = timeServers;
+        TimeServerPort = timeServerPort;
+    }
+
+    /// <summary>The 32 bytes of the cipher key. Never logged.</summary>
+    public byte[] SecurePrefsKey { get; }
+
+    /// <summary>Host names or addresses separated by blanks; empty means "use the device clock".</summary>
+    public string TimeServers { get; }
+
+    public int TimeServerPort { get; }
+
+    /// <summary>The settings of the engine's data folder.</summary>
+    public static LocalSettings Current => For(Application.persistentDataPath);
+
+    public static LocalSettings For(string dataFolder) => s_byFolder.GetOrAdd(Path.GetFullPath(dataFolder), Load);
+
+    /// <summary>Forgets the cached settings of a folder, so the next read loads the file again.</summary>
+    public static void Forget(string dataFolder) => s_byFolder.TryRemove(Path.GetFullPath(dataFolder), out _);
+
+    private static LocalSettings Load(string folder)
+    {
+        var path = Path.Combine(folder, FileName);
+        var root = ReadRoot(path);
+        var changed = false;
+
+        var keyText = root[KeyProperty] is JsonValue keyValue && keyValue.TryGetValue<string>(out var k) ? k : null;
+        byte[] key;
+        if (keyText is null)
+        {
+            keyText = GenerateKey();
+            root[KeyProperty] = keyText;
+            changed = true;
+            key = Encoding.UTF8.GetBytes(keyText);
+        }
+        else if (Encoding.UTF8.GetByteCount(keyText) != KeyLength)
+        {
+            // Entries written with another key could not be read anyway; a key for this run keeps
+            // the game going without overwriting what the player put in the file.
+            Debug.LogError($"[LocalSettings] {KeyProperty} in {FileName} must be exactly {KeyLength} bytes; encrypted entries of this run will not be kept");
+            key = Encoding.UTF8.GetBytes(GenerateKey());
+        }
+        else
+        {
+            key = Encoding.UTF8.GetBytes(keyText);
+        }
+
+        var servers = root[TimeServersProperty] is JsonValue s && s.TryGetValue<string>(out var st) ? st : null;
+        if (servers is null)
+        {
+            servers = DefaultTimeServers;
+            root[TimeServersProperty] = servers;
+            changed = true;
+        }
+
+        var port = root[TimeServerPortProperty] is JsonValue p && p.TryGetValue<int>(out var pv) ? pv : -1;
+        if (port is < 1 or > 65535)
+        {
+            if (root[TimeServerPortProperty] is not null)
+            {
+                Debug.LogError($"[LocalSettings] {TimeServerPortProperty} in {FileName} is no port; using {DefaultTimeServerPort}");
+            }
+
+            port = DefaultTimeServerPort;
+            root[TimeServerPortProperty] = port;
+            changed = true;
+        }
+
+        if (changed)
+        {
+            Write(folder, path, root);
+        }
+        else
+        {
+            RestrictToUser(path);
+        }
+
+        return new LocalSettings(key, servers, port);
+    }
+
+    private static JsonObject ReadRoot(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject root)
+            {
+                return root;
+            }
+
+            throw new JsonException("the file must hold one JSON object");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            var aside = path + ".damaged";
+            Debug.LogError($"[LocalSettings] {FileName} is damaged ({e.Message}); moved to {Path.GetFileName(aside)} and started afresh");
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"[LocalSettings] {FileName} could not be moved aside: {moveError.Message}");
+            }
+
+            return [];
+        }
+    }
+
+    private static void Write(string folder, string path, JsonObject root)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var temp = path + ".tmp";
+            File.Delete(temp);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+
+            using (var stream = new FileStream(temp, options))
+            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                root.WriteTo(writer);
+            }
+
+            File.Move(temp, path, overwrite: true);
+            RestrictToUser(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"[LocalSettings] {FileName} not written: {e.Message}");
+        }
+    }
+
+    private static void RestrictToUser(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            const UnixFileMode userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            if (File.GetUnixFileMode(path) != userOnly)
+            {
+                File.SetUnixFileMode(path, userOnly);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"[LocalSettings] {FileName} permissions not narrowed: {e.Message}");
+        }
+    }
+
+    private static string GenerateKey()
+    {
+        // Printable ASCII without the blank: '!' (33) to '~' (126).
+        Span<char> chars = stackalloc char[KeyLength];
+        for (var i = 0; i < chars.Length; i++)
+        {
+            chars[i] = (char)RandomNumberGenerator.GetInt32(33, 127);
+        }
+
+        return new string(chars);
+    }
+}

@@ -34,6 +34,7 @@ public sealed class DownloadingQueueTests(LoopbackServer server) : IDisposable
             Assert.Equal((200, "slow"), (response.ResponseCode, response.ETag));
         }
 
+        await Task.Yield();
         Assert.False(queue.InProgress);
         Assert.Equal(LoopbackServer.SlowFirstPart + LoopbackServer.SlowLastPart, File.ReadAllText(Path.Combine(folder.Path, "3.bin")));
     });
@@ -96,6 +97,7 @@ public sealed class DownloadingQueueTests(LoopbackServer server) : IDisposable
             await Assert.ThrowsAnyAsync<OperationCanceledException>(() => request.Task);
         }
 
+        await Task.Yield();
         Assert.False(queue.InProgress);
         Assert.Single(server.Requests(id));
         Assert.Empty(folder.FileNames());

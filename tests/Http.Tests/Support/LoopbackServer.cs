@@ -13,12 +13,6 @@ using Microsoft.Extensions.Logging;
 
 namespace Http.Tests.Support;
 
-/// <summary>One request as the server received it.</summary>
-public sealed record RecordedRequest(string Method, string RawTarget, IReadOnlyDictionary<string, string> Headers, byte[] Body)
-{
-    public string? Header(string name) => Headers.TryGetValue(name, out var value) ? value : null;
-}
-
 /// <summary>
 /// A real HTTP server on 127.0.0.1, listening on two free ports (two origins). Every path is
 /// /{kind}/{id}/..., and the requests are recorded under their id, so tests sharing the server

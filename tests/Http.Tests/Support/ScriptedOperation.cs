@@ -2,8 +2,6 @@ using System.Globalization;
 
 namespace Http.Tests.Support;
 
-public sealed record FakeResponse(int ResponseCode, IReadOnlyDictionary<string, string> Headers) : IHttpResponse;
-
 /// <summary>
 /// An operation that answers from a script, one entry per send, repeating the last: "500" is a
 /// status, "503+5" adds Retry-After: 5, "503@30" adds a Retry-After date 30 s after the clock's now.

@@ -1,0 +1,3 @@
+namespace Http.Tests.Support;
+
+public sealed record FakeResponse(int ResponseCode, IReadOnlyDictionary<string, string> Headers) : IHttpResponse;

@@ -22,6 +22,7 @@ namespace Http.Tests.Support;
 /// <item>/tag/{id}?etag=RAW — 200 with the header ETag: RAW.</item>
 /// <item>/file/{id}/{name} — "content of {name}" with ETag "v1-{name}"; 304 when If-None-Match is that tag.</item>
 /// <item>/status/{id}/{code}[?retryAfter=N] — that status.</item>
+/// <item>/redirect/{id}/{code}?to=URL — that redirect status with Location: URL.</item>
 /// <item>/slow/{id}/{n} — 200 with ETag "slow"; sends a first part, then holds until <see cref="Release"/>.</item>
 /// </list>
 /// </summary>
@@ -143,6 +144,10 @@ public sealed class LoopbackServer : IAsyncLifetime
                 }
 
                 await response.WriteAsync($"status {segments[2]}");
+                break;
+            case "redirect":
+                response.StatusCode = int.Parse(segments[2]);
+                response.Headers.Location = request.Query["to"].ToString();
                 break;
             case "slow":
                 await SlowAsync(context, segments[1], int.Parse(segments[2]));

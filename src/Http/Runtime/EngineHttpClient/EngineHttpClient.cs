@@ -31,11 +31,7 @@ public sealed partial class EngineHttpClient : IHttpClient
 
     /// <summary>Whether <paramref name="url"/> has the endpoint's scheme, host and port.</summary>
     internal bool IsOwnOrigin(string url) =>
-        origin is not null
-        && Uri.TryCreate(url, UriKind.Absolute, out var target)
-        && string.Equals(origin.Scheme, target.Scheme, StringComparison.OrdinalIgnoreCase)
-        && string.Equals(origin.IdnHost, target.IdnHost, StringComparison.OrdinalIgnoreCase)
-        && origin.Port == target.Port;
+        origin is not null && Uri.TryCreate(url, UriKind.Absolute, out var target) && UriOrigin.Same(origin, target);
 
     /// <summary>A "/"-prefixed url is relative to the endpoint; anything else is used as it is.</summary>
     /// <exception cref="ArgumentException"><paramref name="url"/> is null or empty.</exception>

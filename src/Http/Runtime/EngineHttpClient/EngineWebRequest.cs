@@ -9,17 +9,21 @@ namespace Http;
 /// <see cref="HttpClient"/>. Error statuses are ordinary results; a send that got no (complete)
 /// response reports <see cref="HttpResponseCode.NoResponse"/> with <see cref="IsNetworkError"/>
 /// instead of throwing; only the caller's cancellation, a refused request and a failing output
-/// file end <see cref="SendAsync"/> with an error. One use, one thread.
+/// file end <see cref="SendAsync"/> with an error. Redirects are followed here rather than by
+/// the handler, so the headers set on the request reach only the origin they were set for.
+/// One use, one thread.
 /// </summary>
 internal sealed class EngineWebRequest : IDisposable
 {
     private const int CopyBufferSize = 81920;
+    private const int MaxRedirects = 10;
 
     private static readonly HttpClient s_transport = new(new SocketsHttpHandler
     {
         // Bounded so pooled connections notice DNS changes on long sessions.
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         AutomaticDecompression = DecompressionMethods.All,
+        AllowAutoRedirect = false,
     })
     {
         // Waits belong to the caller's token; the transport itself never gives up on a slow reply.
@@ -101,7 +105,7 @@ internal sealed class EngineWebRequest : IDisposable
         HttpResponseMessage response;
         try
         {
-            response = await s_transport.SendAsync(_message, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
+            response = await SendFollowingRedirectsAsync(cancellationToken).ConfigureAwait(false);
         }
         catch (Exception e) when (IsTransportFailure(e, cancellationToken))
         {
@@ -130,6 +134,63 @@ internal sealed class EngineWebRequest : IDisposable
     {
         _message.Dispose();
         _buffer?.Dispose();
+    }
+
+    private async Task<HttpResponseMessage> SendFollowingRedirectsAsync(CancellationToken cancellationToken)
+    {
+        var message = _message;
+        for (var hop = 0; ; hop++)
+        {
+            var response = await s_transport.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
+            var next = hop < MaxRedirects ? NextHop(message, response) : null;
+            if (next is null)
+            {
+                return response;
+            }
+
+            // The hops share the body's content, so only the responses are disposed on the way.
+            response.Dispose();
+            message = next;
+        }
+    }
+
+    /// <summary>
+    /// The request a redirect asks for, or null to stop and report the redirect itself: after a
+    /// hop to another origin none of the caller's headers go along, and https never falls back
+    /// to plain http. 307 and 308 keep the method and body; the others continue with GET.
+    /// </summary>
+    private HttpRequestMessage? NextHop(HttpRequestMessage sent, HttpResponseMessage response)
+    {
+        var code = (int)response.StatusCode;
+        if (code is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+        {
+            return null;
+        }
+
+        var from = sent.RequestUri!;
+        var target = location.IsAbsoluteUri ? location : new Uri(from, location);
+        var downgrade = from.Scheme == Uri.UriSchemeHttps && target.Scheme != Uri.UriSchemeHttps;
+        if ((target.Scheme != Uri.UriSchemeHttp && target.Scheme != Uri.UriSchemeHttps) || downgrade)
+        {
+            return null;
+        }
+
+        var keepsBody = code is 307 or 308;
+        var next = new HttpRequestMessage(keepsBody ? sent.Method : HttpMethod.Get, target);
+        if (keepsBody)
+        {
+            next.Content = sent.Content;
+        }
+
+        if (UriOrigin.Same(target, _message.RequestUri!))
+        {
+            foreach (var (name, values) in sent.Headers.NonValidated)
+            {
+                next.Headers.TryAddWithoutValidation(name, values);
+            }
+        }
+
+        return next;
     }
 
     /// <returns>False when the connection broke off before the body was complete.</returns>

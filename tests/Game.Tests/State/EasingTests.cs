@@ -1,4 +1,4 @@
-namespace Game.Tests.Utils;
+namespace Game.Tests.State;
 
 public sealed class EasingTests
 {

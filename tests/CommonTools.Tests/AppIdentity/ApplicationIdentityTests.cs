@@ -5,7 +5,7 @@ using Microsoft.Extensions.Time.Testing;
 using Orvane.Application.Identity;
 using Orvane.Common.Async.Operations;
 
-namespace CommonTools.Tests.Identity;
+namespace CommonTools.Tests.AppIdentity;
 
 /// <summary>The request goes through the shared static provider, so these cases run one at a time.</summary>
 [Collection(nameof(ApplicationIdentityTests))]

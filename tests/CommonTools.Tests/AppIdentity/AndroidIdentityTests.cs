@@ -4,7 +4,7 @@ using Microsoft.Extensions.Time.Testing;
 using Orvane.Application.Identity;
 using Orvane.Common.Async.Operations;
 
-namespace CommonTools.Tests.Identity;
+namespace CommonTools.Tests.AppIdentity;
 
 public sealed class AndroidIdentityTests
 {

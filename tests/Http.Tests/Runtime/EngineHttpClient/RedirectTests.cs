@@ -33,4 +33,28 @@ public sealed class RedirectTests(LoopbackServer server)
         Assert.Equal(expectHeaders ? "secret" : null, landed.Header("X-Api-Key"));
         Assert.Equal(expectHeaders ? "Basic dG9rZW4=" : null, landed.Header("Authorization"));
     }
+
+    [Fact(Timeout = 10_000)]
+    public async Task A_relative_location_is_taken_against_the_url_that_was_redirected()
+    {
+        var id = LoopbackServer.NewId();
+        var client = new Http.EngineHttpClient(server.BaseUrl);
+
+        var response = await client.Get($"/redirect/{id}/302?to=/echo/{id}/landed").SendAsync();
+
+        Assert.Equal((200, "echo"), (response.ResponseCode, response.Body));
+        Assert.Equal($"/echo/{id}/landed", server.Requests(id)[1].RawTarget);
+    }
+
+    [Fact(Timeout = 10_000)]
+    public async Task A_redirect_to_another_scheme_is_reported_not_followed()
+    {
+        var id = LoopbackServer.NewId();
+
+        var response = await new Http.EngineHttpClient(server.BaseUrl).Get($"/redirect/{id}/302?to=ftp://127.0.0.1/file").SendAsync();
+
+        Assert.Equal(302, response.ResponseCode);
+        Assert.Equal("ftp://127.0.0.1/file", response.GetHeader("Location"));
+        Assert.Single(server.Requests(id));
+    }
 }

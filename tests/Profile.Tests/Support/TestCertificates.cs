@@ -73,9 +73,9 @@ public static class TestCertificates
             request.CertificateExtensions.Add(names.Build());
         }
 
-        var now = DateTimeOffset.UtcNow;
+        // Inside the CA's validity, whenever this runs.
         var serial = RandomNumberGenerator.GetBytes(12);
-        using var issued = request.Create(ca, now.AddDays(-1), now.AddDays(30), serial);
+        using var issued = request.Create(ca, ca.NotBefore.AddHours(1), ca.NotAfter.AddHours(-1), serial);
         using var withKey = issued.CopyWithPrivateKey(key);
         // Re-imported so the private key outlives the ephemeral key object on every platform.
         return X509CertificateLoader.LoadPkcs12(withKey.Export(X509ContentType.Pkcs12), null);

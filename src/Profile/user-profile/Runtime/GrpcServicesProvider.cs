@@ -1,0 +1,76 @@
+using Engine;
+using Grpc.Core;
+using Grpc.Net.Client;
+
+namespace UserProfilePackage;
+
+/// <summary>
+/// Owns the one channel to the profile server, connects it on request with a deadline and hands
+/// out one generated service client per client type over it. Used on the engine's main thread;
+/// the channel lives for the application's life.
+/// </summary>
+public sealed partial class GrpcServicesProvider
+{
+    internal const string LogTag = "[GRPC services provider]";
+
+    /// <summary>How long <see cref="ConnectChannel"/> waits for the channel to become ready.</summary>
+    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly GrpcChannel _channel;
+    private readonly Dictionary<Type, object> _services = [];
+    private readonly TimeProvider _timeProvider;
+
+    public GrpcServicesProvider(ClientConfigProvider provider)
+        : this(provider.GetConfig())
+    {
+    }
+
+    public GrpcServicesProvider(ClientConfig clientConfig)
+        : this(CreateChannel(clientConfig))
+    {
+    }
+
+    public GrpcServicesProvider(GrpcChannel channel)
+        : this(channel, TimeProvider.System)
+    {
+    }
+
+    internal GrpcServicesProvider(ClientConfig clientConfig, TimeProvider timeProvider)
+        : this(CreateChannel(clientConfig), timeProvider)
+    {
+    }
+
+    internal GrpcServicesProvider(GrpcChannel channel, TimeProvider timeProvider)
+    {
+        _channel = channel;
+        _timeProvider = timeProvider;
+        Defaults.ServicesProvider ??= this;
+    }
+
+    public GrpcChannel Channel => _channel;
+
+    /// <summary>
+    /// Completes when the channel is connected. When it is not ready within <see cref="ConnectTimeout"/>
+    /// the task ends with an <see cref="OperationCanceledException"/>; the channel stays and keeps trying.
+    /// </summary>
+    public async Task ConnectChannel()
+    {
+        using var deadline = new CancellationTokenSource(ConnectTimeout, _timeProvider);
+        await _channel.ConnectAsync(deadline.Token);
+        Debug.Log($"{LogTag} Channel connected");
+    }
+
+    /// <summary>The client of type <typeparamref name="T"/> over this channel, created on first request.</summary>
+    public T GetServiceClient<T>()
+        where T : ClientBase<T>
+    {
+        if (!_services.TryGetValue(typeof(T), out var client))
+        {
+            client = Activator.CreateInstance(typeof(T), (ChannelBase)_channel)
+                ?? throw new InvalidOperationException($"{LogTag} {typeof(T).Name} cannot be created over a channel.");
+            _services[typeof(T)] = client;
+        }
+
+        return (T)client;
+    }
+}

@@ -1,0 +1,9 @@
+namespace UserProfilePackage;
+
+/// <summary>A settings asset holding one text.</summary>
+public abstract class StringDataAsset
+{
+    public string data = "";
+
+    public string Data => data;
+}

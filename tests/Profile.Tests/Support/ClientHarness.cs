@@ -1,0 +1,69 @@
+using Engine;
+using Microsoft.Extensions.Time.Testing;
+using UserProfilePackage;
+using UserProfilePackage.Authorization;
+
+namespace Profile.Tests.Support;
+
+/// <summary>Credentials kept in memory, for tests that are not about their storage.</summary>
+public sealed class MemoryProfileProvider : IProfileProvider
+{
+    public string SecretKey { get; set; } = "";
+
+    public string Id { get; set; } = "";
+}
+
+/// <summary>
+/// One client under test: its own data folder and reachability for the test's async flow, a fake
+/// clock (started at the real time, since call deadlines are compared by the transport's clock),
+/// its own reachability handler, services provider and credentials.
+/// </summary>
+public sealed class ClientHarness : IDisposable
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+
+    private ClientHarness(ClientConfig config, NetworkReachability reachability, IProfileProvider profile, IEnumerable<ISocialPlatform>? platforms)
+    {
+        DataFolder = Directory.CreateTempSubdirectory("gorv-profile-").FullName;
+        Reachability = reachability;
+        Application.Override(DataFolder, () => Reachability);
+        Time = new FakeTimeProvider(DateTimeOffset.UtcNow);
+        Handler = new NetworkReachabilityHandler(Time);
+        Services = new GrpcServicesProvider(config, Time);
+        Profile = profile;
+        Service = new UserProfileService(config, profile, Services, platforms, Handler, Time, quitNotification: false);
+    }
+
+    public string DataFolder { get; }
+
+    public NetworkReachability Reachability { get; set; }
+
+    public FakeTimeProvider Time { get; }
+
+    public NetworkReachabilityHandler Handler { get; }
+
+    public GrpcServicesProvider Services { get; }
+
+    public IProfileProvider Profile { get; }
+
+    public UserProfileService Service { get; }
+
+    /// <summary>Call from the test method itself, so the overrides hold for the test's flow.</summary>
+    public static ClientHarness Create(
+        ClientConfig config,
+        NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork,
+        IProfileProvider? profile = null,
+        IEnumerable<ISocialPlatform>? platforms = null) =>
+        new(config, reachability, profile ?? new MemoryProfileProvider(), platforms);
+
+    public static ClientConfig Plain(TestGrpcServer server) => new(server.Target, false);
+
+    public Task<InitializationStatus> InitializeAsync() => Service.Initialize().WaitAsync(Limit);
+
+    public void Dispose()
+    {
+        Handler.Dispose();
+        Services.Channel.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+    }
+}

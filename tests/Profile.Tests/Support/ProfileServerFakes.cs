@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+using Grpc.Core;
+using Orvane.GameFramework.Meta.Protocol;
+
+namespace Profile.Tests.Support;
+
+/// <summary>A profile creation service whose reply each test chooses; it records every call.</summary>
+public sealed class ProfileCreateFake : ProfileCreateService.ProfileCreateServiceBase
+{
+    public Func<DtoCreateProfileRequest, ServerCallContext, Task<DtoCreateProfileResponse>> Reply { get; set; } =
+        (_, _) => Task.FromResult(Created("secret-1", "profile-1"));
+
+    public ConcurrentQueue<(DtoCreateProfileRequest Request, Metadata Headers, DateTime Deadline)> Calls { get; } = new();
+
+    public static DtoCreateProfileResponse Created(string secret, string id) =>
+        new() { SecretKey = secret, Profile = new DtoBaseProfile { Id = id } };
+
+    public override Task<DtoCreateProfileResponse> CreateProfile(DtoCreateProfileRequest request, ServerCallContext context)
+    {
+        Calls.Enqueue((request, context.RequestHeaders, context.Deadline));
+        return Reply(request, context);
+    }
+}
+
+/// <summary>Records the headers that reach a profile call.</summary>
+public sealed class HeaderRecordingProfileService : ProfileService.ProfileServiceBase
+{
+    public ConcurrentQueue<Metadata> Headers { get; } = new();
+
+    public override Task<DtoGetProfileResponse> GetProfile(DtoGetProfileRequest request, ServerCallContext context)
+    {
+        Headers.Enqueue(context.RequestHeaders);
+        return Task.FromResult(new DtoGetProfileResponse());
+    }
+}

@@ -1,0 +1,57 @@
+namespace Orvane.Common.Networking;
+
+/// <summary>
+/// The FTP client of one server. With two or more configured attempts every operation goes through
+/// the retrying client; otherwise through the plain one. Operations may run at the same time from any thread.
+/// </summary>
+public sealed class Ftp : IFtpClient
+{
+    private readonly IFtpClient _client;
+
+    public Ftp(string host, string userName, string password)
+        : this(new FtpConfig(host, userName, password))
+    {
+    }
+
+    public Ftp(FtpConfig config)
+        : this(Build(config))
+    {
+    }
+
+    internal Ftp(IFtpClient client)
+    {
+        ArgumentNullException.ThrowIfNull(client);
+        _client = client;
+    }
+
+    /// <summary>Whether the remote folder exists; a folder the server reports missing is false.</summary>
+    public Task<bool> IsFolderExistAsync(string path) => _client.IsFolderExistAsync(path);
+
+    public Task<bool> CreateFolderAsync(string path) => _client.CreateFolderAsync(path);
+
+    /// <summary>Uploads a local file; cancelling the token aborts the transfer.</summary>
+    public Task<bool> UploadFileAsync(string from, string to, CancellationToken cancellation = default) => _client.UploadFileAsync(from, to, cancellation);
+
+    public Task<bool> DeleteFileAsync(string path) => _client.DeleteFileAsync(path);
+
+    /// <summary>Downloads a remote file; the local file is replaced only by a complete, successful transfer.</summary>
+    public Task<bool> DownloadFileAsync(string remotePath, string localPath) => _client.DownloadFileAsync(remotePath, localPath);
+
+    /// <summary>The names in the remote folder, in the server's order.</summary>
+    public Task<IReadOnlyList<string>> GetDirectoryFilesAsync(string path) => _client.GetDirectoryFilesAsync(path);
+
+    [Obsolete("This API will be removed in nearest update. Use 'IsFolderExistAsync' instead")]
+    public Task<bool> IsFolderExist(string path) => IsFolderExistAsync(path);
+
+    [Obsolete("This API will be removed in nearest update. Use 'GetDirectoryFilesAsync' instead")]
+    public Task<IReadOnlyList<string>> GetFileListAsync(string path) => GetDirectoryFilesAsync(path);
+
+    internal IFtpClient Client => _client;
+
+    private static IFtpClient Build(FtpConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        var client = new FtpClient(config);
+        return config.Attempts >= 2 ? new ReliableFtpClient(client, config) : client;
+    }
+}

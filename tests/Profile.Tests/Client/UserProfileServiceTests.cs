@@ -238,6 +238,27 @@ public class UserProfileServiceTests
         Assert.Equal([("rpc-secret-id", "secret-1"), ("rpc-client-ver", Application.version)], received);
     }
 
+    [Theory]
+    [InlineData("subscribed", false, true)]
+    [InlineData("after quitting", true, false)]
+    public async Task Returning_network_starts_an_initialisation_until_quitting(string name, bool quit, bool starts)
+    {
+        using var client = ClientHarness.Create(new ClientConfig($"127.0.0.1:{ClosedPort()}", false), NetworkReachability.NotReachable);
+        if (quit)
+        {
+            client.Service.OnQuitting();
+        }
+
+        // Raised after the service's own handler, which starts its initialisation synchronously.
+        var announced = new TaskCompletionSource();
+        client.Handler.NetworkReachabilityStatusChanged += _ => announced.TrySetResult();
+        client.Reachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        client.Time.Advance(TimeSpan.FromSeconds(1));
+        await announced.Task.WaitAsync(ClientHarness.Limit);
+
+        Assert.True(client.Service.IsInitializing == starts, name);
+    }
+
     internal static async Task WaitForInitialized(ClientHarness client)
     {
         await WaitUntil(() => client.Service.IsInitialized);

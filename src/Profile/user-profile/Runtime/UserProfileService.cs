@@ -92,6 +92,8 @@ public sealed partial class UserProfileService
 
     public bool IsInitialized => _isInitialized;
 
+    internal bool IsInitializing => _initializationCompletion is not null;
+
     /// <summary>
     /// Brings the client up once; concurrent callers share the running initialisation and its status.
     /// After a failure the next call starts over.
@@ -253,7 +255,8 @@ public sealed partial class UserProfileService
 
     private void OnProcessExit(object? sender, EventArgs e) => OnQuitting();
 
-    private void OnQuitting()
+    /// <summary>Removes the subscriptions made by the constructor; the channel is not shut down.</summary>
+    internal void OnQuitting()
     {
         _reachability.NetworkReachabilityStatusChanged -= OnNetworkStatusChanged;
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;

@@ -4,9 +4,6 @@ using UserProfilePackage;
 
 namespace Profile.Tests.Client;
 
-[CollectionDefinition(nameof(DefaultsCollection), DisableParallelization = true)]
-public sealed class DefaultsCollection;
-
 /// <summary>The static locator of the shared instances; alone, since other tests fill its slots too.</summary>
 [Collection(nameof(DefaultsCollection))]
 public class DefaultsTests

@@ -5,14 +5,6 @@ using UserProfilePackage.Authorization;
 
 namespace Profile.Tests.Support;
 
-/// <summary>Credentials kept in memory, for tests that are not about their storage.</summary>
-public sealed class MemoryProfileProvider : IProfileProvider
-{
-    public string SecretKey { get; set; } = "";
-
-    public string Id { get; set; } = "";
-}
-
 /// <summary>
 /// One client under test: its own data folder and reachability for the test's async flow, a fake
 /// clock (started at the real time, since call deadlines are compared by the transport's clock),

@@ -11,9 +11,6 @@ using Microsoft.Extensions.Logging;
 
 namespace Profile.Tests.Support;
 
-/// <summary>How the test server listens: plain HTTP/2, TLS, or TLS that demands a client certificate.</summary>
-public sealed record ServerTls(X509Certificate2 Certificate, X509Certificate2? ClientCa = null);
-
 /// <summary>
 /// A real Kestrel gRPC server on 127.0.0.1 and a free port, serving the given service instances.
 /// </summary>

@@ -22,14 +22,3 @@ public sealed class ProfileCreateFake : ProfileCreateService.ProfileCreateServic
     }
 }
 
-/// <summary>Records the headers that reach a profile call.</summary>
-public sealed class HeaderRecordingProfileService : ProfileService.ProfileServiceBase
-{
-    public ConcurrentQueue<Metadata> Headers { get; } = new();
-
-    public override Task<DtoGetProfileResponse> GetProfile(DtoGetProfileRequest request, ServerCallContext context)
-    {
-        Headers.Enqueue(context.RequestHeaders);
-        return Task.FromResult(new DtoGetProfileResponse());
-    }
-}

@@ -43,6 +43,37 @@ public static class Application
     public static void Override(string? dataPath, Func<NetworkReachability>? reachability = null) =>
         s_overrides.Value = new ApplicationOverrides(dataPath, reachability);
 
+    /// <summary>Frames per second the backend aims for (-1: its default).</summary>
+    public static int targetFrameRate
+    {
+        get => EngineHost.Current?.TargetFrameRate ?? -1;
+        set
+        {
+            if (EngineHost.Current is { } host)
+            {
+                host.TargetFrameRate = value;
+            }
+        }
+    }
+
+    /// <summary>Whether the window has focus (true headless).</summary>
+    public static bool isFocused => EngineHost.Current?.IsFocused ?? true;
+
+    public static bool isPlaying => EngineHost.Current is not null;
+
+    /// <summary>Asks the backend to end the game after this frame.</summary>
+    public static void Quit()
+    {
+        if (EngineHost.Current is { } host)
+        {
+            host.IsQuitRequested = true;
+        }
+    }
+
+    internal static string? OverriddenDataPath => s_overrides.Value?.DataPath;
+
+    internal static Func<NetworkReachability>? OverriddenReachability => s_overrides.Value?.Reachability;
+
     public static string DefaultDataPath()
     {
         var overridden = Environment.GetEnvironmentVariable("GORV_DATA_DIR");

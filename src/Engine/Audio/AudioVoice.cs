@@ -1,0 +1,34 @@
+namespace Engine;
+
+/// <summary>One sound the device plays: a source's clip or a one-shot. The device reads the settings each update.</summary>
+public sealed class AudioVoice
+{
+    internal AudioVoice(AudioClip clip, AudioSource? source, float volume, bool loop)
+    {
+        Clip = clip;
+        Source = source;
+        Volume = volume;
+        Loop = loop;
+        Pitch = 1f;
+    }
+
+    public AudioClip Clip { get; }
+
+    /// <summary>The source it belongs to; null for a one-shot.</summary>
+    public AudioSource? Source { get; }
+
+    /// <summary>Effective volume (source volume, mute, one-shot scale and listener volume).</summary>
+    public float Volume { get; internal set; }
+
+    public float Pitch { get; internal set; }
+
+    public bool Loop { get; internal set; }
+
+    public bool Paused { get; internal set; }
+
+    /// <summary>Playing position in seconds by the frame clock.</summary>
+    public float Time { get; internal set; }
+
+    /// <summary>The device's own handle.</summary>
+    public object? DeviceData { get; set; }
+}

@@ -1,0 +1,661 @@
+namespace Engine;
+
+/// <summary>Object registration, activation, callbacks and destruction.</summary>
+public sealed partial class EngineHost
+{
+    private static readonly Predicate<Behaviour> s_behaviourGone = static b => b.IsDestroyed;
+    private static readonly Predicate<GameObject> s_objectGone = static g => g.IsDestroyed;
+
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Behaviour> _updates = [];
+    private readonly List<Behaviour> _fixedUpdates = [];
+    private readonly List<Behaviour> _lateUpdates = [];
+    private readonly List<Behaviour> _applicationListeners = [];
+    private readonly List<Behaviour> _startQueue = [];
+    private readonly List<GameObject> _buildBatch = [];
+    private readonly Stack<List<GameObject>> _listPool = new();
+    private int _buildDepth;
+    private bool _needsCompaction;
+
+    internal void RegisterObject(GameObject go)
+    {
+        go.Id = NextId();
+        _objects.Add(go);
+        if (_buildDepth > 0)
+        {
+            go.Suspended = true;
+            _buildBatch.Add(go);
+        }
+
+        Scenes.ActiveScene.AddRoot(go);
+        go.activeInHierarchy = go.activeSelf;
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is Rigidbody2D)
+        {
+            Physics.BodiesChanged();
+        }
+
+        var go = component.gameObject;
+        if (!go.Suspended && go.activeInHierarchy)
+        {
+            RefreshComponent(component);
+        }
+    }
+
+    internal void OnSiblingOrderChanged() => Ui.MarkOrderDirty();
+
+    internal void OnHierarchyChanged(GameObject go)
+    {
+        Physics.BodiesChanged();
+        Ui.MarkOrderDirty();
+        RefreshHierarchy(go);
+    }
+
+    /// <summary>Runs a template or scene build; callbacks of the objects made inside wait until the outermost build ends.</summary>
+    internal GameObject? RunBuild(Func<GameObject?> build)
+    {
+        _buildDepth++;
+        GameObject? result;
+        try
+        {
+            result = build();
+        }
+        finally
+        {
+            _buildDepth--;
+            if (_buildDepth == 0)
+            {
+                ActivateBuildBatch();
+            }
+        }
+
+        return result;
+    }
+
+    internal GameObject Build(Template template, Transform? parent) =>
+        RunBuild(() =>
+        {
+            var go = template.Build() ?? throw new InvalidOperationException($"Template \"{template.name}\" built no object.");
+            if (parent is not null)
+            {
+                go.transform.SetParent(parent, worldPositionStays: false);
+            }
+
+            return go;
+        })!;
+
+    private void ActivateBuildBatch()
+    {
+        var batch = RentList();
+        batch.AddRange(_buildBatch);
+        _buildBatch.Clear();
+        foreach (var go in batch)
+        {
+            go.Suspended = false;
+        }
+
+        foreach (var go in batch)
+        {
+            if (!go.IsDestroyed && go.activeInHierarchy)
+            {
+                RefreshComponents(go);
+            }
+        }
+
+        ReturnList(batch);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below <paramref name="go"/> and delivers the resulting callbacks, parents first.</summary>
+    internal void RefreshHierarchy(GameObject go)
+    {
+        var changed = RentList();
+        CollectActivityChanges(go, changed);
+        foreach (var node in changed)
+        {
+            if (node.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!node.activeInHierarchy)
+            {
+                StopRoutinesAndTimers(node);
+            }
+
+            RefreshComponents(node);
+        }
+
+        ReturnList(changed);
+    }
+
+    private static void CollectActivityChanges(GameObject go, List<GameObject> changed)
+    {
+        var active = go.activeSelf && go.ParentActiveInHierarchy;
+        if (active != go.activeInHierarchy)
+        {
+            go.activeInHierarchy = active;
+            changed.Add(go);
+        }
+
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            CollectActivityChanges(t.GetChild(i).gameObject, changed);
+        }
+    }
+
+    private void RefreshComponents(GameObject go)
+    {
+        var list = go._components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            RefreshComponent(list[i]);
+        }
+    }
+
+    private void StopRoutinesAndTimers(GameObject go)
+    {
+        foreach (var c in go._components)
+        {
+            if (c is Behaviour b)
+            {
+                if (b.RoutineCount > 0)
+                {
+                    Routines.StopAll(b);
+                }
+
+                if (b.TimerCount > 0)
+                {
+                    Timers.Cancel(b, null);
+                }
+            }
+        }
+    }
+
+    private static bool ObjectLive(GameObject go) => go.activeInHierarchy && !go.Suspended && !go.Destroying && !go.IsDestroyed;
+
+    internal void RefreshComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        var go = c.gameObject;
+        if (!c.Awakened && ObjectLive(go))
+        {
+            c.Awakened = true;
+            c.EngineAwake();
+            if (c is Behaviour awaking)
+            {
+                RegisterBehaviour(awaking);
+                if ((awaking.Callbacks & BehaviourCallbacks.Awake) != 0)
+                {
+                    try
+                    {
+                        awaking.CallAwake();
+                    }
+                    catch (Exception e)
+                    {
+                        Report(awaking, "Awake", e);
+                    }
+                }
+            }
+        }
+
+        if (c is Behaviour b)
+        {
+            RefreshBehaviour(b);
+            return;
+        }
+
+        var live = c.Awakened && ObjectLive(go);
+        if (live != c.Live)
+        {
+            c.Live = live;
+            if (live)
+            {
+                c.EngineEnable();
+            }
+            else
+            {
+                c.EngineDisable();
+            }
+        }
+    }
+
+    internal void RefreshBehaviour(Behaviour b)
+    {
+        if (b.IsDestroyed)
+        {
+            return;
+        }
+
+        var live = b.Awakened && b.enabled && ObjectLive(b.gameObject);
+        if (live == b.Live)
+        {
+            return;
+        }
+
+        b.Live = live;
+        if (live)
+        {
+            if (!b.Started)
+            {
+                b.LiveSinceFrame = Clock.frameCount;
+                if (!_startQueue.Contains(b))
+                {
+                    _startQueue.Add(b);
+                }
+            }
+
+            b.EngineEnable();
+            if ((b.Callbacks & BehaviourCallbacks.OnEnable) != 0)
+            {
+                try
+                {
+                    b.CallOnEnable();
+                }
+                catch (Exception e)
+                {
+                    Report(b, "OnEnable", e);
+                }
+            }
+        }
+        else
+        {
+            b.EngineDisable();
+            if ((b.Callbacks & BehaviourCallbacks.OnDisable) != 0)
+            {
+                try
+                {
+                    b.CallOnDisable();
+                }
+                catch (Exception e)
+                {
+                    Report(b, "OnDisable", e);
+                }
+            }
+        }
+    }
+
+    private void RegisterBehaviour(Behaviour b)
+    {
+        var cb = b.Callbacks;
+        if ((cb & BehaviourCallbacks.Update) != 0)
+        {
+            _updates.Add(b);
+        }
+
+        if ((cb & BehaviourCallbacks.FixedUpdate) != 0)
+        {
+            _fixedUpdates.Add(b);
+        }
+
+        if ((cb & BehaviourCallbacks.LateUpdate) != 0)
+        {
+            _lateUpdates.Add(b);
+        }
+
+        if ((cb & (BehaviourCallbacks.OnApplicationFocus | BehaviourCallbacks.OnApplicationPause | BehaviourCallbacks.OnApplicationQuit)) != 0)
+        {
+            _applicationListeners.Add(b);
+        }
+    }
+
+    /// <summary>Runs Start for behaviours that became live in an earlier frame.</summary>
+    private void RunStarts()
+    {
+        var queue = _startQueue;
+        var n = queue.Count;
+        var w = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var b = queue[i];
+            if (b.IsDestroyed || b.Started)
+            {
+                continue;
+            }
+
+            if (!b.Live || b.LiveSinceFrame >= Clock.frameCount)
+            {
+                queue[w++] = b;
+                continue;
+            }
+
+            b.Started = true;
+            if ((b.Callbacks & BehaviourCallbacks.Start) != 0)
+            {
+                try
+                {
+                    b.CallStart();
+                }
+                catch (Exception e)
+                {
+                    Report(b, "Start", e);
+                }
+            }
+        }
+
+        for (var i = n; i < queue.Count; i++)
+        {
+            queue[w++] = queue[i];
+        }
+
+        queue.RemoveRange(w, queue.Count - w);
+    }
+
+    private void RunFixedUpdates()
+    {
+        var list = _fixedUpdates;
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.Live || !b.Started)
+            {
+                continue;
+            }
+
+            try
+            {
+                b.CallFixedUpdate();
+            }
+            catch (Exception e)
+            {
+                Report(b, "FixedUpdate", e);
+            }
+        }
+    }
+
+    private void RunUpdates()
+    {
+        var list = _updates;
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.Live || !b.Started)
+            {
+                continue;
+            }
+
+            try
+            {
+                b.CallUpdate();
+            }
+            catch (Exception e)
+            {
+                Report(b, "Update", e);
+            }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        var list = _lateUpdates;
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (!b.Live || !b.Started)
+            {
+                continue;
+            }
+
+            try
+            {
+                b.CallLateUpdate();
+            }
+            catch (Exception e)
+            {
+                Report(b, "LateUpdate", e);
+            }
+        }
+    }
+
+    private void BroadcastApplication(BehaviourCallbacks callback, bool value)
+    {
+        var list = _applicationListeners;
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (b.IsDestroyed || (b.Callbacks & callback) == 0 || !b.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (callback)
+                {
+                    case BehaviourCallbacks.OnApplicationFocus:
+                        b.CallApplicationFocus(value);
+                        break;
+                    case BehaviourCallbacks.OnApplicationPause:
+                        b.CallApplicationPause(value);
+                        break;
+                    default:
+                        b.CallApplicationQuit();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Report(b, callback.ToString(), e);
+            }
+        }
+    }
+
+    /// <summary>Logs an exception thrown by a callback with the object's name; the frame goes on.</summary>
+    internal static void Report(Component c, string callback, Exception e)
+    {
+        var owner = c.IsDestroyed ? "(destroyed)" : c.name;
+        Debug.Write(LogType.Exception, $"{owner} ({c.GetType().Name}.{callback}): {e}");
+    }
+
+    /// <summary>Destroys an object or component now: OnDisable, then OnDestroy, children included.</summary>
+    internal void DestroyNow(Object obj)
+    {
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Transform t:
+                Debug.LogError($"{t.name}: a transform cannot be destroyed on its own; destroy the object instead.");
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+            default:
+                obj.IsDestroyed = true;
+                break;
+        }
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        if (go.IsDestroyed || go.Destroying)
+        {
+            return;
+        }
+
+        var nodes = RentList();
+        CollectSubtree(go, nodes);
+        foreach (var node in nodes)
+        {
+            node.Destroying = true;
+        }
+
+        foreach (var node in nodes)
+        {
+            StopRoutinesAndTimers(node);
+            RefreshComponents(node);
+        }
+
+        foreach (var node in nodes)
+        {
+            var list = node._components;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c is Behaviour b && b.Awakened && (b.Callbacks & BehaviourCallbacks.OnDestroy) != 0)
+                {
+                    try
+                    {
+                        b.CallOnDestroy();
+                    }
+                    catch (Exception e)
+                    {
+                        Report(b, "OnDestroy", e);
+                    }
+                }
+            }
+        }
+
+        var parent = go.transform.parent;
+        if (parent is not null)
+        {
+            parent._children.Remove(go.transform);
+        }
+        else
+        {
+            go.scene.RemoveRoot(go);
+        }
+
+        foreach (var node in nodes)
+        {
+            foreach (var c in node._components)
+            {
+                c.EngineDestroy();
+                c.IsDestroyed = true;
+            }
+
+            node.IsDestroyed = true;
+            node.activeInHierarchy = false;
+        }
+
+        ReturnList(nodes);
+        Physics.BodiesChanged();
+        Ui.MarkOrderDirty();
+        _needsCompaction = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        var go = c.gameObject;
+        if (c is Behaviour b)
+        {
+            if (b.RoutineCount > 0)
+            {
+                Routines.StopAll(b);
+            }
+
+            if (b.TimerCount > 0)
+            {
+                Timers.Cancel(b, null);
+            }
+
+            if (b.Live)
+            {
+                b.Live = false;
+                b.EngineDisable();
+                if ((b.Callbacks & BehaviourCallbacks.OnDisable) != 0)
+                {
+                    try
+                    {
+                        b.CallOnDisable();
+                    }
+                    catch (Exception e)
+                    {
+                        Report(b, "OnDisable", e);
+                    }
+                }
+            }
+
+            if (b.Awakened && (b.Callbacks & BehaviourCallbacks.OnDestroy) != 0)
+            {
+                try
+                {
+                    b.CallOnDestroy();
+                }
+                catch (Exception e)
+                {
+                    Report(b, "OnDestroy", e);
+                }
+            }
+        }
+        else if (c.Live)
+        {
+            c.Live = false;
+            c.EngineDisable();
+        }
+
+        c.EngineDestroy();
+        c.IsDestroyed = true;
+        go._components.Remove(c);
+        if (c is Rigidbody2D)
+        {
+            Physics.BodiesChanged();
+        }
+
+        _needsCompaction = true;
+    }
+
+    private static void CollectSubtree(GameObject go, List<GameObject> nodes)
+    {
+        nodes.Add(go);
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            CollectSubtree(t.GetChild(i).gameObject, nodes);
+        }
+    }
+
+    private void DestroyAll()
+    {
+        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.Persistent })
+        {
+            foreach (var go in scene._roots.ToArray())
+            {
+                DestroyObject(go);
+            }
+        }
+
+        CompactIfNeeded();
+    }
+
+    private void CompactIfNeeded()
+    {
+        if (!_needsCompaction)
+        {
+            return;
+        }
+
+        _needsCompaction = false;
+        _objects.RemoveAll(s_objectGone);
+        _updates.RemoveAll(s_behaviourGone);
+        _fixedUpdates.RemoveAll(s_behaviourGone);
+        _lateUpdates.RemoveAll(s_behaviourGone);
+        _applicationListeners.RemoveAll(s_behaviourGone);
+        _startQueue.RemoveAll(s_behaviourGone);
+    }
+
+    private List<GameObject> RentList() => _listPool.Count > 0 ? _listPool.Pop() : new List<GameObject>(16);
+
+    private void ReturnList(List<GameObject> list)
+    {
+        list.Clear();
+        _listPool.Push(list);
+    }
+}

@@ -1,0 +1,277 @@
+namespace Engine;
+
+/// <summary>
+/// One running engine: its scenes, clock, physics, preferences, input and render data. Every static
+/// facade (<see cref="Time"/>, <see cref="Input"/>, <see cref="Random"/>, <see cref="Physics2D"/>, ...)
+/// reads <see cref="Current"/>, which is set for the async flow that created the host and for
+/// everything run inside <see cref="Step"/>, so tests can run hosts side by side.
+/// <code>
+/// using var host = new EngineHost(new EngineOptions { DataPath = tempDir });
+/// var go = new GameObject("probe");
+/// host.Step(0.02f);
+/// </code>
+/// </summary>
+public sealed partial class EngineHost : IDisposable
+{
+    private static readonly AsyncLocal<EngineHost?> s_current = new();
+
+    [ThreadStatic]
+    private static EngineHost? t_stepping;
+
+    private readonly MainThreadContext _context;
+    private long _nextId;
+    private bool _disposed;
+    private bool _quitDone;
+    private int _stepDepth;
+
+    public EngineHost(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        DataPath = Options.DataPath ?? Application.DefaultDataPath();
+        ResourceRoot = Options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+        s_current.Value = this;
+        Application.Override(DataPath);
+        _context = new MainThreadContext(this);
+        Clock = new FrameClock();
+        Random = new XorShift128(Options.RandomSeed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
+        Scenes = new SceneRegistry(this);
+        Destroyer = new Destroyer(this);
+        Routines = new RoutineScheduler(this);
+        Timers = new TimerScheduler(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Screen = new ScreenState(Options.ScreenWidth, Options.ScreenHeight, Options.Dpi, Options.SafeArea);
+        Prefs = new PreferenceStore(Path.Combine(DataPath, PreferenceStore.FileName));
+        Audio = new AudioSystem(this, Options.AudioDevice ?? new NullAudioDevice());
+        TextMeasurer = Options.TextMeasurer ?? new FixedAdvanceTextMeasurer();
+        Ui = new UiSystem(this);
+        Rendering = new RenderRegistry(this);
+    }
+
+    /// <summary>The host of the current async flow (or of the frame running on this thread); null when none.</summary>
+    public static EngineHost? Current => t_stepping ?? s_current.Value;
+
+    public EngineOptions Options { get; }
+
+    /// <summary>The folder of preferences and data files.</summary>
+    public string DataPath { get; }
+
+    public string ResourceRoot { get; }
+
+    /// <summary>The input the backend or a test sets before <see cref="Step"/>.</summary>
+    public InputState Input { get; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; the backend ends its loop.</summary>
+    public bool IsQuitRequested { get; internal set; }
+
+    public bool IsFocused { get; private set; } = true;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Frames per second the backend aims for (-1: its default).</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public ITextMeasurer TextMeasurer { get; set; }
+
+    internal FrameClock Clock { get; }
+
+    internal XorShift128 Random { get; }
+
+    internal SceneRegistry Scenes { get; }
+
+    internal Destroyer Destroyer { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal TimerScheduler Timers { get; }
+
+    internal PhysicsWorld Physics { get; }
+
+    internal ScreenState Screen { get; }
+
+    internal PreferenceStore Prefs { get; }
+
+    internal AudioSystem Audio { get; }
+
+    internal UiSystem Ui { get; }
+
+    internal RenderRegistry Rendering { get; }
+
+    internal Dictionary<string, Template> TemplateTable { get; } = new(StringComparer.Ordinal);
+
+    internal ResourceCache ResourceCache { get; } = new();
+
+    internal bool InFrame => _stepDepth > 0;
+
+    internal static EngineHost Require() =>
+        Current ?? throw new InvalidOperationException(
+            "No engine host is current. Create one first, e.g. using var host = new EngineHost(new EngineOptions { DataPath = dir });");
+
+    internal long NextId() => ++_nextId;
+
+    /// <summary>Queues work for the next frame; safe from any thread.</summary>
+    public void PostToMainThread(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        _context.Post(MainThreadDispatcher.RunAction, work);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds (negative or NaN counts as 0).</summary>
+    public void Step(float realDelta)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        using var scope = Enter();
+        _stepDepth++;
+        try
+        {
+            RunFrame(realDelta);
+        }
+        finally
+        {
+            _stepDepth--;
+        }
+    }
+
+    /// <summary>Delivers OnApplicationFocus; losing focus also writes the preferences.</summary>
+    public void SetFocus(bool focused)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        using var scope = Enter();
+        IsFocused = focused;
+        BroadcastApplication(BehaviourCallbacks.OnApplicationFocus, focused);
+        if (!focused)
+        {
+            Prefs.Flush();
+        }
+    }
+
+    /// <summary>Delivers OnApplicationPause; pausing also writes the preferences.</summary>
+    public void SetPaused(bool paused)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        using var scope = Enter();
+        IsPaused = paused;
+        BroadcastApplication(BehaviourCallbacks.OnApplicationPause, paused);
+        if (paused)
+        {
+            Prefs.Flush();
+        }
+    }
+
+    /// <summary>Changes the game area's size in pixels (window resize).</summary>
+    public void SetScreenSize(int width, int height, Rect? safeArea = null) => Screen.Resize(width, height, safeArea);
+
+    /// <summary>Fills <paramref name="list"/> (cleared first) with this frame's draw commands.</summary>
+    public void BuildDrawList(DrawList list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        using var scope = Enter();
+        Rendering.Build(list);
+    }
+
+    /// <summary>Runs OnApplicationQuit, writes the preferences and destroys every object. Idempotent.</summary>
+    public void Quit()
+    {
+        if (_quitDone)
+        {
+            return;
+        }
+
+        _quitDone = true;
+        using var scope = Enter();
+        BroadcastApplication(BehaviourCallbacks.OnApplicationQuit, false);
+        Prefs.Flush();
+        DestroyAll();
+        Audio.StopAll();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        Quit();
+        _disposed = true;
+        if (s_current.Value == this)
+        {
+            s_current.Value = null;
+        }
+    }
+
+    private HostScope Enter() => new(this);
+
+    private void RunFrame(float realDelta)
+    {
+        Clock.BeginFrame(realDelta);
+        Input.BeginFrame(Screen);
+        _context.Pump();
+        Ui.ProcessPointer();
+        RunStarts();
+        RunFixedSteps();
+        RunUpdates();
+        Routines.ResumeFrame();
+        Timers.Run();
+        RunLateUpdates();
+        Rendering.Advance();
+        Audio.Advance(Clock.deltaTime);
+        Routines.ResumeEndOfFrame();
+        Destroyer.Flush();
+        Scenes.RunPendingLoad();
+        Destroyer.Flush();
+        CompactIfNeeded();
+        Prefs.FlushIfDirty();
+    }
+
+    private void RunFixedSteps()
+    {
+        var steps = Clock.TakeFixedSteps();
+        for (var s = 0; s < steps; s++)
+        {
+            Clock.BeginFixedStep();
+            RunFixedUpdates();
+            Physics.Step(Clock.fixedDeltaTime);
+            Routines.ResumeFixed();
+            Clock.EndFixedStep();
+        }
+    }
+
+    private readonly struct HostScope : IDisposable
+    {
+        private readonly EngineHost? _previousStepping;
+        private readonly SynchronizationContext? _previousContext;
+        private readonly EngineHost? _previousFlow;
+        private readonly bool _changedFlow;
+
+        public HostScope(EngineHost host)
+        {
+            _previousStepping = t_stepping;
+            _previousContext = SynchronizationContext.Current;
+            _previousFlow = s_current.Value;
+            _changedFlow = _previousFlow != host;
+            t_stepping = host;
+            if (_changedFlow)
+            {
+                s_current.Value = host;
+            }
+
+            if (!string.Equals(Application.OverriddenDataPath, host.DataPath, StringComparison.Ordinal))
+            {
+                Application.Override(host.DataPath, Application.OverriddenReachability);
+            }
+
+            SynchronizationContext.SetSynchronizationContext(host._context);
+        }
+
+        public void Dispose()
+        {
+            SynchronizationContext.SetSynchronizationContext(_previousContext);
+            t_stepping = _previousStepping;
+            if (_changedFlow)
+            {
+                s_current.Value = _previousFlow;
+            }
+        }
+    }
+}

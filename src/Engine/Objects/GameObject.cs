@@ -1,0 +1,283 @@
+namespace Engine;
+
+/// <summary>
+/// An object of a scene: a name, a tag, a layer, an active flag, a <see cref="Transform"/> and an
+/// ordered list of components. Made active, in the active scene (or in the template or scene being built).
+/// </summary>
+public sealed class GameObject : Object
+{
+    internal readonly List<Component> _components = new(4);
+    private string _tag = "Untagged";
+    private int _layer;
+    private bool _activeSelf = true;
+
+    public GameObject(string name = "New Game Object", bool isUI = false)
+    {
+        Host = EngineHost.Require();
+        base.name = name;
+        transform = isUI ? new RectTransform() : new Transform();
+        transform.AttachTo(this);
+        _components.Add(transform);
+        Host.RegisterObject(this);
+    }
+
+    /// <summary>Makes a UI object (with a <see cref="RectTransform"/>) under <paramref name="parent"/>.</summary>
+    public static GameObject CreateUI(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name, isUI: true);
+        if (parent is not null)
+        {
+            go.transform.SetParent(parent, worldPositionStays: false);
+        }
+
+        return go;
+    }
+
+    internal EngineHost Host { get; }
+
+    /// <summary>Creation order across the host (used for deterministic ordering).</summary>
+    internal long Id { get; set; }
+
+    /// <summary>Set while the object is part of a template or scene build whose callbacks wait for its end.</summary>
+    internal bool Suspended { get; set; }
+
+    internal bool Destroying { get; set; }
+
+    internal int ColliderCount { get; set; }
+
+    internal Scene? RootScene { get; set; }
+
+    public Transform transform { get; }
+
+    public RectTransform? rectTransform => transform as RectTransform;
+
+    /// <summary>The tag ("Untagged" by default).</summary>
+    public string tag
+    {
+        get => _tag;
+        set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
+    }
+
+    /// <summary>The layer, 0..31 (ray cast masks and the trigger layer matrix read it).</summary>
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0..31.");
+            }
+
+            _layer = value;
+        }
+    }
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy { get; internal set; }
+
+    /// <summary>The scene of the object's root.</summary>
+    public Scene scene
+    {
+        get
+        {
+            var t = transform;
+            while (t.parent is not null)
+            {
+                t = t.parent;
+            }
+
+            return t.gameObject.RootScene ?? Host.Scenes.ActiveScene;
+        }
+    }
+
+    internal bool ParentActiveInHierarchy => transform.parent is null || transform.parent.gameObject.activeInHierarchy;
+
+    public void SetActive(bool value)
+    {
+        if (IsDestroyed || _activeSelf == value)
+        {
+            return;
+        }
+
+        _activeSelf = value;
+        Host.RefreshHierarchy(this);
+    }
+
+    public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
+
+    /// <summary>Adds a component; when the object is active its Awake and OnEnable run before this returns.</summary>
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        if (typeof(Transform).IsAssignableFrom(typeof(T)))
+        {
+            throw new InvalidOperationException($"{name}: an object has exactly one transform; make UI objects with new GameObject(name, isUI: true).");
+        }
+
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        var component = new T();
+        component.AttachTo(this);
+        _components.Add(component);
+        Host.OnComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        var list = _components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is T found && !list[i].IsDestroyed)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+        {
+            if (type.IsInstanceOfType(c) && !c.IsDestroyed)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>Adds every component of type T on this object to <paramref name="results"/> (cleared first).</summary>
+    public void GetComponents<T>(List<T> results)
+        where T : class
+    {
+        results.Clear();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    public T[] GetComponents<T>()
+        where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return [.. list];
+    }
+
+    /// <summary>The first T on this object or its descendants (depth first), skipping inactive objects unless asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        var t = transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var found = t.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every T on this object and its descendants, depth first, into <paramref name="results"/> (cleared first).</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results)
+        where T : class
+    {
+        results.Clear();
+        CollectInChildren(includeInactive, results);
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(includeInactive, list);
+        return [.. list];
+    }
+
+    /// <summary>The first T on this object or its ancestors.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            if (!includeInactive && !t.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+
+            var found = t.gameObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first active object with this name in the loaded scenes (a path "a/b" walks children).</summary>
+    public static GameObject? Find(string name) => EngineHost.Require().FindByName(name);
+
+    /// <summary>The first active object with this tag in the loaded scenes.</summary>
+    public static GameObject? FindWithTag(string tag) => EngineHost.Require().FindByTag(tag);
+
+    public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag) => EngineHost.Require().FindAllByTag(tag);
+
+    private void CollectInChildren<T>(bool includeInactive, List<T> results)
+        where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                results.Add(t);
+            }
+        }
+
+        var tr = transform;
+        for (var i = 0; i < tr.childCount; i++)
+        {
+            tr.GetChild(i).gameObject.CollectInChildren(includeInactive, results);
+        }
+    }
+
+    internal void SetActiveSelfSilently(bool value) => _activeSelf = value;
+}

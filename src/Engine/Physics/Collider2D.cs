@@ -1,0 +1,147 @@
+namespace Engine;
+
+/// <summary>
+/// A 2D collider. Live colliders (enabled, on an active object) are in the host's physics grid; a
+/// collider's world shape follows its transform, recomputed when the transform changes.
+/// </summary>
+public abstract class Collider2D : Behaviour
+{
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private Rigidbody2D? _body;
+    private int _bodyVersion = -1;
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set => _isTrigger = value;
+    }
+
+    public Vector2 offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The world-space axis-aligned box around the collider.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (!Live)
+            {
+                ComputeShape(transform.WorldMatrix);
+            }
+            else
+            {
+                gameObject.Host.Physics.SyncOne(this);
+            }
+
+            return new Bounds(new Vector3((MinX + MaxX) / 2, (MinY + MaxY) / 2, transform.position.z), new Vector3(MaxX - MinX, MaxY - MinY, 0));
+        }
+    }
+
+    /// <summary>The rigidbody on this object or the nearest ancestor, if any.</summary>
+    public Rigidbody2D? attachedRigidbody
+    {
+        get
+        {
+            var version = gameObject.Host.Physics.BodiesVersion;
+            if (_bodyVersion != version)
+            {
+                _bodyVersion = version;
+                _body = null;
+                for (var t = transform; t is not null; t = t.parent)
+                {
+                    var rb = t.gameObject.GetComponent<Rigidbody2D>();
+                    if (rb is not null)
+                    {
+                        _body = rb;
+                        break;
+                    }
+                }
+            }
+
+            return _body;
+        }
+    }
+
+    public bool OverlapPoint(Vector2 point)
+    {
+        gameObject.Host.Physics.SyncOne(this);
+        return ContainsPoint(point);
+    }
+
+    internal float MinX { get; set; }
+
+    internal float MinY { get; set; }
+
+    internal float MaxX { get; set; }
+
+    internal float MaxY { get; set; }
+
+    internal int CellMinX { get; set; }
+
+    internal int CellMinY { get; set; }
+
+    internal int CellMaxX { get; set; }
+
+    internal int CellMaxY { get; set; }
+
+    internal bool InGrid { get; set; }
+
+    internal bool ShapeDirty { get; set; } = true;
+
+    internal bool QueuedDirty { get; set; }
+
+    internal int QueryStamp { get; set; }
+
+    /// <summary>Counts the times the collider became live; a pair from an earlier life is not continued.</summary>
+    internal int Epoch { get; set; }
+
+    internal int Layer => gameObject.layer;
+
+    /// <summary>Recomputes the world shape and its box from the world matrix.</summary>
+    internal abstract void ComputeShape(in Affine2D world);
+
+    /// <summary>Ray against the shape: distance along the unit direction, and the surface normal.</summary>
+    internal abstract bool Raycast(Vector2 origin, Vector2 direction, float maxDistance, out float distance, out Vector2 normal);
+
+    internal abstract bool ContainsPoint(Vector2 point);
+
+    /// <summary>True when the two shapes overlap by more than a hair (touching edges don't count).</summary>
+    internal abstract bool OverlapsStrictly(Collider2D other);
+
+    internal override void EngineEnable()
+    {
+        Epoch++;
+        gameObject.ColliderCount++;
+        gameObject.Host.Physics.Add(this);
+    }
+
+    internal override void EngineDisable()
+    {
+        gameObject.ColliderCount--;
+        gameObject.Host.Physics.Remove(this);
+    }
+
+    internal override void EngineTransformChanged()
+    {
+        if (Live)
+        {
+            gameObject.Host.Physics.MarkDirty(this);
+        }
+    }
+
+    private protected void ShapeChanged()
+    {
+        if (Live && !IsDestroyed)
+        {
+            gameObject.Host.Physics.MarkDirty(this);
+        }
+    }
+}

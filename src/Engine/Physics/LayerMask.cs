@@ -1,0 +1,32 @@
+namespace Engine;
+
+/// <summary>A set of layers as bits; layer names are the current host's (<see cref="Physics2D.SetLayerName"/>).</summary>
+public struct LayerMask
+{
+    public int value { get; set; }
+
+    public static implicit operator int(LayerMask mask) => mask.value;
+
+    public static implicit operator LayerMask(int bits) => new() { value = bits };
+
+    /// <summary>The mask of the named layers; unknown names are left out.</summary>
+    public static int GetMask(params string[] layerNames)
+    {
+        var mask = 0;
+        foreach (var n in layerNames)
+        {
+            var layer = NameToLayer(n);
+            if (layer >= 0)
+            {
+                mask |= 1 << layer;
+            }
+        }
+
+        return mask;
+    }
+
+    /// <summary>The layer with this name, or -1.</summary>
+    public static int NameToLayer(string layerName) => EngineHost.Require().Physics.NameToLayer(layerName);
+
+    public static string LayerToName(int layer) => EngineHost.Require().Physics.LayerToName(layer);
+}

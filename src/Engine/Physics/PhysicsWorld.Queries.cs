@@ -1,0 +1,303 @@
+namespace Engine;
+
+/// <summary>Ray casts and overlap queries.</summary>
+internal sealed partial class PhysicsWorld
+{
+    private static readonly HitComparer s_hitComparer = new();
+    private readonly List<RaycastHit2D> _hits = [];
+
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        SyncDirty();
+        var best = default(RaycastHit2D);
+        var bestDistance = float.PositiveInfinity;
+        long bestId = long.MaxValue;
+        var dir = direction.normalized;
+        if (distance < 0 || float.IsNaN(distance))
+        {
+            distance = 0;
+        }
+
+        if (dir == Vector2.zero)
+        {
+            var inside = OverlapPoint(origin, layerMask);
+            if (inside is not null)
+            {
+                best.collider = inside;
+                best.point = origin;
+                best.normal = Vector2.zero;
+            }
+
+            return best;
+        }
+
+        var walker = new CellWalker(origin, dir, distance, _gridMinX, _gridMinY, _gridMaxX, _gridMaxY);
+        var stamp = NextStamp();
+        while (walker.Next(out var cx, out var cy, out var cellExit))
+        {
+            var list = CellAt(cx, cy);
+            if (list is not null)
+            {
+                for (var i = 0; i < list.Count; i++)
+                {
+                    var c = list[i];
+                    if (c.QueryStamp == stamp)
+                    {
+                        continue;
+                    }
+
+                    c.QueryStamp = stamp;
+                    if ((layerMask & (1 << c.Layer)) == 0)
+                    {
+                        continue;
+                    }
+
+                    if (c.Raycast(origin, dir, distance, out var d, out var n) && (d < bestDistance || (d == bestDistance && c.Id < bestId)))
+                    {
+                        bestDistance = d;
+                        bestId = c.Id;
+                        best.collider = c;
+                        best.distance = d;
+                        best.normal = n;
+                        best.point = origin + (dir * d);
+                    }
+                }
+            }
+
+            if (bestDistance <= cellExit)
+            {
+                break;
+            }
+        }
+
+        if (best.collider is not null)
+        {
+            best.fraction = float.IsPositiveInfinity(distance) || distance == 0 ? 0 : best.distance / distance;
+        }
+
+        return best;
+    }
+
+    public int RaycastAll(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance, int layerMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncDirty();
+        _hits.Clear();
+        var dir = direction.normalized;
+        if (dir == Vector2.zero || results.Length == 0)
+        {
+            return 0;
+        }
+
+        var walker = new CellWalker(origin, dir, distance, _gridMinX, _gridMinY, _gridMaxX, _gridMaxY);
+        var stamp = NextStamp();
+        while (walker.Next(out var cx, out var cy, out _))
+        {
+            var list = CellAt(cx, cy);
+            if (list is null)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < list.Count; i++)
+            {
+                var c = list[i];
+                if (c.QueryStamp == stamp)
+                {
+                    continue;
+                }
+
+                c.QueryStamp = stamp;
+                if ((layerMask & (1 << c.Layer)) != 0 && c.Raycast(origin, dir, distance, out var d, out var n))
+                {
+                    _hits.Add(new RaycastHit2D
+                    {
+                        collider = c,
+                        distance = d,
+                        normal = n,
+                        point = origin + (dir * d),
+                        fraction = float.IsPositiveInfinity(distance) || distance == 0 ? 0 : d / distance,
+                    });
+                }
+            }
+        }
+
+        _hits.Sort(s_hitComparer);
+        var count = Math.Min(_hits.Count, results.Length);
+        for (var i = 0; i < count; i++)
+        {
+            results[i] = _hits[i];
+        }
+
+        return count;
+    }
+
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask)
+    {
+        SyncDirty();
+        var list = CellAt(Cell(point.x), Cell(point.y));
+        if (list is null)
+        {
+            return null;
+        }
+
+        foreach (var c in list)
+        {
+            if ((layerMask & (1 << c.Layer)) != 0 && c.ContainsPoint(point))
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    public int OverlapBox(Vector2 center, Vector2 size, float angle, Collider2D[] results, int layerMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        SyncDirty();
+        var probe = _probe ??= new BoxCollider2D();
+        probe.SetProbe(center, size, angle);
+        var stamp = NextStamp();
+        var count = 0;
+        for (var y = Cell(probe.MinY); y <= Cell(probe.MaxY) && count < results.Length; y++)
+        {
+            for (var x = Cell(probe.MinX); x <= Cell(probe.MaxX) && count < results.Length; x++)
+            {
+                var list = CellAt(x, y);
+                if (list is null)
+                {
+                    continue;
+                }
+
+                foreach (var c in list)
+                {
+                    if (c.QueryStamp == stamp)
+                    {
+                        continue;
+                    }
+
+                    c.QueryStamp = stamp;
+                    if ((layerMask & (1 << c.Layer)) != 0 && probe.OverlapsStrictly(c) && count < results.Length)
+                    {
+                        results[count++] = c;
+                    }
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private BoxCollider2D? _probe;
+
+    private sealed class HitComparer : IComparer<RaycastHit2D>
+    {
+        public int Compare(RaycastHit2D x, RaycastHit2D y)
+        {
+            var byDistance = x.distance.CompareTo(y.distance);
+            return byDistance != 0 ? byDistance : x.collider!.Id.CompareTo(y.collider!.Id);
+        }
+    }
+
+    /// <summary>Walks the grid cells a ray crosses, in order, within the occupied part of the grid.</summary>
+    private struct CellWalker
+    {
+        private readonly int _stepX;
+        private readonly int _stepY;
+        private readonly float _deltaX;
+        private readonly float _deltaY;
+        private readonly float _end;
+        private readonly int _minX;
+        private readonly int _minY;
+        private readonly int _maxX;
+        private readonly int _maxY;
+        private int _x;
+        private int _y;
+        private float _tMaxX;
+        private float _tMaxY;
+        private bool _done;
+
+        public CellWalker(Vector2 origin, Vector2 dir, float distance, int minX, int minY, int maxX, int maxY)
+        {
+            _minX = minX;
+            _minY = minY;
+            _maxX = maxX;
+            _maxY = maxY;
+            _done = minX > maxX;
+            var gx0 = minX * CellSize;
+            var gy0 = minY * CellSize;
+            var gx1 = (maxX + 1) * CellSize;
+            var gy1 = (maxY + 1) * CellSize;
+            var tEnter = 0f;
+            var tExit = distance;
+            if (!_done)
+            {
+                _done = !Clip(origin.x, dir.x, gx0, gx1, ref tEnter, ref tExit) || !Clip(origin.y, dir.y, gy0, gy1, ref tEnter, ref tExit);
+            }
+
+            _end = tExit;
+            var start = origin + (dir * tEnter);
+            _x = Math.Clamp(Cell(start.x), minX, Math.Max(minX, maxX));
+            _y = Math.Clamp(Cell(start.y), minY, Math.Max(minY, maxY));
+            _stepX = dir.x > 0 ? 1 : dir.x < 0 ? -1 : 0;
+            _stepY = dir.y > 0 ? 1 : dir.y < 0 ? -1 : 0;
+            _deltaX = _stepX != 0 ? CellSize / MathF.Abs(dir.x) : float.PositiveInfinity;
+            _deltaY = _stepY != 0 ? CellSize / MathF.Abs(dir.y) : float.PositiveInfinity;
+            _tMaxX = _stepX > 0 ? ((_x + 1) * CellSize - origin.x) / dir.x
+                : _stepX < 0 ? ((_x * CellSize) - origin.x) / dir.x
+                : float.PositiveInfinity;
+            _tMaxY = _stepY > 0 ? ((_y + 1) * CellSize - origin.y) / dir.y
+                : _stepY < 0 ? ((_y * CellSize) - origin.y) / dir.y
+                : float.PositiveInfinity;
+        }
+
+        /// <summary>The next cell and the ray distance at which the ray leaves it.</summary>
+        public bool Next(out int x, out int y, out float exit)
+        {
+            x = _x;
+            y = _y;
+            exit = MathF.Min(_tMaxX, _tMaxY);
+            if (_done || _x < _minX || _x > _maxX || _y < _minY || _y > _maxY)
+            {
+                return false;
+            }
+
+            if (exit >= _end)
+            {
+                _done = true;
+            }
+            else if (_tMaxX < _tMaxY)
+            {
+                _x += _stepX;
+                _tMaxX += _deltaX;
+            }
+            else
+            {
+                _y += _stepY;
+                _tMaxY += _deltaY;
+            }
+
+            return true;
+        }
+
+        private static bool Clip(float o, float d, float min, float max, ref float tEnter, ref float tExit)
+        {
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                return o >= min && o <= max;
+            }
+
+            var t0 = (min - o) / d;
+            var t1 = (max - o) / d;
+            if (t0 > t1)
+            {
+                (t0, t1) = (t1, t0);
+            }
+
+            tEnter = MathF.Max(tEnter, t0);
+            tExit = MathF.Min(tExit, t1);
+            return tEnter <= tExit;
+        }
+    }
+}

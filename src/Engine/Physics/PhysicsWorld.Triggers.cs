@@ -1,0 +1,231 @@
+namespace Engine;
+
+/// <summary>
+/// Trigger contacts. Each fixed step, after the FixedUpdates: kinematic bodies move by their
+/// velocity, moved shapes are synced, and every collider under a participating body is tested
+/// against its grid neighbours. A pair needs at least one trigger, different bodies, layers the
+/// matrix allows, and a strict overlap. The sorted pair list is diffed with the last step's:
+/// new pairs give Enter, vanished pairs whose colliders are both still live give Exit; a pair of
+/// a collider that was disabled, deactivated or destroyed meanwhile is dropped without Exit (and a
+/// re-activated collider starts fresh pairs). Events go out in pair order (creation ids).
+/// </summary>
+internal sealed partial class PhysicsWorld
+{
+    private static readonly PairComparer s_pairComparer = new();
+    private List<Pair> _pairs = [];
+    private List<Pair> _previous = [];
+
+    public int PairCount => _pairs.Count;
+
+    public void Step(float dt)
+    {
+        MoveBodies(dt);
+        SyncDirty();
+        FindPairs();
+        DispatchDiff();
+    }
+
+    private void MoveBodies(float dt)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Participates && body.velocity != Vector2.zero)
+            {
+                var t = body.transform;
+                var p = t.position;
+                t.position = new Vector3(p.x + (body.velocity.x * dt), p.y + (body.velocity.y * dt), p.z);
+            }
+
+            if (body.Participates && body.angularVelocity != 0)
+            {
+                body.transform.rotationZ += body.angularVelocity * dt;
+            }
+        }
+    }
+
+    private void FindPairs()
+    {
+        (_previous, _pairs) = (_pairs, _previous);
+        _pairs.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var a = _colliders[i];
+            var bodyA = a.attachedRigidbody;
+            if (bodyA is null || !bodyA.Participates)
+            {
+                continue;
+            }
+
+            var stamp = NextStamp();
+            a.QueryStamp = stamp;
+            for (var y = a.CellMinY; y <= a.CellMaxY; y++)
+            {
+                for (var x = a.CellMinX; x <= a.CellMaxX; x++)
+                {
+                    var list = CellAt(x, y);
+                    if (list is null)
+                    {
+                        continue;
+                    }
+
+                    for (var k = 0; k < list.Count; k++)
+                    {
+                        var b = list[k];
+                        if (b.QueryStamp == stamp)
+                        {
+                            continue;
+                        }
+
+                        b.QueryStamp = stamp;
+                        if (!a.isTrigger && !b.isTrigger)
+                        {
+                            continue;
+                        }
+
+                        var bodyB = b.attachedRigidbody;
+                        var bParticipates = bodyB is not null && bodyB.Participates;
+                        if (bodyB == (object?)bodyA || (bParticipates && b.Id < a.Id))
+                        {
+                            // Same body, or a pair the other body's pass finds.
+                            continue;
+                        }
+
+                        if (!LayersInteract(a.Layer, b.Layer) || !a.OverlapsStrictly(b))
+                        {
+                            continue;
+                        }
+
+                        _pairs.Add(a.Id < b.Id ? new Pair(a, b) : new Pair(b, a));
+                    }
+                }
+            }
+        }
+
+        _pairs.Sort(s_pairComparer);
+    }
+
+    private void DispatchDiff()
+    {
+        var cur = _pairs;
+        var prev = _previous;
+        int i = 0, j = 0;
+        while (i < cur.Count || j < prev.Count)
+        {
+            var cmp = i >= cur.Count ? 1 : j >= prev.Count ? -1 : s_pairComparer.Compare(cur[i], prev[j]);
+            if (cmp == 0)
+            {
+                i++;
+                j++;
+            }
+            else if (cmp < 0)
+            {
+                var p = cur[i++];
+                Deliver(p.A, p.B, enter: true);
+            }
+            else
+            {
+                var p = prev[j++];
+                if (p.StillCurrent)
+                {
+                    Deliver(p.A, p.B, enter: false);
+                }
+            }
+        }
+    }
+
+    private static void Deliver(Collider2D a, Collider2D b, bool enter)
+    {
+        SendTo(a.gameObject, b, enter);
+        var bodyA = a.attachedRigidbody;
+        if (bodyA is not null && bodyA.gameObject != a.gameObject)
+        {
+            SendTo(bodyA.gameObject, b, enter);
+        }
+
+        SendTo(b.gameObject, a, enter);
+        var bodyB = b.attachedRigidbody;
+        if (bodyB is not null && bodyB.gameObject != b.gameObject)
+        {
+            SendTo(bodyB.gameObject, a, enter);
+        }
+    }
+
+    private static void SendTo(GameObject target, Collider2D other, bool enter)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        var flag = enter ? BehaviourCallbacks.OnTriggerEnter2D : BehaviourCallbacks.OnTriggerExit2D;
+        var list = target._components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || (b.Callbacks & flag) == 0 || !b.Live)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (enter)
+                {
+                    b.CallTriggerEnter(other);
+                }
+                else
+                {
+                    b.CallTriggerExit(other);
+                }
+            }
+            catch (Exception e)
+            {
+                EngineHost.Report(b, enter ? "OnTriggerEnter2D" : "OnTriggerExit2D", e);
+            }
+        }
+    }
+
+    /// <summary>A contact between two colliders, ordered by creation id, with the lives it was found in.</summary>
+    private readonly struct Pair
+    {
+        public Pair(Collider2D a, Collider2D b)
+        {
+            A = a;
+            B = b;
+            EpochA = a.Epoch;
+            EpochB = b.Epoch;
+        }
+
+        public Collider2D A { get; }
+
+        public Collider2D B { get; }
+
+        public int EpochA { get; }
+
+        public int EpochB { get; }
+
+        /// <summary>Both colliders are still live in the life the pair was found in.</summary>
+        public bool StillCurrent => A.Live && B.Live && !A.IsDestroyed && !B.IsDestroyed && A.Epoch == EpochA && B.Epoch == EpochB;
+    }
+
+    private sealed class PairComparer : IComparer<Pair>
+    {
+        public int Compare(Pair x, Pair y)
+        {
+            var c = x.A.Id.CompareTo(y.A.Id);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = x.B.Id.CompareTo(y.B.Id);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = x.EpochA.CompareTo(y.EpochA);
+            return c != 0 ? c : x.EpochB.CompareTo(y.EpochB);
+        }
+    }
+}

@@ -1,0 +1,262 @@
+namespace Engine;
+
+/// <summary>
+/// The host's colliders in a uniform grid of square cells, ray casts walking the cells along the
+/// ray, and trigger contacts found each fixed step and diffed against the last step's.
+/// </summary>
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>Side of a grid cell in world units.</summary>
+    public const float CellSize = 2f;
+
+    private readonly EngineHost _host;
+    private readonly Dictionary<long, List<Collider2D>> _cells = [];
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<Collider2D> _dirty = [];
+    private readonly List<Rigidbody2D> _bodies = [];
+    private readonly Stack<List<Collider2D>> _cellPool = new();
+    private readonly int[] _collisionMasks = new int[32];
+    private readonly string[] _layerNames = new string[32];
+    private int _gridMinX = int.MaxValue;
+    private int _gridMinY = int.MaxValue;
+    private int _gridMaxX = int.MinValue;
+    private int _gridMaxY = int.MinValue;
+    private int _stamp;
+
+    public PhysicsWorld(EngineHost host)
+    {
+        _host = host;
+        Array.Fill(_collisionMasks, -1);
+        Array.Fill(_layerNames, "");
+        _layerNames[0] = "Default";
+        _layerNames[1] = "TransparentFX";
+        _layerNames[2] = "Ignore Raycast";
+        _layerNames[4] = "Water";
+        _layerNames[5] = "UI";
+    }
+
+    /// <summary>Bumped whenever a collider's attached body may have changed (bodies added, removed, reparented).</summary>
+    public int BodiesVersion { get; private set; }
+
+    public int ColliderCount => _colliders.Count;
+
+    public void BodiesChanged() => BodiesVersion++;
+
+    public void AddBody(Rigidbody2D body)
+    {
+        _bodies.Add(body);
+        BodiesChanged();
+    }
+
+    public void RemoveBody(Rigidbody2D body)
+    {
+        _bodies.Remove(body);
+        BodiesChanged();
+    }
+
+    public void Add(Collider2D c)
+    {
+        _colliders.Add(c);
+        c.ShapeDirty = true;
+        SyncOne(c);
+    }
+
+    public void Remove(Collider2D c)
+    {
+        _colliders.Remove(c);
+        if (c.InGrid)
+        {
+            RemoveFromCells(c);
+        }
+    }
+
+    public void MarkDirty(Collider2D c)
+    {
+        c.ShapeDirty = true;
+        if (!c.QueuedDirty)
+        {
+            c.QueuedDirty = true;
+            _dirty.Add(c);
+        }
+    }
+
+    /// <summary>Recomputes the shapes of every moved collider and re-files it in the grid.</summary>
+    public void SyncDirty()
+    {
+        for (var i = 0; i < _dirty.Count; i++)
+        {
+            var c = _dirty[i];
+            c.QueuedDirty = false;
+            if (c.Live && !c.IsDestroyed)
+            {
+                SyncOne(c);
+            }
+        }
+
+        _dirty.Clear();
+    }
+
+    public void SyncOne(Collider2D c)
+    {
+        if (!c.ShapeDirty)
+        {
+            return;
+        }
+
+        c.ShapeDirty = false;
+        c.ComputeShape(c.transform.WorldMatrix);
+        if (!c.Live)
+        {
+            return;
+        }
+
+        var x0 = Cell(c.MinX);
+        var y0 = Cell(c.MinY);
+        var x1 = Cell(c.MaxX);
+        var y1 = Cell(c.MaxY);
+        if (c.InGrid && x0 == c.CellMinX && y0 == c.CellMinY && x1 == c.CellMaxX && y1 == c.CellMaxY)
+        {
+            return;
+        }
+
+        if (c.InGrid)
+        {
+            RemoveFromCells(c);
+        }
+
+        c.CellMinX = x0;
+        c.CellMinY = y0;
+        c.CellMaxX = x1;
+        c.CellMaxY = y1;
+        c.InGrid = true;
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var key = Key(x, y);
+                if (!_cells.TryGetValue(key, out var list))
+                {
+                    list = _cellPool.Count > 0 ? _cellPool.Pop() : new List<Collider2D>(4);
+                    _cells[key] = list;
+                }
+
+                InsertOrdered(list, c);
+            }
+        }
+
+        _gridMinX = Math.Min(_gridMinX, x0);
+        _gridMinY = Math.Min(_gridMinY, y0);
+        _gridMaxX = Math.Max(_gridMaxX, x1);
+        _gridMaxY = Math.Max(_gridMaxY, y1);
+    }
+
+    /// <summary>Keeps each cell's list in creation order so results don't depend on insertion history.</summary>
+    private static void InsertOrdered(List<Collider2D> list, Collider2D c)
+    {
+        var i = list.Count;
+        while (i > 0 && list[i - 1].Id > c.Id)
+        {
+            i--;
+        }
+
+        list.Insert(i, c);
+    }
+
+    private void RemoveFromCells(Collider2D c)
+    {
+        for (var y = c.CellMinY; y <= c.CellMaxY; y++)
+        {
+            for (var x = c.CellMinX; x <= c.CellMaxX; x++)
+            {
+                var key = Key(x, y);
+                if (_cells.TryGetValue(key, out var list))
+                {
+                    list.Remove(c);
+                    if (list.Count == 0)
+                    {
+                        _cells.Remove(key);
+                        _cellPool.Push(list);
+                    }
+                }
+            }
+        }
+
+        c.InGrid = false;
+    }
+
+    private static int Cell(float v)
+    {
+        var f = MathF.Floor(v / CellSize);
+        return f < -1e9f ? -1_000_000_000 : f > 1e9f ? 1_000_000_000 : (int)f;
+    }
+
+    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private List<Collider2D>? CellAt(int x, int y) => _cells.TryGetValue(Key(x, y), out var list) ? list : null;
+
+    private int NextStamp()
+    {
+        _stamp++;
+        if (_stamp == int.MaxValue)
+        {
+            _stamp = 1;
+            foreach (var c in _colliders)
+            {
+                c.QueryStamp = 0;
+            }
+        }
+
+        return _stamp;
+    }
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            _collisionMasks[layer1] &= ~(1 << layer2);
+            _collisionMasks[layer2] &= ~(1 << layer1);
+        }
+        else
+        {
+            _collisionMasks[layer1] |= 1 << layer2;
+            _collisionMasks[layer2] |= 1 << layer1;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (_collisionMasks[layer1] & (1 << layer2)) == 0;
+    }
+
+    public void SetLayerName(int layer, string name)
+    {
+        CheckLayer(layer);
+        _layerNames[layer] = name ?? "";
+    }
+
+    public int NameToLayer(string name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return -1;
+        }
+
+        return Array.IndexOf(_layerNames, name);
+    }
+
+    public string LayerToName(int layer) => layer is >= 0 and < 32 ? _layerNames[layer] : "";
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is 0..31.");
+        }
+    }
+
+    private bool LayersInteract(int a, int b) => (_collisionMasks[a] & (1 << b)) != 0;
+}

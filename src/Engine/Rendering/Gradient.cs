@@ -1,0 +1,101 @@
+namespace Engine;
+
+/// <summary>Colour and alpha keys over 0..1, blended linearly; white and opaque when empty.</summary>
+public sealed class Gradient
+{
+    private GradientColorKey[] _colorKeys = [new(Color.white, 0), new(Color.white, 1)];
+    private GradientAlphaKey[] _alphaKeys = [new(1, 0), new(1, 1)];
+
+    public GradientColorKey[] colorKeys
+    {
+        get => (GradientColorKey[])_colorKeys.Clone();
+        set => _colorKeys = Sorted(value);
+    }
+
+    public GradientAlphaKey[] alphaKeys
+    {
+        get => (GradientAlphaKey[])_alphaKeys.Clone();
+        set => _alphaKeys = Sorted(value);
+    }
+
+    public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
+    {
+        this.colorKeys = colorKeys;
+        this.alphaKeys = alphaKeys;
+    }
+
+    public Color Evaluate(float time)
+    {
+        var c = EvaluateColor(time);
+        c.a = EvaluateAlpha(time);
+        return c;
+    }
+
+    private Color EvaluateColor(float t)
+    {
+        var keys = _colorKeys;
+        if (keys.Length == 0)
+        {
+            return Color.white;
+        }
+
+        if (t <= keys[0].time)
+        {
+            return keys[0].color;
+        }
+
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (t <= keys[i].time)
+            {
+                var span = keys[i].time - keys[i - 1].time;
+                var f = span > 0 ? (t - keys[i - 1].time) / span : 1f;
+                return Color.LerpUnclamped(keys[i - 1].color, keys[i].color, f);
+            }
+        }
+
+        return keys[^1].color;
+    }
+
+    private float EvaluateAlpha(float t)
+    {
+        var keys = _alphaKeys;
+        if (keys.Length == 0)
+        {
+            return 1f;
+        }
+
+        if (t <= keys[0].time)
+        {
+            return keys[0].alpha;
+        }
+
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (t <= keys[i].time)
+            {
+                var span = keys[i].time - keys[i - 1].time;
+                var f = span > 0 ? (t - keys[i - 1].time) / span : 1f;
+                return Mathf.LerpUnclamped(keys[i - 1].alpha, keys[i].alpha, f);
+            }
+        }
+
+        return keys[^1].alpha;
+    }
+
+    private static GradientColorKey[] Sorted(GradientColorKey[] keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        var copy = (GradientColorKey[])keys.Clone();
+        Array.Sort(copy, static (a, b) => a.time.CompareTo(b.time));
+        return copy;
+    }
+
+    private static GradientAlphaKey[] Sorted(GradientAlphaKey[] keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        var copy = (GradientAlphaKey[])keys.Clone();
+        Array.Sort(copy, static (a, b) => a.time.CompareTo(b.time));
+        return copy;
+    }
+}

@@ -1,0 +1,106 @@
+namespace Engine;
+
+/// <summary>The host's live cameras and renderers; advances particles and trails and fills draw lists.</summary>
+internal sealed class RenderRegistry
+{
+    private static readonly RendererOrder s_order = new();
+    private readonly EngineHost _host;
+    private readonly List<Camera> _cameras = [];
+    private readonly List<Renderer> _renderers = [];
+    private readonly List<Renderer> _sorted = [];
+
+    public RenderRegistry(EngineHost host) => _host = host;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+            {
+                if (c.CompareTag("MainCamera"))
+                {
+                    return c;
+                }
+            }
+
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    public void AddCamera(Camera camera) => _cameras.Add(camera);
+
+    public void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    public void AddRenderer(Renderer renderer) => _renderers.Add(renderer);
+
+    public void RemoveRenderer(Renderer renderer) => _renderers.Remove(renderer);
+
+    /// <summary>The render phase of the frame: particles and trails move on by the frame's game time.</summary>
+    public void Advance()
+    {
+        var dt = _host.Clock.deltaTime;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r is ParticleEmitter or TrailRenderer)
+            {
+                try
+                {
+                    r.Advance(dt);
+                }
+                catch (Exception e)
+                {
+                    EngineHost.Report(r, "render", e);
+                }
+            }
+        }
+    }
+
+    public void Build(DrawList list)
+    {
+        list.Clear();
+        list.ScreenWidth = _host.Screen.Width;
+        list.ScreenHeight = _host.Screen.Height;
+        var cam = MainCamera;
+        if (cam is not null)
+        {
+            list.Camera = new CameraView
+            {
+                Present = true,
+                Position = cam.transform.position,
+                OrthographicSize = cam.orthographicSize,
+                Background = cam.backgroundColor,
+            };
+        }
+        else
+        {
+            list.Camera = new CameraView { Background = Color.black, OrthographicSize = 5 };
+        }
+
+        _sorted.Clear();
+        _sorted.AddRange(_renderers);
+        _sorted.Sort(s_order);
+        foreach (var r in _sorted)
+        {
+            r.Emit(list);
+        }
+
+        _host.Ui.Emit(list);
+    }
+
+    /// <summary>Back to front: sorting order, then farther (larger z) first, then creation order.</summary>
+    private sealed class RendererOrder : IComparer<Renderer>
+    {
+        public int Compare(Renderer? x, Renderer? y)
+        {
+            var c = x!.sortingOrder.CompareTo(y!.sortingOrder);
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = y.transform.position.z.CompareTo(x.transform.position.z);
+            return c != 0 ? c : x.Id.CompareTo(y.Id);
+        }
+    }
+}

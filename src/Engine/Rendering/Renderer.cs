@@ -1,0 +1,61 @@
+namespace Engine;
+
+/// <summary>
+/// Base of what draws in the world. The renderer draws with <see cref="sharedMaterial"/> until
+/// <see cref="material"/> is read, which gives it its own copy (so changing one object's material
+/// doesn't change the others').
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private Material? _shared;
+    private bool _ownsMaterial;
+
+    public int sortingOrder { get; set; }
+
+    public string sortingLayerName { get; set; } = "Default";
+
+    public Material? sharedMaterial
+    {
+        get => _shared;
+        set
+        {
+            _shared = value;
+            _ownsMaterial = false;
+        }
+    }
+
+    /// <summary>This renderer's own material (copied from the shared one on first read).</summary>
+    public Material material
+    {
+        get
+        {
+            if (!_ownsMaterial)
+            {
+                _shared = _shared is null ? new Material("Sprites/Default") : new Material(_shared);
+                _ownsMaterial = true;
+            }
+
+            return _shared!;
+        }
+
+        set
+        {
+            _shared = value;
+            _ownsMaterial = true;
+        }
+    }
+
+    public bool isVisible => isActiveAndEnabled;
+
+    /// <summary>Adds this renderer's quads to the list.</summary>
+    internal abstract void Emit(DrawList list);
+
+    /// <summary>Advances time-based state (particles, trails) by one frame of game time.</summary>
+    internal virtual void Advance(float deltaTime)
+    {
+    }
+
+    internal override void EngineEnable() => gameObject.Host.Rendering.AddRenderer(this);
+
+    internal override void EngineDisable() => gameObject.Host.Rendering.RemoveRenderer(this);
+}

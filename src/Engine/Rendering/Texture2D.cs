@@ -1,0 +1,65 @@
+namespace Engine;
+
+/// <summary>
+/// An RGBA32 image in memory, rows from the bottom. <see cref="Apply"/> bumps <see cref="version"/>
+/// so the backend uploads the pixels again.
+/// </summary>
+public sealed class Texture2D : Object
+{
+    private Color32[] _pixels;
+
+    public Texture2D(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
+        }
+
+        this.width = width;
+        this.height = height;
+        _pixels = new Color32[width * height];
+        version = 1;
+    }
+
+    public int width { get; private set; }
+
+    public int height { get; private set; }
+
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>Changes with every <see cref="Apply"/>; the backend re-uploads when it differs from its copy.</summary>
+    public int version { get; private set; }
+
+    /// <summary>The pixels, row by row from the bottom, without a copy (for the backend).</summary>
+    public ReadOnlySpan<Color32> PixelSpan => _pixels;
+
+    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+
+    public void SetPixels32(Color32[] colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (colors.Length != _pixels.Length)
+        {
+            throw new ArgumentException($"Expected {_pixels.Length} pixels, got {colors.Length}.", nameof(colors));
+        }
+
+        Array.Copy(colors, _pixels, colors.Length);
+    }
+
+    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Color color) => _pixels[Index(x, y)] = color;
+
+    public void Apply() => version++;
+
+    /// <summary>Resizes the texture; the pixels are cleared.</summary>
+    public void Reinitialize(int newWidth, int newHeight)
+    {
+        width = newWidth;
+        height = newHeight;
+        _pixels = new Color32[newWidth * newHeight];
+        version++;
+    }
+
+    private int Index(int x, int y) => (Math.Clamp(y, 0, height - 1) * width) + Math.Clamp(x, 0, width - 1);
+}

@@ -1,0 +1,33 @@
+namespace Engine;
+
+/// <summary>
+/// One UI element in screen pixels (origin bottom left), after layout, canvas scale and canvas-group
+/// alpha. Images: <see cref="Texture"/> (null: solid), <see cref="Uv"/>, fill and nine-slice
+/// <see cref="Border"/> (pixels on screen: left, bottom, right, top). Texts: the string, size in
+/// pixels (best fit already resolved), style, alignment and wrapping inside <see cref="Rect"/>.
+/// </summary>
+public struct UiDraw
+{
+    public UiDrawKind Kind;
+    public Rect Rect;
+    public Color Color;
+    public int CanvasOrder;
+    public Texture2D? Texture;
+    public Rect Uv;
+    public ImageType ImageType;
+    public FillMethod FillMethod;
+    public float FillAmount;
+    public int FillOrigin;
+    public bool FillClockwise;
+    public bool PreserveAspect;
+    public Vector4 Border;
+    public Material? Material;
+    public string? Text;
+    public string? FontName;
+    public float FontSize;
+    public FontStyle FontStyle;
+    public TextAnchor Alignment;
+    public bool Wrap;
+    public bool ClipVertical;
+    public float LineSpacing;
+}

@@ -1,0 +1,33 @@
+using System.Text;
+
+namespace Engine;
+
+/// <summary>A file's raw bytes (and its text as UTF-8).</summary>
+public sealed class TextAsset : Object
+{
+    private readonly byte[] _bytes;
+    private string? _text;
+
+    public TextAsset(string text)
+        : this(Encoding.UTF8.GetBytes(text ?? ""), "")
+    {
+    }
+
+    public TextAsset(byte[] bytes, string name)
+    {
+        _bytes = bytes ?? throw new ArgumentNullException(nameof(bytes));
+        base.name = name;
+    }
+
+    /// <summary>The bytes (a copy).</summary>
+    public byte[] bytes => (byte[])_bytes.Clone();
+
+    public ReadOnlySpan<byte> Span => _bytes;
+
+    public long dataSize => _bytes.Length;
+
+    /// <summary>The bytes read as UTF-8 (a leading byte-order mark is dropped).</summary>
+    public string text => _text ??= new UTF8Encoding(false).GetString(_bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? _bytes.AsSpan(3) : _bytes);
+
+    public override string ToString() => text;
+}

@@ -1,0 +1,104 @@
+namespace Engine;
+
+/// <summary>
+/// A screen-space UI root. A root canvas covers the screen: its rect is the screen size divided by
+/// its scale factor (from a <see cref="CanvasScaler"/> on the same object), so child layouts work in
+/// reference units while world positions come out in pixels. Canvases draw and take input in
+/// <see cref="sortingOrder"/> (a nested canvas draws as its own layer with its own order).
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private int _sortingOrder;
+
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            if (Live)
+            {
+                gameObject.Host.Ui.MarkOrderDirty();
+            }
+        }
+    }
+
+    public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    public bool overrideSorting { get; set; } = true;
+
+    public bool pixelPerfect { get; set; }
+
+    /// <summary>Pixels per canvas unit.</summary>
+    public float scaleFactor { get; internal set; } = 1f;
+
+    public bool isRootCanvas => transform.parent is null || transform.parent.GetComponentInParent<Canvas>() is null;
+
+    public Canvas rootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var t = transform.parent; t is not null; t = t.parent)
+            {
+                var c = t.gameObject.GetComponent<Canvas>();
+                if (c is not null)
+                {
+                    root = c;
+                }
+            }
+
+            return root;
+        }
+    }
+
+    /// <summary>Makes a root canvas object covering the screen, with a scaler for <paramref name="referenceResolution"/>.</summary>
+    public static Canvas Create(string name, Vector2 referenceResolution, float matchWidthOrHeight = 0.5f, int sortingOrder = 0)
+    {
+        var go = new GameObject(name, isUI: true);
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = referenceResolution;
+        scaler.matchWidthOrHeight = matchWidthOrHeight;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    internal override void EngineEnable()
+    {
+        gameObject.Host.Ui.AddCanvas(this);
+        FitScreen();
+    }
+
+    internal override void EngineDisable() => gameObject.Host.Ui.RemoveCanvas(this);
+
+    /// <summary>A root canvas covers the screen at its scale factor; returns true when anything changed.</summary>
+    internal bool FitScreen()
+    {
+        if (transform is not RectTransform rt || !isRootCanvas)
+        {
+            return false;
+        }
+
+        var screen = gameObject.Host.Screen;
+        var scaler = gameObject.GetComponent<CanvasScaler>();
+        var scale = scaler?.ComputeScale(screen.Width, screen.Height) ?? 1f;
+        var size = new Vector2(screen.Width / scale, screen.Height / scale);
+        var changed = scale != scaleFactor || rt.sizeDelta != size;
+        scaleFactor = scale;
+        if (!changed && rt.localScale.x == scale && rt.position.x == screen.Width / 2f)
+        {
+            return false;
+        }
+
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.anchorMin = new Vector2(0.5f, 0.5f);
+        rt.anchorMax = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = size;
+        rt.localScale = new Vector3(scale, scale, 1);
+        rt.localRotationZ = 0;
+        rt.position = new Vector3(screen.Width / 2f, screen.Height / 2f, 0);
+        return true;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Engine;
+
+/// <summary>UI pointer queries of the current host.</summary>
+public static class EventSystem
+{
+    /// <summary>True when a raycast target of a live canvas lies under the point (pixels, origin bottom left).</summary>
+    public static bool IsPointerOverUI(Vector2 screenPosition) => EngineHost.Require().Ui.Raycast(screenPosition) is not null;
+
+    /// <summary>True when the current pointer is over UI.</summary>
+    public static bool IsPointerOverGameObject() => IsPointerOverUI(EngineHost.Require().Input.PointerPosition);
+
+    /// <summary>The topmost raycast target under the point, or null.</summary>
+    public static GameObject? RaycastTopmost(Vector2 screenPosition) => EngineHost.Require().Ui.Raycast(screenPosition)?.gameObject;
+}

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>How a canvas is placed (screen space only).</summary>
+public enum RenderMode
+{
+    ScreenSpaceOverlay,
+    ScreenSpaceCamera,
+    WorldSpace,
+}

@@ -1,0 +1,114 @@
+namespace Engine.Tests.Objects;
+
+public sealed class CallbackOrderTests
+{
+    [Fact]
+    public void Lifecycle_runs_in_documented_order_across_frames()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        Probe.Sink.Value = log;
+        var go = new GameObject("a");
+        go.AddComponent<Probe>();
+        Assert.Equal(["Awake a", "OnEnable a"], log);
+
+        t.Step();
+        Assert.Equal(["Awake a", "OnEnable a", "Start a", "FixedUpdate a", "Update a", "LateUpdate a"], log);
+
+        log.Clear();
+        Object.Destroy(go);
+        Assert.True(go);
+        t.Step();
+        Assert.Equal(["FixedUpdate a", "Update a", "LateUpdate a", "OnDisable a", "OnDestroy a"], log);
+        Assert.True(go.IsDestroyed);
+        Assert.False(go);
+        Assert.True(go == null);
+    }
+
+    [Fact]
+    public void Object_created_during_a_frame_starts_next_frame()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        Probe.Sink.Value = log;
+        var spawner = new GameObject("spawner").AddComponent<Probe>();
+        spawner.Log = log;
+        spawner.OnUpdate = () =>
+        {
+            if (Time.frameCount == 1)
+            {
+                new GameObject("late").AddComponent<Probe>();
+            }
+        };
+        t.Step(0.01f);
+        Assert.Contains("OnEnable late", log);
+        Assert.DoesNotContain("Start late", log);
+        Assert.DoesNotContain("Update late", log);
+        log.Clear();
+        t.Step(0.01f);
+        Assert.Equal(["Update spawner", "LateUpdate spawner"], log.Where(l => l.EndsWith("spawner", StringComparison.Ordinal) && !l.StartsWith("Fixed", StringComparison.Ordinal)));
+        Assert.True(log.IndexOf("Start late") < log.IndexOf("Update late"));
+    }
+
+    [Fact]
+    public void Reparenting_under_inactive_parent_disables_and_back_enables()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var child = new GameObject("c");
+        child.AddComponent<Probe>().Log = log;
+        log.Clear();
+        child.transform.SetParent(parent.transform);
+        Assert.Equal(["OnDisable c"], log);
+        Assert.False(child.activeInHierarchy);
+        child.transform.SetParent(null);
+        Assert.Equal(["OnDisable c", "OnEnable c"], log);
+    }
+
+    [Fact]
+    public void Exception_in_callback_is_logged_with_name_and_frame_goes_on()
+    {
+        using var t = new TestHost();
+        using var capture = Debug.Capture();
+        var log = new List<string>();
+        var bad = new GameObject("bad").AddComponent<Probe>();
+        bad.OnUpdate = () => throw new InvalidOperationException("boom");
+        var good = new GameObject("good").AddComponent<Probe>();
+        good.Log = log;
+        t.Step();
+        Assert.Contains("Update good", log);
+        Assert.Contains(capture.Entries, e => e.Type == LogType.Exception && e.Message.Contains("bad", StringComparison.Ordinal) && e.Message.Contains("boom", StringComparison.Ordinal));
+    }
+
+    internal sealed class Probe : Behaviour
+    {
+        /// <summary>Where new probes log (set before AddComponent so Awake is recorded).</summary>
+        public static readonly AsyncLocal<List<string>?> Sink = new();
+
+        public List<string>? Log { get; set; } = Sink.Value;
+
+        public Action? OnUpdate { get; set; }
+
+        protected override void Awake() => Log?.Add("Awake " + name);
+
+        protected override void OnEnable() => Log?.Add("OnEnable " + name);
+
+        protected override void Start() => Log?.Add("Start " + name);
+
+        protected override void FixedUpdate() => Log?.Add("FixedUpdate " + name);
+
+        protected override void Update()
+        {
+            Log?.Add("Update " + name);
+            OnUpdate?.Invoke();
+        }
+
+        protected override void LateUpdate() => Log?.Add("LateUpdate " + name);
+
+        protected override void OnDisable() => Log?.Add("OnDisable " + name);
+
+        protected override void OnDestroy() => Log?.Add("OnDestroy " + name);
+    }
+}

@@ -59,11 +59,11 @@ public sealed class TextTextureCache : IDisposable
         }
     }
 
-    private static unsafe Texture2D Upload(TextBitmap bitmap)
+    private static unsafe Raylib_cs.Texture2D Upload(TextBitmap bitmap)
     {
         fixed (byte* data = bitmap.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = data,
                 Width = bitmap.Width,

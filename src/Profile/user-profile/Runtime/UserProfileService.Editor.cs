@@ -1,4 +1,3 @@
-using Engine;
 using UserProfilePackage.Authorization;
 
 namespace UserProfilePackage;

@@ -77,7 +77,9 @@ public sealed class AndroidIdentityTests
     public void An_infinite_timeout_waits_for_the_caller_to_cancel()
     {
         using var cancel = new CancellationTokenSource();
-        var result = Ask(_ => _clock.CreateTimer(_ => cancel.Cancel(), null, TimeSpan.FromSeconds(1), Timeout.InfiniteTimeSpan), Timeout.InfiniteTimeSpan, cancel.Token);
+        ITimer? timer = null;
+        var result = Ask(_ => timer = _clock.CreateTimer(_ => cancel.Cancel(), null, TimeSpan.FromSeconds(1), Timeout.InfiniteTimeSpan), Timeout.InfiniteTimeSpan, cancel.Token);
+        timer?.Dispose();
 
         Assert.Equal("Operation cancelled", result.Message);
     }

@@ -24,7 +24,7 @@ public sealed class AwaitersTests
         var barrier = new AsyncBarrier(_clock);
         barrier.Lock();
         var start = _clock.GetTimestamp();
-        _clock.CreateTimer(_ => barrier.Unlock(), null, TimeSpan.FromMilliseconds(50), Timeout.InfiniteTimeSpan);
+        using var unlock = _clock.CreateTimer(_ => barrier.Unlock(), null, TimeSpan.FromMilliseconds(50), Timeout.InfiniteTimeSpan);
 
         var (first, second, onContext) = PumpedContext.Run(async context =>
         {

@@ -72,7 +72,7 @@ public sealed class TasksTests
         {
             var done = await Tasks.WaitWhileOrTimeout(() => ++turned < 3, TimeSpan.FromSeconds(1), timeProvider: _clock);
             var timedOut = await Tasks.WaitWhileOrTimeout(() => true, TimeSpan.FromMilliseconds(40), timeProvider: _clock);
-            _clock.CreateTimer(_ => cancel.Cancel(), null, TimeSpan.FromMilliseconds(20), Timeout.InfiniteTimeSpan);
+            using var canceller = _clock.CreateTimer(_ => cancel.Cancel(), null, TimeSpan.FromMilliseconds(20), Timeout.InfiniteTimeSpan);
             var cancelled = await Tasks.WaitUntilOrTimeout(() => false, TimeSpan.FromSeconds(1), cancel.Token, timeProvider: _clock);
             return new[] { done, timedOut, cancelled };
         });

@@ -38,6 +38,7 @@ def main():
         handler.tls_data_required = True
     handler.authorizer = authorizer
     handler.banner = "test server ready"
+    handler.auth_failed_timeout = 0
 
     server = FTPServer(("127.0.0.1", 0), handler)
     print(server.address[1], flush=True)

@@ -1,10 +1,12 @@
+using Engine;
+
 namespace UserProfilePackage;
 
 /// <summary>
 /// The settings asset of the profile client: a development and a release setup. This build always
 /// returns the release setup; the other two fields are carried for the tools that edit the asset.
 /// </summary>
-public sealed class ClientConfigProvider : IClientConfigProvider
+public sealed class ClientConfigProvider : SettingsAsset, IClientConfigProvider
 {
     public SerializedConfig development = new();
 

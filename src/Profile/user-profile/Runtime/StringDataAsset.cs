@@ -1,7 +1,9 @@
+using Engine;
+
 namespace UserProfilePackage;
 
 /// <summary>A settings asset holding one text.</summary>
-public abstract class StringDataAsset
+public abstract class StringDataAsset : SettingsAsset
 {
     public string data = "";
 

@@ -1,4 +1,4 @@
-using UserProfilePackage.Authorization;
+using Engine;
 
 namespace UserProfilePackage;
 

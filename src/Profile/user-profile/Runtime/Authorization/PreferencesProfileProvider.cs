@@ -58,6 +58,8 @@ public sealed class PreferencesProfileProvider : IProfileProvider
         {
             if (_secrets.TryRead(SaveKey, out var stored))
             {
+                // A copy left in the preference store would keep the secret in the clear.
+                PlayerPrefs.DeleteKey(SaveKey);
                 return stored;
             }
 

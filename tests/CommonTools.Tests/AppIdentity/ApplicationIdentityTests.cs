@@ -39,6 +39,14 @@ public sealed class ApplicationIdentityTests : IDisposable
     private string[] Lines() => _log.Messages.Where(m => m.StartsWith(Prefix, StringComparison.Ordinal) && !m.StartsWith(Prefix + "v.", StringComparison.Ordinal))
         .Select(m => m[Prefix.Length..]).ToArray();
 
+    /// <summary>The identifier itself is logged in debug builds only.</summary>
+    private static string[] IdLine(string id) =>
+#if DEBUG
+        [id];
+#else
+        [];
+#endif
+
     [Fact]
     public void A_valid_answer_at_once_is_the_result_without_retries()
     {
@@ -49,7 +57,7 @@ public sealed class ApplicationIdentityTests : IDisposable
         Assert.Single(calls);
         Assert.Equal("activity", calls[0][0]!.ToString());
         Assert.Equal(AndroidIdentity.CallbackClass, ((NativeProxy)calls[0][1]!).InterfaceName);
-        Assert.Equal(["app-id-42", "Time to retrieve identity: 00:00:00"], Lines());
+        Assert.Equal([.. IdLine("app-id-42"), "Time to retrieve identity: 00:00:00"], Lines());
     }
 
     [Fact]
@@ -134,7 +142,7 @@ public sealed class ApplicationIdentityTests : IDisposable
 
         Assert.Equal("second", result.Result);
         Assert.Equal(2, calls);
-        Assert.Equal(["(1) busy", "second", "Time to retrieve identity: 00:00:00.1000000"], Lines());
+        Assert.Equal(["(1) busy", .. IdLine("second"), "Time to retrieve identity: 00:00:00.1000000"], Lines());
     }
 
     [Fact]

@@ -26,22 +26,22 @@ public sealed class AwaitersTests
         var start = _clock.GetTimestamp();
         using var unlock = _clock.CreateTimer(_ => barrier.Unlock(), null, TimeSpan.FromMilliseconds(50), Timeout.InfiniteTimeSpan);
 
-        var (first, second, onContext) = PumpedContext.Run(async context =>
+        var (first, second) = PumpedContext.Run(async context =>
         {
-            var a = Passed(barrier);
-            var b = Passed(barrier);
+            var a = Passed(barrier, context);
+            var b = Passed(barrier, context);
             var passedA = await a;
-            return (passedA, await b, context.IsCurrent);
+            return (passedA, await b);
         }, _clock, TimeSpan.FromMilliseconds(1));
 
-        Assert.True(onContext);
-        Assert.InRange(_clock.GetElapsedTime(start), TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(50 + 16));
         Assert.Equal(first, second);
+        Assert.True(first.OnContext);
+        Assert.InRange(first.Elapsed, TimeSpan.FromMilliseconds(50), TimeSpan.FromMilliseconds(50 + 16));
 
-        async Task<TimeSpan> Passed(AsyncBarrier gate)
+        async Task<(TimeSpan Elapsed, bool OnContext)> Passed(AsyncBarrier gate, PumpedContext context)
         {
             await gate;
-            return _clock.GetElapsedTime(start);
+            return (_clock.GetElapsedTime(start), context.IsCurrent);
         }
     }
 

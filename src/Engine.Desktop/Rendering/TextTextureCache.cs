@@ -3,6 +3,9 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
+using Image = Raylib_cs.Image;
+using Texture2D = Raylib_cs.Texture2D;
+
 /// <summary>
 /// GPU textures of rasterised texts, keyed by the whole request (string, font, size, style, wrap,
 /// alignment, spacing). The least recently drawn entries are unloaded once the cache holds more

@@ -28,6 +28,14 @@ public sealed class TextRasterizer : IDisposable
         return (width, LineHeight(request) * lines.Count);
     }
 
+    /// <summary>Width in pixels of one line (no line breaks, no wrapping).</summary>
+    public float MeasureLine(string line, string? font, float size, TextStyle style) =>
+        _shaper.MeasureLine(line, _fonts.Primary(font, style), size, style);
+
+    /// <summary>Distance between baselines in pixels at line spacing 1.</summary>
+    public float LineHeight(string? font, float size, TextStyle style) =>
+        LineHeight(new TextRequest(string.Empty, font, size, style));
+
     /// <summary>Rasterises the request into a fresh bitmap.</summary>
     public TextBitmap Render(in TextRequest request)
     {

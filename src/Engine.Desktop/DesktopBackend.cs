@@ -1,0 +1,131 @@
+using Engine.Desktop.Audio;
+using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
+using Engine.Desktop.Text;
+using Engine.Desktop.Window;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs an <see cref="EngineHost"/> in a <see cref="DesktopWindow"/>: per frame it copies the
+/// window's input and focus to the host, steps it by the real frame time, and draws its draw
+/// list letterboxed into the window. Make it after the window and before the host, and hand its
+/// <see cref="AudioDevice"/> and <see cref="TextMeasurer"/> to the host's options.
+/// </summary>
+public sealed class DesktopBackend : IDisposable
+{
+    private readonly DesktopWindow _window;
+    private readonly TextRasterizer _rasterizer;
+    private readonly DrawListRenderer _renderer;
+    private readonly DesktopInput _input = new();
+    private readonly DrawList _drawList = new();
+    private readonly RaylibAudio? _audio;
+    private readonly RaylibAudioDevice? _raylibDevice;
+
+    /// <param name="log">Receives the backend's few notices (no audio device, a script without a font).</param>
+    public DesktopBackend(DesktopWindow window, Action<string> log)
+    {
+        _window = window;
+        _rasterizer = new TextRasterizer(log);
+        _renderer = new DrawListRenderer(_rasterizer);
+        TextMeasurer = new DesktopTextMeasurer(_rasterizer);
+        _audio = RaylibAudio.TryOpen(log);
+        if (_audio is not null)
+        {
+            _raylibDevice = new RaylibAudioDevice(_audio);
+            AudioDevice = _raylibDevice;
+        }
+        else
+        {
+            AudioDevice = new NullAudioDevice();
+        }
+    }
+
+    /// <summary>Raylib's mixer, or the null device when no playback device opened.</summary>
+    public IAudioDevice AudioDevice { get; }
+
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> have
+    /// run; then quits the host. With <paramref name="screenshotPath"/>, the last frame drawn is
+    /// written there as a PNG at the window's size.
+    /// </summary>
+    public RunResult Run(EngineHost host, int? maxFrames = null, string? screenshotPath = null)
+    {
+        var frames = 0;
+        var focused = _window.IsFocused;
+        var frameRate = 0;
+        string? screenshotError = null;
+        try
+        {
+            while (!_window.CloseRequested && !host.IsQuitRequested)
+            {
+                frames++;
+                var last = frames >= maxFrames;
+                ApplyFrameRate(host.TargetFrameRate, ref frameRate);
+                if (_window.IsFocused != focused)
+                {
+                    focused = !focused;
+                    host.SetFocus(focused);
+                }
+
+                var box = _window.Fit(host.Options.ScreenWidth, host.Options.ScreenHeight);
+                _input.Feed(host.Input, box);
+                host.Step(_window.FrameTime);
+                host.BuildDrawList(_drawList);
+
+                Raylib.BeginDrawing();
+                _renderer.Draw(_drawList, box);
+                if (last && screenshotPath is not null)
+                {
+                    screenshotError = TryScreenshot(screenshotPath);
+                }
+
+                Raylib.EndDrawing();
+                if (last)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            host.Quit();
+        }
+
+        return new RunResult(frames, screenshotError);
+    }
+
+    private static void ApplyFrameRate(int wanted, ref int applied)
+    {
+        var rate = wanted > 0 ? wanted : 60;
+        if (rate != applied)
+        {
+            applied = rate;
+            Raylib.SetTargetFPS(rate);
+        }
+    }
+
+    private static string? TryScreenshot(string path)
+    {
+        try
+        {
+            ScreenshotWriter.CaptureWindow(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the screenshot could not be written to {path}: {e.Message}";
+        }
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _raylibDevice?.Dispose();
+        _audio?.Dispose();
+        _rasterizer.Dispose();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine.Desktop.Text;
+using Engine.Desktop.Window;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+using Vector2 = System.Numerics.Vector2;
+
+/// <summary>
+/// Draws an engine <see cref="DrawList"/> into the window: bars around the game area, the camera's
+/// background, the world quads, then the UI, all in the list's order. Coordinates are mapped on
+/// the CPU (world units -> game-area pixels -> window pixels) and every quad goes through one
+/// Raylib batch, so runs of quads on one atlas page cost one draw call. Texts are rasterised at the
+/// window's scale, so they stay sharp in a large window. Allocates nothing per frame once its
+/// textures and texts are cached. Use on the window's thread, between BeginDrawing and EndDrawing.
+/// </summary>
+public sealed partial class DrawListRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color s_bars = new(0, 0, 0, 255);
+
+    private readonly TextureStore _textures = new();
+    private readonly TextTextureCache _texts;
+    private Letterbox _box;
+    private float _worldScale;
+    private float _worldOriginX;
+    private float _worldOriginY;
+
+    public DrawListRenderer(TextRasterizer rasterizer) => _texts = new TextTextureCache(rasterizer);
+
+    /// <summary>Texts currently cached.</summary>
+    public int CachedTexts => _texts.Count;
+
+    /// <summary>Draws the whole list inside <paramref name="box"/>.</summary>
+    public void Draw(DrawList list, in Letterbox box)
+    {
+        _box = box;
+        _textures.BeginFrame();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(s_bars);
+        var left = (int)MathF.Round(box.OffsetX);
+        var top = (int)MathF.Round(box.OffsetY);
+        Raylib.BeginScissorMode(left, top, (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+        var background = list.Camera.Background;
+        QuadBatch.Fill(box.OffsetX, box.OffsetY, box.Width, box.Height, ToRaylib(background));
+
+        if (list.Camera.Present && list.Camera.OrthographicSize > 0)
+        {
+            SetCamera(list.Camera);
+            foreach (ref readonly var quad in list.WorldQuads)
+            {
+                DrawWorldQuad(quad);
+            }
+        }
+
+        foreach (ref readonly var draw in list.UiDraws)
+        {
+            if (draw.Kind == UiDrawKind.Text)
+            {
+                DrawText(draw);
+            }
+            else
+            {
+                DrawImage(draw);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetCamera(in CameraView camera)
+    {
+        // World units to window pixels: k game pixels per unit, times the letterbox scale.
+        var k = _box.GameHeight / (2f * camera.OrthographicSize);
+        _worldScale = k * _box.Scale;
+        _worldOriginX = _box.OffsetX + (_box.Scale * _box.GameWidth / 2f) - (camera.Position.x * _worldScale);
+        _worldOriginY = _box.OffsetY + (_box.Scale * _box.GameHeight / 2f) + (camera.Position.y * _worldScale);
+    }
+
+    private Vector2 World(Engine.Vector2 p) => new(_worldOriginX + (p.x * _worldScale), _worldOriginY - (p.y * _worldScale));
+
+    private void DrawWorldQuad(in WorldQuad quad)
+    {
+        uint id;
+        Vector2 uvTopLeft;
+        Vector2 uvBottomRight;
+        if (quad.Texture is { } texture)
+        {
+            (id, uvTopLeft, uvBottomRight) = _textures.Resolve(texture, quad.Uv);
+        }
+        else
+        {
+            (id, uvTopLeft, uvBottomRight) = (Rlgl.GetTextureIdDefault(), Vector2.Zero, Vector2.One);
+        }
+
+        QuadBatch.Draw(id, World(quad.P3), World(quad.P0), World(quad.P1), World(quad.P2), uvTopLeft, uvBottomRight, ToRaylib(quad.Tint));
+    }
+
+    /// <summary>A UI rect (game pixels, origin bottom left) in window pixels: left, top, width, height.</summary>
+    private (float X, float Y, float Width, float Height) Screen(Engine.Rect rect)
+    {
+        var (x, y) = _box.GameToWindow(rect.x, rect.y + rect.height);
+        return (x, y, rect.width * _box.Scale, rect.height * _box.Scale);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Engine.Color c) => new(
+        (byte)MathF.Round(Math.Clamp(c.r, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.g, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.b, 0f, 1f) * 255f),
+        (byte)MathF.Round(Math.Clamp(c.a, 0f, 1f) * 255f));
+
+    public void Dispose()
+    {
+        _texts.Dispose();
+        _textures.Dispose();
+    }
+}

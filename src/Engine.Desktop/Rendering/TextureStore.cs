@@ -1,0 +1,211 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+using Image = Raylib_cs.Image;
+using Vector2 = System.Numerics.Vector2;
+
+/// <summary>
+/// The GPU copies of the engine's textures. Small textures share atlas pages (one page per filter
+/// kind, more pages as they fill, up to <see cref="MaxPages"/>), larger ones and those that no
+/// longer fit get a texture of their own. A texture is uploaded again when its
+/// <see cref="Engine.Texture2D.version"/> changes. A texture of its own is unloaded after it has
+/// not been drawn for <see cref="IdleFrames"/> frames; atlas cells stay (the packer never frees).
+/// Use on the window's thread.
+/// </summary>
+public sealed class TextureStore : IDisposable
+{
+    /// <summary>Textures up to this many pixels on each side go into atlas pages.</summary>
+    public const int MaxAtlasSide = 256;
+
+    /// <summary>Atlas pages at most, for all filter kinds together.</summary>
+    public const int MaxPages = 8;
+
+    /// <summary>Frames without a draw after which a texture of its own is unloaded.</summary>
+    public const int IdleFrames = 600;
+
+    private const int SweepEvery = 300;
+
+    private readonly Dictionary<Engine.Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AtlasPage> _pages = [];
+    private readonly List<Engine.Texture2D> _sweep = [];
+    private int _frame;
+
+    /// <summary>Number of atlas pages in use.</summary>
+    public int PageCount => _pages.Count;
+
+    /// <summary>Marks the start of a frame (drives forgetting idle textures).</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % SweepEvery == 0)
+        {
+            Sweep();
+        }
+    }
+
+    /// <summary>
+    /// The GPU texture id and the texture coordinates of <paramref name="uv"/> (0..1 of the texture,
+    /// v up from the bottom row) for drawing: top-left and bottom-right corners of the region.
+    /// </summary>
+    public (uint TextureId, Vector2 UvTopLeft, Vector2 UvBottomRight) Resolve(Engine.Texture2D texture, Engine.Rect uv)
+    {
+        var entry = Ensure(texture);
+        entry.LastFrame = _frame;
+        if (entry.Slot is { } slot)
+        {
+            var (topLeft, bottomRight) = slot.Uv(
+                uv.x * texture.width,
+                uv.y * texture.height,
+                uv.width * texture.width,
+                uv.height * texture.height);
+            return (slot.Page.TextureId, topLeft, bottomRight);
+        }
+
+        return (entry.Own.Id, new Vector2(uv.x, uv.y + uv.height), new Vector2(uv.x + uv.width, uv.y));
+    }
+
+    private Entry Ensure(Engine.Texture2D texture)
+    {
+        var filter = texture.filterMode == Engine.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (_entries.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.version && entry.Width == texture.width && entry.Height == texture.height && entry.Filter == filter)
+            {
+                return entry;
+            }
+
+            if (entry.Slot is { } slot && entry.Width == texture.width && entry.Height == texture.height && entry.Filter == filter)
+            {
+                slot.Page.Upload(slot, Bytes(texture));
+                entry.Version = texture.version;
+                return entry;
+            }
+
+            Release(entry);
+            _entries.Remove(texture);
+        }
+
+        entry = Upload(texture, filter);
+        _entries[texture] = entry;
+        return entry;
+    }
+
+    private Entry Upload(Engine.Texture2D texture, TextureFilter filter)
+    {
+        var entry = new Entry
+        {
+            Version = texture.version,
+            Width = texture.width,
+            Height = texture.height,
+            Filter = filter,
+        };
+        if (texture.width <= MaxAtlasSide && texture.height <= MaxAtlasSide && TryReserve(texture.width, texture.height, filter, out var slot))
+        {
+            slot.Page.Upload(slot, Bytes(texture));
+            entry.Slot = slot;
+            return entry;
+        }
+
+        entry.Own = LoadOwn(texture, filter);
+        return entry;
+    }
+
+    private bool TryReserve(int width, int height, TextureFilter filter, out AtlasSlot slot)
+    {
+        foreach (var page in _pages)
+        {
+            if (page.Filter == filter && page.TryReserve(width, height, out slot))
+            {
+                return true;
+            }
+        }
+
+        if (_pages.Count >= MaxPages)
+        {
+            slot = default;
+            return false;
+        }
+
+        var fresh = new AtlasPage(filter);
+        _pages.Add(fresh);
+        return fresh.TryReserve(width, height, out slot);
+    }
+
+    private static unsafe Raylib_cs.Texture2D LoadOwn(Engine.Texture2D texture, TextureFilter filter)
+    {
+        fixed (byte* data = Bytes(texture))
+        {
+            var gpu = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = data,
+                Width = texture.width,
+                Height = texture.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+            Raylib.SetTextureFilter(gpu, filter);
+            return gpu;
+        }
+    }
+
+    private static ReadOnlySpan<byte> Bytes(Engine.Texture2D texture) => MemoryMarshal.AsBytes(texture.PixelSpan);
+
+    private void Sweep()
+    {
+        _sweep.Clear();
+        foreach (var (texture, entry) in _entries)
+        {
+            if (entry.Slot is null && _frame - entry.LastFrame > IdleFrames)
+            {
+                _sweep.Add(texture);
+            }
+        }
+
+        foreach (var texture in _sweep)
+        {
+            Release(_entries[texture]);
+            _entries.Remove(texture);
+        }
+
+        _sweep.Clear();
+    }
+
+    private static void Release(Entry entry)
+    {
+        // An atlas cell is not reused: the packer never frees. Only own textures go back.
+        if (entry.Slot is null && entry.Own.Id != 0)
+        {
+            Raylib.UnloadTexture(entry.Own);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            Release(entry);
+        }
+
+        _entries.Clear();
+        foreach (var page in _pages)
+        {
+            page.Dispose();
+        }
+
+        _pages.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public AtlasSlot? Slot;
+        public Raylib_cs.Texture2D Own;
+        public int Version;
+        public int Width;
+        public int Height;
+        public TextureFilter Filter;
+        public int LastFrame;
+    }
+}

@@ -1,1 +1,3 @@
-Console.WriteLine("LevelTool");
+using LevelTool;
+
+return LevelToolCommands.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,80 @@
+namespace LevelTool.Tests;
+
+public class LevelSolverTests
+{
+    public static TheoryData<string, string[]> Solvable => new()
+    {
+        { "an open loop", new[] { "#######", "#.....#", "#.###.#", "#S....#", "#######" } },
+        { "a portal carries the dash on", new[] { "#########", "#....a..#", "#.#######", "#S.a....#", "#########" } },
+        { "a springboard turns the dash up", new[] { "#######", "#....##", "#.##.##", "#S..9##", "#######" } },
+        { "ice is passed and counts nothing", new[] { "#######", "#.~...#", "#.###.#", "#S....#", "#######" } },
+        { "a close brick behind the player makes a new stop", new[] { "#######", "####.##", "####.##", "#S.=..#", "#######" } },
+        { "a timer wall passed a moment ago stops the way back", new[] { "#########", "#####.###", "#####.###", "#S..T...#", "#########" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Solvable))]
+    public void FindsSwipesThatTheModelConfirms(string because, string[] rows)
+    {
+        StageInfo stage = Stages.FromRows(rows);
+
+        SolveResult result = LevelSolver.Solve(stage);
+
+        Assert.True(result.Solved, because + ": " + result.Message);
+        ReplayResult replay = LevelSolver.Replay(stage, result.Steps);
+        Assert.Equal(DashOutcome.Completed, replay.Outcome);
+        Assert.Equal(result.Steps.Count, replay.Swipes);
+    }
+
+    public static TheoryData<string, string[]> Unsolvable => new()
+    {
+        // Row 2's middle is only ever crossed vertically: nothing stops a dash along it.
+        { "a row no dash runs along", new[] { "#######", "#.....#", "#.#.#.#", "#.....#", "#.#.#.#", "#S....#", "#######" } },
+        // The only way up ends on spikes.
+        { "the coin above lies before spikes", new[] { "#####", "##^##", "##.##", "#S.##", "#####" } },
+        // The column above (2, 1) needs a stop there, which only the closed brick could give, from the wrong side.
+        { "a close brick closes behind the player", new[] { "#######", "##.####", "##.####", "#S.=..#", "#######" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unsolvable))]
+    public void ProvesDeadEndsByExhaustingTheSearch(string because, string[] rows)
+    {
+        SolveResult result = LevelSolver.Solve(Stages.FromRows(rows));
+
+        Assert.False(result.Solved, because);
+        Assert.True(result.Exhausted, because + ": " + result.Message);
+    }
+
+    [Fact]
+    public void TheTimerWallOpensAgainAfterAWait()
+    {
+        // Right passes the timer wall; Left at once stops on its right; after a wait Left runs through.
+        StageInfo stage = Stages.FromRows("#########", "#.#######", "#S..T...#", "#########");
+        ReplayResult quick = LevelSolver.Replay(stage, new[] { new SolverStep(Swipe.Right, false), new SolverStep(Swipe.Left, false) });
+        ReplayResult patient = LevelSolver.Replay(stage, new[] { new SolverStep(Swipe.Right, false), new SolverStep(Swipe.Left, true) });
+
+        Assert.Contains("at (5, 1)", quick.Message);
+        Assert.Contains("at (1, 1)", patient.Message);
+    }
+
+    [Fact]
+    public void ASwipeIntoTheClungWallIsRefusedAndSpikesKill()
+    {
+        StageInfo stage = Stages.FromRows("######", "#S..^#", "######");
+        Assert.Equal(DashOutcome.Refused, LevelSolver.Replay(stage, new[] { new SolverStep(Swipe.Down, false) }).Outcome);
+        Assert.Equal(DashOutcome.Died, LevelSolver.Replay(stage, new[] { new SolverStep(Swipe.Right, false) }).Outcome);
+    }
+
+    [Fact]
+    public void MovingHazardsAreRefusedWithTheirPlace()
+    {
+        string text = "def B 76\nstage 1 speed 0\n#####\n#S.B#\n#####\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        StageInfo stage = LevelSource.Parse(text, "t.txt", 1)[0];
+
+        SolveResult result = LevelSolver.Solve(stage);
+
+        Assert.False(result.Solved);
+        Assert.Contains("BatRight (76) at (3, 1)", result.Message);
+    }
+}

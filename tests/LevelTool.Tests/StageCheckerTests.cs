@@ -1,0 +1,66 @@
+namespace LevelTool.Tests;
+
+public class StageCheckerTests
+{
+    [Fact]
+    public void ASoundStageAndAllItsCopiesPass()
+    {
+        StageInfo stage = Stages.FromRows("#######", "#.....#", "#.###.#", "#.#...#", "#.#.###", "#S....#", "#######");
+        Assert.Empty(StageChecker.CheckStage(stage));
+    }
+
+    public static TheoryData<string, string, string[]> Broken => new()
+    {
+        { "frame", "on the frame", new[] { "#######", "#.....#", "#.###..", "#S....#", "#######" } },
+        { "start refused", "refused by the level builder", new[] { "#######", "#.....#", "#.###.#", "#_S...#", "#######" } },
+        { "two starts", "2 start tiles", new[] { "#######", "#....S#", "#.###.#", "#S....#", "#######" } },
+        { "nothing to collect", "nothing to collect", new[] { "###", "#S#", "###" } },
+        { "lone portal", "portal pair 1 has 1", new[] { "#######", "#...a.#", "#.###.#", "#S....#", "#######" } },
+        { "three portals", "portal pair 2 has 3", new[] { "#######", "#.b.b.#", "#.###.#", "#S..b.#", "#######" } },
+        { "too wide", "does not fit the screen", new[] { new string('#', 33), "#S" + new string('.', 30) + "#", new string('#', 33) } },
+        { "unsolvable", "not completable", new[] { "#######", "#.....#", "#.#.#.#", "#.....#", "#.#.#.#", "#S....#", "#######" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void ReportsEachFault(string because, string expected, string[] rows)
+    {
+        IReadOnlyList<CheckIssue> issues = StageChecker.CheckCopy(Stages.FromRows(rows), 0);
+        Assert.True(issues.Any(i => i.Message.Contains(expected, StringComparison.Ordinal)), because + ": " + string.Join("; ", issues));
+    }
+
+    [Theory]
+    [InlineData("def s 80\ndef x 81\ndef t 82\n", "#sx..t#", "snake 1 runs from")]
+    [InlineData("def s 80\ndef t 82\n", "#s...t#", "snake 1 has 1 enter, 0 exit")]
+    [InlineData("def l 24\n", "#..l..#", "light ball 1: 1 balls and 0 triggers")]
+    [InlineData("def r 109\n", "##r...#", "would carry the frame")]
+    public void ReportsBrokenMechanisms(string defs, string row, string expected)
+    {
+        string text = defs + "stage 1 speed 0\n#######\n" + row + "\n#.....#\n#S....#\n#######\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        StageInfo stage = LevelSource.Parse(text, "t.txt", 4)[0];
+
+        IReadOnlyList<CheckIssue> issues = StageChecker.CheckCopy(stage, 0);
+
+        Assert.Contains(issues, i => i.Message.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACopyWithoutAnAcceptableStartIsReported()
+    {
+        // Turned a quarter, no coin has a wall below and closed sides: the builder finds no start.
+        StageInfo stage = Stages.FromRows("#####", "#._.#", "#_#_#", "#S_.#", "#####");
+        IReadOnlyList<CheckIssue> issues = StageChecker.CheckStage(stage);
+        Assert.Contains(issues, i => i.Symmetry > 0 && i.Message.Contains("no start tile", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheTutorialMustBeTheFourForcedSwipes()
+    {
+        string Level(string first) => "stage 1 speed 0\n" + first + "\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        StageInfo good = LevelSource.Parse(Level("#######\n#.....#\n#.###.#\n#S....#\n#######\n"), "001.txt", 1)[0];
+        StageInfo bad = LevelSource.Parse(Level("#######\n#.....#\n#.#.#.#\n#S....#\n#######\n"), "001.txt", 1)[0];
+
+        Assert.Empty(StageChecker.CheckCopy(good, 0));
+        Assert.Contains(StageChecker.CheckCopy(bad, 0), i => i.Message.Contains("Right, Up, Left, Down", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,193 @@
+using System.Globalization;
+
+namespace LevelTool;
+
+/// <summary>
+/// A stage prepared for the solver: its tiles after the level builder's start-tile rules, how each
+/// tile acts on a dash, and the index of every counted collectable. Times are in seconds of play:
+/// the player dashes 5 units a second, 0.024 s per 0.12-unit tile.
+/// </summary>
+public sealed class StageModel
+{
+    /// <summary>Seconds the player takes to cross one tile.</summary>
+    public const float SecondsPerTile = StageLimits.TileSize / 5f;
+
+    /// <summary>Seconds the player rests at the far portal (one physics step).</summary>
+    public const float PortalPause = 0.02f;
+
+    /// <summary>Seconds a timer wall stays solid after the player has left it.</summary>
+    public const float TimerWallSeconds = 2f;
+
+    /// <summary>The longest time between the player's stop and an immediate next swipe.</summary>
+    public const float MaxSwipeDelay = 0.1f;
+
+    /// <summary>The rest before a <see cref="SolverStep.WaitBefore"/> swipe: every timer wall has opened by then.</summary>
+    public const float WaitSeconds = 2.5f;
+
+    // A timer wall is trusted solid or open only this far from its switching moment.
+    internal const float TimingMargin = 0.08f;
+
+    internal static readonly (int Dx, int Dy)[] Steps = { (0, 1), (-1, 0), (1, 0), (0, -1) };
+
+    private StageModel(StageInfo stage, byte[] tiles, int start)
+    {
+        Name = stage.lvlName;
+        Width = stage.width;
+        Height = stage.height;
+        Tiles = tiles;
+        Start = start;
+        Kinds = new CellKind[tiles.Length];
+        CollectIndex = new int[tiles.Length];
+        Partner = new int[tiles.Length];
+        BrickIndex = new int[tiles.Length];
+        TimerIndex = new int[tiles.Length];
+        Array.Fill(CollectIndex, -1);
+        Array.Fill(Partner, -1);
+        Array.Fill(BrickIndex, -1);
+        Array.Fill(TimerIndex, -1);
+        var portals = new Dictionary<int, int>();
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            byte code = tiles[i];
+            CellKind kind = KindOf(code);
+            Kinds[i] = kind;
+            if (kind == CellKind.Unsupported)
+            {
+                Unsupported.Add(string.Create(CultureInfo.InvariantCulture, $"{(LevelTileType)code} ({code}) at {Cell(i)}"));
+            }
+
+            if (kind is CellKind.TimerWall or CellKind.Portal or CellKind.Springboard || code is (byte)LevelTileType.Coin or (byte)LevelTileType.Dot)
+            {
+                CollectIndex[i] = CollectableCount++;
+            }
+
+            if (kind == CellKind.CloseBrick)
+            {
+                BrickIndex[i] = BrickCount++;
+            }
+
+            if (kind == CellKind.TimerWall)
+            {
+                TimerIndex[i] = TimerCount++;
+            }
+
+            if (kind == CellKind.Portal)
+            {
+                int pair = LevelLoader.PortalPair(code);
+                if (portals.TryGetValue(pair, out int other))
+                {
+                    Partner[i] = other;
+                    Partner[other] = i;
+                }
+                else
+                {
+                    portals[pair] = i;
+                }
+            }
+        }
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The tiles after the start-tile rules (the copy the game builds).</summary>
+    public byte[] Tiles { get; }
+
+    /// <summary>Index of the start tile, or -1 when the builder finds none.</summary>
+    public int Start { get; }
+
+    public CellKind[] Kinds { get; }
+
+    /// <summary>Bit of each counted collectable, -1 elsewhere.</summary>
+    public int[] CollectIndex { get; }
+
+    public int CollectableCount { get; }
+
+    /// <summary>The partner of each paired portal, -1 elsewhere.</summary>
+    public int[] Partner { get; }
+
+    public int[] BrickIndex { get; }
+
+    public int BrickCount { get; }
+
+    public int[] TimerIndex { get; }
+
+    public int TimerCount { get; }
+
+    /// <summary>Tiles the solver cannot model, described for messages.</summary>
+    public List<string> Unsupported { get; } = new();
+
+    /// <summary>Prepares a copy of <paramref name="stage"/>; the stage itself is not changed.</summary>
+    public static StageModel Build(StageInfo stage)
+    {
+        byte[] tiles = (byte[])stage.tiles.Clone();
+        int start = stage.width > 0 ? StageEntrance.FixUp(tiles, stage.width) : -1;
+        return new StageModel(stage, tiles, start);
+    }
+
+    /// <summary>"(column, row)" of a tile index, row 0 at the bottom.</summary>
+    public string Cell(int index) => string.Create(CultureInfo.InvariantCulture, $"({index % Width}, {index / Width})");
+
+    public static CellKind KindOf(byte code)
+    {
+        switch ((LevelTileType)code)
+        {
+            case LevelTileType.Wall:
+            case LevelTileType.BonusWall:
+                return CellKind.Wall;
+            case LevelTileType.Spikes:
+                return CellKind.Spikes;
+            case LevelTileType.CloseBrick:
+                return CellKind.CloseBrick;
+            case LevelTileType.TimerWall:
+                return CellKind.TimerWall;
+            case LevelTileType.TramplinDR:
+            case LevelTileType.TramplinDL:
+            case LevelTileType.TramplinUR:
+            case LevelTileType.TramplinUL:
+                return CellKind.Springboard;
+            case LevelTileType.BonusDoor:
+            case LevelTileType.MSpikes:
+            case LevelTileType.Fish:
+            case LevelTileType.RotationCW:
+            case LevelTileType.RotationCCW:
+            case LevelTileType.BonusTeethLeft:
+            case LevelTileType.BonusTeethRight:
+            case LevelTileType.MonkeysTrigger1:
+            case LevelTileType.MonkeysTrigger2:
+            case LevelTileType.MonkeysTrigger3:
+                return CellKind.Unsupported;
+        }
+
+        if (LevelLoader.IsTilePortal(code))
+        {
+            return CellKind.Portal;
+        }
+
+        if (LevelLoader.IsTileBat(code) || LevelLoader.IsTilePlatform(code) || LevelLoader.IsTileLightBallOrTrigger(code)
+            || code is (byte)LevelTileType.CannonLeft or (byte)LevelTileType.CannonRight or (byte)LevelTileType.CannonUp or (byte)LevelTileType.CannonDown
+            || LevelLoader.SnakeEnterNumber(code) != 0 || LevelLoader.SnakeExitNumber(code) != 0 || LevelLoader.SnakeTriggerNumber(code) != 0)
+        {
+            return CellKind.Unsupported;
+        }
+
+        return CellKind.Floor;
+    }
+
+    /// <summary>The springboard's turn: a horizontal dash leaves along its vertical component, a vertical one along its horizontal.</summary>
+    internal static int TurnAtSpringboard(byte code, int direction)
+    {
+        (int sx, int sy) = (LevelTileType)code switch
+        {
+            LevelTileType.TramplinDR => (1, -1),
+            LevelTileType.TramplinDL => (-1, -1),
+            LevelTileType.TramplinUR => (1, 1),
+            _ => (-1, 1),
+        };
+        bool horizontal = Steps[direction].Dy == 0;
+        return horizontal ? (sy > 0 ? 0 : 3) : (sx > 0 ? 2 : 1);
+    }
+}

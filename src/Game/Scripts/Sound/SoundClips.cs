@@ -68,6 +68,15 @@ public static class SoundClips
         Music,
     ];
 
+    /// <summary>The folder of the clips among the resources.</summary>
+    public const string ResourceFolder = "Audio/";
+
+    /// <summary>The resource path of the named clip.</summary>
+    public static string ResourcePath(string name) => ResourceFolder + name;
+
+    /// <summary>The named clip from the resources, or null when it was not registered.</summary>
+    public static AudioClip? Load(string name) => Resources.Load<AudioClip>(ResourcePath(name));
+
     /// <summary>True for the clips that are played looped (their end joins their start).</summary>
     public static bool IsLooping(string name) => name is SnakeMove or Music;
 }

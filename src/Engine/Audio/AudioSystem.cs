@@ -25,7 +25,7 @@ internal sealed class AudioSystem
     {
         _voices.Add((voice, owner, scale));
         Apply(voice, owner, scale);
-        Guard(() => _device.Start(voice));
+        Call(voice, AudioCall.Start);
     }
 
     public void Stop(AudioVoice voice)
@@ -35,7 +35,7 @@ internal sealed class AudioSystem
             if (_voices[i].Voice == voice)
             {
                 _voices.RemoveAt(i);
-                Guard(() => _device.Stop(voice));
+                Call(voice, AudioCall.Stop);
                 return;
             }
         }
@@ -48,7 +48,7 @@ internal sealed class AudioSystem
             if (v == voice)
             {
                 Apply(v, owner, scale);
-                Guard(() => _device.Update(v));
+                Call(v, AudioCall.Update);
             }
         }
     }
@@ -61,7 +61,7 @@ internal sealed class AudioSystem
             {
                 var v = _voices[i].Voice;
                 _voices.RemoveAt(i);
-                Guard(() => _device.Stop(v));
+                Call(v, AudioCall.Stop);
             }
         }
     }
@@ -72,7 +72,7 @@ internal sealed class AudioSystem
         {
             var v = _voices[i].Voice;
             _voices.RemoveAt(i);
-            Guard(() => _device.Stop(v));
+            Call(v, AudioCall.Stop);
         }
     }
 
@@ -98,7 +98,7 @@ internal sealed class AudioSystem
                 {
                     _voices.RemoveAt(i);
                     owner?.VoiceEnded(voice);
-                    _device.Stop(voice);
+                    Call(voice, AudioCall.Stop);
                     continue;
                 }
             }
@@ -109,7 +109,7 @@ internal sealed class AudioSystem
             Apply(voice, owner, scale);
             if (before != voice.Volume || pitchBefore != voice.Pitch || loopBefore != voice.Loop)
             {
-                _device.Update(voice);
+                Call(voice, AudioCall.Update);
             }
         }
     }
@@ -130,15 +130,34 @@ internal sealed class AudioSystem
         }
     }
 
-    private static void Guard(Action call)
+    /// <summary>Calls the device; a failing device is logged and the game goes on.</summary>
+    private void Call(AudioVoice voice, AudioCall call)
     {
         try
         {
-            call();
+            switch (call)
+            {
+                case AudioCall.Start:
+                    _device.Start(voice);
+                    break;
+                case AudioCall.Update:
+                    _device.Update(voice);
+                    break;
+                default:
+                    _device.Stop(voice);
+                    break;
+            }
         }
         catch (Exception e)
         {
-            Debug.LogError($"[Audio] The audio device failed: {e.Message}");
+            Debug.LogError($"[Audio] The audio device failed to {call} {voice.Clip.name}: {e.Message}");
         }
+    }
+
+    private enum AudioCall
+    {
+        Start,
+        Update,
+        Stop,
     }
 }

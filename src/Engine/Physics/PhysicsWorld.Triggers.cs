@@ -102,7 +102,7 @@ internal sealed partial class PhysicsWorld
             }
         }
 
-        _pairs.Sort(s_pairComparer);
+        InsertionSort.Sort(_pairs, s_pairComparer);
     }
 
     private void DispatchDiff()

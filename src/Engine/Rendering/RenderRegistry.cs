@@ -8,6 +8,7 @@ internal sealed class RenderRegistry
     private readonly List<Camera> _cameras = [];
     private readonly List<Renderer> _renderers = [];
     private readonly List<Renderer> _sorted = [];
+    private bool _membershipChanged;
 
     public RenderRegistry(EngineHost host) => _host = host;
 
@@ -31,9 +32,17 @@ internal sealed class RenderRegistry
 
     public void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
-    public void AddRenderer(Renderer renderer) => _renderers.Add(renderer);
+    public void AddRenderer(Renderer renderer)
+    {
+        _renderers.Add(renderer);
+        _membershipChanged = true;
+    }
 
-    public void RemoveRenderer(Renderer renderer) => _renderers.Remove(renderer);
+    public void RemoveRenderer(Renderer renderer)
+    {
+        _renderers.Remove(renderer);
+        _membershipChanged = true;
+    }
 
     /// <summary>The render phase of the frame: particles and trails move on by the frame's game time.</summary>
     public void Advance()
@@ -77,12 +86,25 @@ internal sealed class RenderRegistry
             list.Camera = new CameraView { Background = Color.black, OrthographicSize = 5 };
         }
 
-        _sorted.Clear();
-        _sorted.AddRange(_renderers);
-        _sorted.Sort(s_order);
-        foreach (var r in _sorted)
+        if (_membershipChanged)
         {
-            r.Emit(list);
+            _membershipChanged = false;
+            _sorted.Clear();
+            _sorted.AddRange(_renderers);
+        }
+
+        InsertionSort.Sort(_sorted, s_order);
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            var r = _sorted[i];
+            try
+            {
+                r.Emit(list);
+            }
+            catch (Exception e)
+            {
+                EngineHost.Report(r, "render", e);
+            }
         }
 
         _host.Ui.Emit(list);

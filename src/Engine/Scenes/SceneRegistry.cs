@@ -82,6 +82,12 @@ internal sealed class SceneRegistry
 
         var index = _pendingLoad;
         _pendingLoad = -1;
+        Load(index);
+    }
+
+    /// <summary>Kept apart from <see cref="RunPendingLoad"/> so the build closure is only made when a load runs.</summary>
+    private void Load(int index)
+    {
         var old = ActiveScene;
         var doomed = old._roots.ToArray();
         foreach (var go in doomed)

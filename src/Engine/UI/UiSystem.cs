@@ -32,7 +32,7 @@ internal sealed class UiSystem
         if (_orderDirty)
         {
             _orderDirty = false;
-            _canvases.Sort(s_order);
+            InsertionSort.Sort(_canvases, s_order);
         }
 
         foreach (var c in _canvases)

@@ -19,6 +19,7 @@ public sealed partial class EngineHost : IDisposable
     private static EngineHost? t_stepping;
 
     private readonly MainThreadContext _context;
+    private long _nextId;
 
     private bool _disposed;
     private bool _quitDone;

@@ -20,9 +20,21 @@ public sealed class DesktopInput
     {
         var mouse = Raylib.GetMousePosition();
         var (x, y) = letterbox.WindowToGame(mouse.X, mouse.Y);
+        var position = new Engine.Vector2(x, y);
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        _pointerDown = held && (_pointerDown || letterbox.Contains(x, y));
-        input.SetPointer(new Engine.Vector2(x, y), _pointerDown);
+        if (!_pointerDown && (held || Raylib.IsMouseButtonPressed(MouseButton.Left)) && letterbox.Contains(x, y))
+        {
+            _pointerDown = true;
+            input.SetPointer(position, true);
+        }
+
+        if (_pointerDown && !held)
+        {
+            // Down and up again within one frame still counts as a tap.
+            _pointerDown = false;
+        }
+
+        input.SetPointer(position, _pointerDown);
         var wheel = Raylib.GetMouseWheelMoveV();
         input.ScrollDelta = new Engine.Vector2(wheel.X, wheel.Y);
 

@@ -1,0 +1,112 @@
+using Engine.Desktop.Text;
+
+namespace Gorv.Tests.Desktop;
+
+/// <summary>Shaping and font fallback on the fonts a machine gets from .ci/run (DejaVu and Noto).</summary>
+public sealed class TextShapingTests : IDisposable
+{
+    private readonly List<string> _log = [];
+    private readonly FontResolver _fonts;
+    private readonly TextShaper _shaper;
+
+    public TextShapingTests()
+    {
+        _fonts = new FontResolver(_log.Add);
+        _shaper = new TextShaper(_fonts);
+    }
+
+    [Theory]
+    [InlineData("Devanagari", 0x0915)]
+    [InlineData("Arabic", 0x0628)]
+    [InlineData("Hebrew", 0x05D0)]
+    [InlineData("Thai", 0x0E01)]
+    public void Each_script_finds_a_face_that_has_its_letters(string script, int codePoint)
+    {
+        var primary = _fonts.Primary(null, TextStyle.Normal);
+
+        var face = _fonts.Resolve(primary, codePoint, TextStyle.Normal);
+
+        Assert.True(face.ContainsGlyph(codePoint), $"{script}: {face.FamilyName} lacks U+{codePoint:X4}");
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void Devanagari_conjuncts_are_shaped_not_mapped_letter_by_letter()
+    {
+        var primary = _fonts.Primary(null, TextStyle.Normal);
+        const string text = "नमस्ते";
+
+        var line = _shaper.ShapeLine(text, primary, 32, TextStyle.Normal);
+
+        var glyphs = line.Runs.Sum(r => r.Glyphs.Length);
+        Assert.True(glyphs < text.Length, $"{glyphs} glyphs for {text.Length} code units");
+        Assert.DoesNotContain(line.Runs.SelectMany(r => r.Glyphs), g => g == 0);
+    }
+
+    [Fact]
+    public void A_right_to_left_line_lays_out_from_the_right_and_keeps_its_number_left_to_right()
+    {
+        var primary = _fonts.Primary(null, TextStyle.Normal);
+
+        var line = _shaper.ShapeLine("مرحبا 123", primary, 32, TextStyle.Normal);
+
+        // Visual order: the number comes first (leftmost), its digits in reading order.
+        var first = line.Runs[0];
+        var digits = first.Typeface.GetGlyphs("123");
+        Assert.Equal(digits, first.Glyphs);
+        Assert.True(line.Runs.Count >= 2);
+    }
+
+    [Fact]
+    public void A_character_no_font_covers_is_reported_once_and_drawn_with_the_primary_face()
+    {
+        var primary = _fonts.Primary(null, TextStyle.Normal);
+
+        var line = _shaper.ShapeLine("\U0010FFFD\U0010FFFD and \U0010FFFD", primary, 24, TextStyle.Normal);
+
+        Assert.Single(_log);
+        Assert.Contains("No installed font covers", _log[0], StringComparison.Ordinal);
+        Assert.All(line.Runs, r => Assert.Same(primary, r.Typeface));
+    }
+
+    [Fact]
+    public void Wrapping_at_a_narrow_width_makes_more_lines_that_each_fit()
+    {
+        using var rasterizer = new TextRasterizer(_log.Add);
+        var request = new TextRequest("the quick brown fox jumps over the lazy dog", null, 20);
+        var (oneLineWidth, oneLineHeight) = rasterizer.Measure(request);
+
+        var (wrappedWidth, wrappedHeight) = rasterizer.Measure(request with { WrapWidth = 120 });
+
+        Assert.True(wrappedWidth <= 120, $"widest wrapped line is {wrappedWidth}");
+        Assert.True(wrappedHeight >= oneLineHeight * 3, $"{wrappedHeight} is not several lines of {oneLineHeight}");
+        Assert.True(oneLineWidth > 120);
+    }
+
+    [Fact]
+    public void A_rendered_text_has_ink_inside_its_padding()
+    {
+        using var rasterizer = new TextRasterizer(_log.Add);
+
+        var bitmap = rasterizer.Render(new TextRequest("Gorv", null, 24, TextStyle.Bold));
+
+        Assert.Equal(bitmap.Width * bitmap.Height * 4, bitmap.Pixels.Length);
+        var ink = 0;
+        for (var p = 3; p < bitmap.Pixels.Length; p += 4)
+        {
+            ink += bitmap.Pixels[p] > 128 ? 1 : 0;
+        }
+
+        Assert.True(ink > 50, $"only {ink} inked pixels");
+        for (var x = 0; x < bitmap.Width; x++)
+        {
+            Assert.Equal(0, bitmap.Pixels[(x * 4) + 3]);
+        }
+    }
+
+    public void Dispose()
+    {
+        _shaper.Dispose();
+        _fonts.Dispose();
+    }
+}

@@ -160,22 +160,31 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
 
     private void After(TimeSpan delay, Action action)
     {
-        ITimer? timer = null;
-        timer = _clock.CreateTimer(
-            _ =>
+        var slot = new TimerSlot();
+        slot.Timer = _clock.CreateTimer(
+            static state =>
             {
-                if (timer is not null)
+                var (self, slot, action) = ((DesktopAdMediationService, TimerSlot, Action))state!;
+                if (Interlocked.Exchange(ref slot.Fired, 1) == 1)
                 {
-                    _timers.TryRemove(timer, out byte _);
-                    timer.Dispose();
+                    return;
+                }
+
+                slot.Timer?.Dispose();
+                if (slot.Timer is not null)
+                {
+                    self._timers.TryRemove(slot.Timer, out byte _);
                 }
 
                 action();
             },
-            null,
+            (this, slot, action),
             delay,
             Timeout.InfiniteTimeSpan);
-        _timers[timer] = 0;
+        if (Volatile.Read(ref slot.Fired) == 0)
+        {
+            _timers[slot.Timer] = 0;
+        }
     }
 
     private void Record(string call, params (string Name, string Value)[] values) =>
@@ -187,4 +196,11 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
                 w.WriteString(name, value);
             }
         });
+
+    /// <summary>A timer and whether it has fired (it may fire before <c>CreateTimer</c> returns).</summary>
+    private sealed class TimerSlot
+    {
+        public ITimer? Timer;
+        public int Fired;
+    }
 }

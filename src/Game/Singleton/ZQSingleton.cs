@@ -1,0 +1,84 @@
+using System.Runtime.CompilerServices;
+
+/// <summary>
+/// A scene component that exists once per run: found in the loaded scenes, or created on a persistent
+/// object named "(zq_singleton) " + the type's full name, on the first read of <see cref="Instance"/>.
+/// Once the live instance has been destroyed, or the application has begun to quit, <see cref="Instance"/>
+/// stays empty for the rest of the run and the singleton is never re-created. A stray duplicate being
+/// destroyed changes nothing. A run is one engine host, so each test host starts afresh.
+/// </summary>
+/// <remarks>Main thread. The find-or-create step is serialised by a lock per concrete type.</remarks>
+public abstract class ZQSingleton<T> : Behaviour
+    where T : ZQSingleton<T>, new()
+{
+    private static readonly object _lock = new();
+    private static readonly ConditionalWeakTable<EngineHost, RunState> s_runs = new();
+
+    /// <summary>The one instance, or null once the run is over (or outside a run).</summary>
+    public static T? Instance
+    {
+        get
+        {
+            EngineHost? host = EngineHost.Current;
+            if (host is null)
+            {
+                return null;
+            }
+
+            RunState run = s_runs.GetValue(host, _ => new RunState());
+            if (run.applicationIsQuitting)
+            {
+                return null;
+            }
+
+            lock (_lock)
+            {
+                if (run.instance == null)
+                {
+                    run.instance = FindFirstObjectByType<T>();
+                }
+
+                if (run.instance == null)
+                {
+                    var holder = new GameObject("(zq_singleton) " + typeof(T).FullName);
+                    run.instance = holder.AddComponent<T>();
+                    DontDestroyOnLoad(holder);
+                }
+
+                return run.instance;
+            }
+        }
+    }
+
+    /// <summary>Called once when this instance is destroyed (the live one or a duplicate): undo what it set up.</summary>
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    protected sealed override void OnDestroy()
+    {
+        EngineHost? host = EngineHost.Current;
+        if (host is not null && s_runs.TryGetValue(host, out RunState? run) && ReferenceEquals(run.instance, this))
+        {
+            run.applicationIsQuitting = true;
+        }
+
+        OnDestroyed();
+    }
+
+    /// <summary>Marks the run as quitting; overrides call the base.</summary>
+    protected override void OnApplicationQuit()
+    {
+        EngineHost? host = EngineHost.Current;
+        if (host is not null)
+        {
+            s_runs.GetValue(host, _ => new RunState()).applicationIsQuitting = true;
+        }
+    }
+
+    private sealed class RunState
+    {
+        public T? instance;
+        public bool applicationIsQuitting;
+    }
+}

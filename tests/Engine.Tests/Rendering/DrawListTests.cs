@@ -1,0 +1,83 @@
+namespace Engine.Tests.Rendering;
+
+public sealed class DrawListTests
+{
+    [Fact]
+    public void Sprites_become_world_quads_back_to_front_with_camera()
+    {
+        using var t = new TestHost();
+        var cam = new GameObject("cam") { tag = "MainCamera" };
+        cam.transform.position = new Vector3(1, 2, -10);
+        cam.AddComponent<Camera>().orthographicSize = 8;
+        var tex = new Texture2D(200, 100);
+        var sprite = Sprite.Create(tex, new Rect(100, 0, 100, 100), new Vector2(0.5f, 0.5f));
+        var front = new GameObject("front").AddComponent<SpriteRenderer>();
+        front.sprite = sprite;
+        front.sortingOrder = 5;
+        var back = new GameObject("back").AddComponent<SpriteRenderer>();
+        back.sprite = sprite;
+        back.color = Color.red;
+        back.transform.position = new Vector3(3, 0, 0);
+        back.transform.localScale = new Vector3(2, 1, 1);
+
+        var list = new DrawList();
+        t.Host.BuildDrawList(list);
+        Assert.True(list.Camera.Present);
+        Assert.Equal(new Vector2(1, 2), list.Camera.Position);
+        Assert.Equal(8, list.Camera.OrthographicSize);
+        var quads = list.WorldQuads.ToArray();
+        Assert.Equal(2, quads.Length);
+        Assert.Equal(Color.red, quads[0].Tint);
+        Assert.Equal(new Vector2(2, -0.5f), quads[0].P0);
+        Assert.Equal(new Vector2(4, 0.5f), quads[0].P2);
+        Assert.Equal(new Rect(0.5f, 0, 0.5f, 1), quads[1].Uv);
+    }
+
+    [Fact]
+    public void Material_is_shared_until_read_through_material()
+    {
+        using var t = new TestHost();
+        var shared = new Material("Sprites/Default");
+        var a = new GameObject("a").AddComponent<SpriteRenderer>();
+        var b = new GameObject("b").AddComponent<SpriteRenderer>();
+        a.sharedMaterial = shared;
+        b.sharedMaterial = shared;
+        a.material.SetColor("_Flash", Color.white);
+        Assert.NotSame(shared, a.sharedMaterial);
+        Assert.Same(shared, b.sharedMaterial);
+        Assert.False(shared.HasProperty("_Flash"));
+        Assert.Same(a.material, a.material);
+    }
+
+    [Fact]
+    public void A_frame_of_draw_building_allocates_nothing_once_warm()
+    {
+        using var t = new TestHost();
+        new GameObject("cam").AddComponent<Camera>();
+        var sprite = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < 50; i++)
+        {
+            new GameObject("s" + i).AddComponent<SpriteRenderer>().sprite = sprite;
+        }
+
+        var trail = new GameObject("trail").AddComponent<TrailRenderer>();
+        var canvas = Canvas.Create("ui", new Vector2(540, 960));
+        GameObject.CreateUI("label", canvas.transform).AddComponent<Text>().text = "Score";
+        var list = new DrawList();
+        for (var i = 0; i < 20; i++)
+        {
+            trail.transform.position = new Vector3(i * 0.1f, 0, 0);
+            t.Step();
+            t.Host.BuildDrawList(list);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            t.Step();
+            t.Host.BuildDrawList(list);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

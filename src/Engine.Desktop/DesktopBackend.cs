@@ -49,8 +49,9 @@ public sealed class DesktopBackend : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> have
-    /// run; then quits the host. With <paramref name="screenshotPath"/>, the last frame drawn is
-    /// written there as a PNG at the window's size.
+    /// run; then quits the host. With <paramref name="screenshotPath"/>, the last frame is written
+    /// there as a PNG at the window's size (when the run ends by a close or a quit, the frame is
+    /// drawn once more, without a step, for the picture).
     /// </summary>
     public RunResult Run(EngineHost host, int? maxFrames = null, string? screenshotPath = null)
     {
@@ -60,22 +61,31 @@ public sealed class DesktopBackend : IDisposable
         string? screenshotError = null;
         try
         {
-            while (!_window.CloseRequested && !host.IsQuitRequested)
+            while (true)
             {
-                frames++;
-                var last = frames >= maxFrames;
-                ApplyFrameRate(host.TargetFrameRate, ref frameRate);
-                if (_window.IsFocused != focused)
+                var ending = _window.CloseRequested || host.IsQuitRequested;
+                if (ending && (screenshotPath is null || frames == 0))
                 {
-                    focused = !focused;
-                    host.SetFocus(focused);
+                    break;
                 }
 
                 var box = _window.Fit(host.Options.ScreenWidth, host.Options.ScreenHeight);
-                _input.Feed(host.Input, box);
-                host.Step(_window.FrameTime);
-                host.BuildDrawList(_drawList);
+                if (!ending)
+                {
+                    frames++;
+                    ApplyFrameRate(host.TargetFrameRate, ref frameRate);
+                    if (_window.IsFocused != focused)
+                    {
+                        focused = !focused;
+                        host.SetFocus(focused);
+                    }
 
+                    _input.Feed(host.Input, box);
+                    host.Step(_window.FrameTime);
+                }
+
+                var last = ending || frames >= maxFrames || host.IsQuitRequested;
+                host.BuildDrawList(_drawList);
                 Raylib.BeginDrawing();
                 _renderer.Draw(_drawList, box);
                 if (last && screenshotPath is not null)

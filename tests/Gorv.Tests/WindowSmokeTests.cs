@@ -34,6 +34,21 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(DistinctColours(bitmap) > 1, "the screenshot is a single colour");
     }
 
+    [Fact]
+    public async Task Without_a_display_it_says_so_and_exits_with_code_1()
+    {
+        var (fileName, prefix) = GorvProcess.Command();
+
+        var result = await GorvProcess.RunAsync(
+            fileName,
+            [.. prefix, "--frames", "1", "--data-dir", Path.Combine(_dir, "data")],
+            s_limit,
+            new Dictionary<string, string> { ["DISPLAY"] = string.Empty });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("DISPLAY", result.Stderr, StringComparison.Ordinal);
+    }
+
     private static int DistinctColours(SKBitmap bitmap)
     {
         var colours = new HashSet<uint>();

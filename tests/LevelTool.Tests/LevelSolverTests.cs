@@ -77,4 +77,16 @@ public class LevelSolverTests
         Assert.False(result.Solved);
         Assert.Contains("BatRight (76) at (3, 1)", result.Message);
     }
+
+    [Fact]
+    public void TheTutorialStageIsPlayedWithItsForcedSwipes()
+    {
+        // Up first would also do, but the tutorial takes Right, Up, Left, Down only.
+        string text = "stage 1 speed 0\n#######\n#.....#\n#.###.#\n#S....#\n#######\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        StageInfo tutorial = LevelSource.Parse(text, "001.txt", 1)[0];
+        StageInfo elsewhere = LevelSource.Parse(text, "002.txt", 2)[0];
+
+        Assert.Equal(LevelSolver.TutorialSwipes, LevelSolver.SolveAsPlayed(tutorial).Steps);
+        Assert.True(LevelSolver.SolveAsPlayed(elsewhere).Solved);
+    }
 }

@@ -26,6 +26,33 @@ public static class LevelSolver
 
     public static SolveResult Solve(StageInfo stage) => Solve(StageModel.Build(stage), DefaultBudget);
 
+    /// <summary>
+    /// The swipes to replay in the game: for stage 1.1, where the tutorial accepts only Right, Up,
+    /// Left, Down in that order, those four when they complete it; for every other stage <see cref="Solve(StageInfo)"/>.
+    /// </summary>
+    public static SolveResult SolveAsPlayed(StageInfo stage)
+    {
+        if (stage.lvlName == TutorialStage)
+        {
+            ReplayResult tutorial = Replay(stage, TutorialSwipes);
+            if (tutorial.Outcome == DashOutcome.Completed && tutorial.Swipes == TutorialSwipes.Count)
+            {
+                return new SolveResult(true, TutorialSwipes, "the tutorial's swipes", false, 0);
+            }
+        }
+
+        return Solve(stage);
+    }
+
+    /// <summary>The name of the tutorial stage.</summary>
+    public const string TutorialStage = "1.1";
+
+    /// <summary>The tutorial's forced swipes, in order.</summary>
+    public static IReadOnlyList<SolverStep> TutorialSwipes { get; } = new SolverStep[]
+    {
+        new(Swipe.Right, false), new(Swipe.Up, false), new(Swipe.Left, false), new(Swipe.Down, false),
+    };
+
     public static SolveResult Solve(StageInfo stage, int budget) => Solve(StageModel.Build(stage), budget);
 
     internal static SolveResult Solve(StageModel model, int budget)

@@ -195,7 +195,7 @@ public static class LevelToolCommands
             return 0;
         }
 
-        SolveResult result = LevelSolver.Solve(stage);
+        SolveResult result = LevelSolver.SolveAsPlayed(stage);
         if (!result.Solved)
         {
             output.WriteLine($"stage {stage.lvlName}: {result.Message}");

@@ -14,12 +14,6 @@ namespace LevelTool;
 /// </summary>
 public static class StageChecker
 {
-    /// <summary>The tutorial's forced swipes, in order.</summary>
-    public static readonly SolverStep[] TutorialSwipes =
-    {
-        new(Swipe.Right, false), new(Swipe.Up, false), new(Swipe.Left, false), new(Swipe.Down, false),
-    };
-
     /// <summary>Checks every stage and copy, in parallel; the issues come back sorted by stage and copy.</summary>
     public static IReadOnlyList<CheckIssue> CheckAll(IReadOnlyList<StageInfo> stages, int budget = LevelSolver.DefaultBudget)
     {
@@ -91,10 +85,10 @@ public static class StageChecker
             return issues;
         }
 
-        if (symmetry == 0 && stage.lvlName == "1.1")
+        if (symmetry == 0 && stage.lvlName == LevelSolver.TutorialStage)
         {
-            ReplayResult tutorial = LevelSolver.Replay(copy, TutorialSwipes);
-            if (tutorial.Outcome != DashOutcome.Completed || tutorial.Swipes != TutorialSwipes.Length)
+            ReplayResult tutorial = LevelSolver.Replay(copy, LevelSolver.TutorialSwipes);
+            if (tutorial.Outcome != DashOutcome.Completed || tutorial.Swipes != LevelSolver.TutorialSwipes.Count)
             {
                 Report("the tutorial stage must be completed by exactly the swipes Right, Up, Left, Down: " + tutorial.Message);
             }

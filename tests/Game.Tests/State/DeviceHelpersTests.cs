@@ -86,4 +86,29 @@ public sealed class DeviceHelpersTests
             [(global::Platform.Haptics.HapticPattern.LightImpact, false), (global::Platform.Haptics.HapticPattern.Warning, true)],
             game.Platform.Haptics.Played);
     }
+
+    [Theory]
+    [InlineData(450, 1000, 2400f)]
+    [InlineData(1080, 1920, 1920f)]
+    public void A_narrow_canvas_gets_a_taller_reference_and_its_content_fills_the_safe_rectangle(int width, int height, float referenceHeight)
+    {
+        using var game = new GameTestHost(options: new EngineOptions { ScreenWidth = width, ScreenHeight = height });
+        var camera = new GameObject("camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        var canvas = new GameObject("canvas", isUI: true);
+        canvas.SetActive(false);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080, 1920);
+        var content = new GameObject("content", isUI: true);
+        content.transform.SetParent(canvas.transform, false);
+        var contentRect = (RectTransform)content.transform;
+        contentRect.offsetMin = new Vector2(7, 7);
+        canvas.AddComponent<CanvasLayoutController>()._contentTransform = contentRect;
+
+        canvas.SetActive(true);
+
+        Assert.Equal(new Vector2(1080, referenceHeight), canvas.GetComponent<CanvasScaler>()!.referenceResolution);
+        Assert.Equal(Vector2.zero, contentRect.offsetMin);
+        Assert.Equal(Vector2.zero, contentRect.offsetMax);
+    }
 }

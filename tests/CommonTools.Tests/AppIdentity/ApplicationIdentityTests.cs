@@ -33,7 +33,7 @@ public sealed class ApplicationIdentityTests : IDisposable
     private IOperationResult<string> Request(NativeRegistry registry, Options? options = null)
     {
         using var scope = NativeRuntime.Use(registry);
-        return PumpedContext.Run(_ => ApplicationIdentity.RequestAsync(options ?? new Options()), _clock, TimeSpan.FromMilliseconds(50));
+        return PumpedContext.Run(_ => ApplicationIdentity.RequestAsync(options ?? new Options()), _clock, TimeSpan.FromMilliseconds(10));
     }
 
     private string[] Lines() => _log.Messages.Where(m => m.StartsWith(Prefix, StringComparison.Ordinal) && !m.StartsWith(Prefix + "v.", StringComparison.Ordinal))
@@ -77,7 +77,7 @@ public sealed class ApplicationIdentityTests : IDisposable
                 "Failed to request application identity after 3 attempts. [RegularIdentity] was requested as fallback",
             ],
             Lines());
-        Assert.Equal(TimeSpan.FromMilliseconds(1700), _clock.GetElapsedTime(start));
+        FakeClock.AssertElapsed(TimeSpan.FromMilliseconds(1700), _clock.GetElapsedTime(start), TimeSpan.FromMilliseconds(50));
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class ApplicationIdentityTests : IDisposable
         Assert.Equal(SystemInfo.deviceUniqueIdentifier, result.Result);
         var failure = "Failed to initialize [AndroidIdentity] - [_activity]: [], [_provider]: []]";
         Assert.Equal(["(1) " + failure, "(2) " + failure, "(3) " + failure, "Failed to request application identity after 3 attempts. [RegularIdentity] was requested as fallback"], Lines());
-        Assert.Equal(TimeSpan.FromMilliseconds(200), _clock.GetElapsedTime(start));
+        FakeClock.AssertElapsed(TimeSpan.FromMilliseconds(200), _clock.GetElapsedTime(start), TimeSpan.FromMilliseconds(50));
     }
 
     [Fact]
@@ -142,7 +142,8 @@ public sealed class ApplicationIdentityTests : IDisposable
 
         Assert.Equal("second", result.Result);
         Assert.Equal(2, calls);
-        Assert.Equal(["(1) busy", .. IdLine("second"), "Time to retrieve identity: 00:00:00.1000000"], Lines());
+        Assert.Equal(["(1) busy", .. IdLine("second")], Lines()[..^1]);
+        Assert.Matches(@"^Time to retrieve identity: 00:00:00\.1[0-4]00000$", Lines()[^1]);
     }
 
     [Fact]

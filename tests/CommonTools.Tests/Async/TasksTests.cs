@@ -39,7 +39,7 @@ public sealed class TasksTests
 
         Assert.Equal(5, evaluations);
         Assert.True(onContext);
-        Assert.Equal(4 * s_interval, _clock.GetElapsedTime(start));
+        FakeClock.AssertElapsed(4 * s_interval, _clock.GetElapsedTime(start), s_interval);
     }
 
     [Theory]

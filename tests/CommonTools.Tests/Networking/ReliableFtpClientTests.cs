@@ -24,7 +24,7 @@ public sealed class ReliableFtpClientTests
 
         Assert.True(Run(() => Client().CreateFolderAsync("a")));
         Assert.Equal(2, _inner.Calls);
-        Assert.Equal(TimeSpan.FromSeconds(1), _clock.GetElapsedTime(start));
+        FakeClock.AssertElapsed(TimeSpan.FromSeconds(1), _clock.GetElapsedTime(start), TimeSpan.FromMilliseconds(500));
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class ReliableFtpClientTests
 
         Assert.False(Run(() => Client().DownloadFileAsync("r", "l")));
         Assert.Equal(3, _inner.Calls);
-        Assert.Equal(TimeSpan.FromSeconds(2), _clock.GetElapsedTime(start));
+        FakeClock.AssertElapsed(TimeSpan.FromSeconds(2), _clock.GetElapsedTime(start), TimeSpan.FromMilliseconds(500));
     }
 
     [Fact]

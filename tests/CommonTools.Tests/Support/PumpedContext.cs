@@ -5,7 +5,8 @@ namespace CommonTools.Tests.Support;
 
 /// <summary>
 /// A single-thread context pumped by <see cref="Run{T}"/> on the test's thread, standing in for the
-/// engine's main thread. When no work is queued the fake clock (if any) moves on by one step.
+/// engine's main thread. When no work is queued the fake clock (if any) moves on by one step, so
+/// fake times measured through it are exact up to a step per hand-over between threads.
 /// </summary>
 internal sealed class PumpedContext : SynchronizationContext
 {
@@ -48,7 +49,9 @@ internal sealed class PumpedContext : SynchronizationContext
                     throw new TimeoutException($"The test did not finish within {limit} (fake clock at {clock?.GetUtcNow():O})");
                 }
 
-                if (_queue.TryTake(out var work, s_quiet))
+                // Work set off by the last step may still be on its way here through the thread pool:
+                // the clock moves on only after the context has stayed quiet twice.
+                if (_queue.TryTake(out var work, s_quiet) || _queue.TryTake(out work, s_quiet))
                 {
                     work.Callback(work.State);
                 }

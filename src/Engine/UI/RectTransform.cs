@@ -117,6 +117,17 @@ public sealed class RectTransform : Transform
         sizeDelta = d;
     }
 
+    /// <summary>Stretches the rect over its parent's (anchors 0 to 1) with the given inset on every side.</summary>
+    public void Stretch(float inset = 0)
+    {
+        _anchorMin = Vector2.zero;
+        _anchorMax = Vector2.one;
+        _pivot = new Vector2(0.5f, 0.5f);
+        _anchoredPosition = Vector2.zero;
+        _sizeDelta = new Vector2(-2 * inset, -2 * inset);
+        ApplyLayout();
+    }
+
     /// <summary>Fills <paramref name="corners"/> (4) with the rect's world corners: bottom left, top left, top right, bottom right.</summary>
     public void GetWorldCorners(Vector3[] corners)
     {

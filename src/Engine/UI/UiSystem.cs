@@ -10,6 +10,10 @@ internal sealed class UiSystem
     private static readonly CanvasOrder s_order = new();
     private readonly EngineHost _host;
     private readonly List<Canvas> _canvases = [];
+    private readonly PointerEventData _pointerEvent = new();
+    private readonly List<Component> _handlers = [];
+    private GameObject? _pressTarget;
+    private bool _pressInside;
     private bool _orderDirty;
 
     public UiSystem(EngineHost host) => _host = host;
@@ -48,7 +52,8 @@ internal sealed class UiSystem
     public void ProcessPointer()
     {
         var input = _host.Input;
-        if (!input.MouseDown && !input.MouseUp)
+        var tracking = _pressTarget is not null && input.MouseHeld;
+        if (!input.MouseDown && !input.MouseUp && !tracking)
         {
             return;
         }
@@ -57,11 +62,18 @@ internal sealed class UiSystem
         var pos = input.FramePointer;
         if (input.MouseDown)
         {
-            PressedButton = FindButton(Raycast(pos));
+            var hit = Raycast(pos);
+            PressedButton = FindButton(hit);
+            BeginPress(hit, pos);
+        }
+        else if (tracking)
+        {
+            TrackPress(Raycast(pos), pos);
         }
 
         if (input.MouseUp)
         {
+            EndPress(pos);
             var pressed = PressedButton;
             PressedButton = null;
             if (pressed is not null && !pressed.IsDestroyed && pressed.isActiveAndEnabled && pressed.interactable && FindButton(Raycast(pos)) == pressed)
@@ -69,6 +81,143 @@ internal sealed class UiSystem
                 pressed.onClick.Invoke();
             }
         }
+    }
+
+    // The pointer handlers: the press goes to the nearest object (hit or ancestor) with a down or up
+    // handler; while it is held, that object hears enter and exit as the pointer leaves and returns.
+    private void BeginPress(Graphic? hit, Vector2 pos)
+    {
+        _pressTarget = null;
+        for (var t = hit?.transform; t is not null; t = t.parent)
+        {
+            if (HasHandler<IPointerDownHandler>(t.gameObject) || HasHandler<IPointerUpHandler>(t.gameObject))
+            {
+                _pressTarget = t.gameObject;
+                break;
+            }
+        }
+
+        if (_pressTarget is null || !GroupsAllow(_pressTarget.transform, blocks: false))
+        {
+            _pressTarget = null;
+            return;
+        }
+
+        _pressInside = true;
+        Raise<IPointerDownHandler>(_pressTarget, Event(hit, pos, _pressTarget));
+    }
+
+    private void TrackPress(Graphic? hit, Vector2 pos)
+    {
+        if (_pressTarget is null || _pressTarget.IsDestroyed)
+        {
+            _pressTarget = null;
+            return;
+        }
+
+        var inside = false;
+        for (var t = hit?.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject == _pressTarget)
+            {
+                inside = true;
+                break;
+            }
+        }
+
+        if (inside == _pressInside)
+        {
+            return;
+        }
+
+        _pressInside = inside;
+        var e = Event(hit, pos, _pressTarget);
+        if (inside)
+        {
+            Raise<IPointerEnterHandler>(_pressTarget, e);
+        }
+        else
+        {
+            Raise<IPointerExitHandler>(_pressTarget, e);
+        }
+    }
+
+    private void EndPress(Vector2 pos)
+    {
+        var target = _pressTarget;
+        _pressTarget = null;
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        Raise<IPointerUpHandler>(target, Event(Raycast(pos), pos, target));
+    }
+
+    private PointerEventData Event(Graphic? hit, Vector2 pos, GameObject press)
+    {
+        _pointerEvent.position = pos;
+        _pointerEvent.pointerId = 0;
+        _pointerEvent.pointerPress = press;
+        _pointerEvent.pointerCurrentRaycast = hit?.gameObject;
+        return _pointerEvent;
+    }
+
+    private bool HasHandler<T>(GameObject go)
+        where T : class
+    {
+        var comps = go._components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is T && comps[i] is not Behaviour { enabled: false })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Raise<T>(GameObject go, PointerEventData e)
+        where T : class
+    {
+        _handlers.Clear();
+        var comps = go._components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is T && comps[i] is not Behaviour { enabled: false })
+            {
+                _handlers.Add(comps[i]);
+            }
+        }
+
+        foreach (var c in _handlers)
+        {
+            try
+            {
+                switch (c)
+                {
+                    case IPointerDownHandler h when typeof(T) == typeof(IPointerDownHandler):
+                        h.OnPointerDown(e);
+                        break;
+                    case IPointerUpHandler h when typeof(T) == typeof(IPointerUpHandler):
+                        h.OnPointerUp(e);
+                        break;
+                    case IPointerEnterHandler h when typeof(T) == typeof(IPointerEnterHandler):
+                        h.OnPointerEnter(e);
+                        break;
+                    case IPointerExitHandler h when typeof(T) == typeof(IPointerExitHandler):
+                        h.OnPointerExit(e);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Debug.LogException(ex);
+            }
+        }
+
+        _handlers.Clear();
     }
 
     /// <summary>The topmost live raycast target under the point, or null.</summary>

@@ -83,6 +83,14 @@ public sealed partial class DrawListRenderer : IDisposable
 
     private void DrawWorldQuad(in WorldQuad quad)
     {
+        if (!TryDrawLightPattern(quad))
+        {
+            DrawPlainQuad(quad);
+        }
+    }
+
+    private void DrawPlainQuad(in WorldQuad quad)
+    {
         uint id;
         Vector2 uvTopLeft;
         Vector2 uvBottomRight;
@@ -113,6 +121,7 @@ public sealed partial class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        DisposeLightPattern();
         _texts.Dispose();
         _textures.Dispose();
     }

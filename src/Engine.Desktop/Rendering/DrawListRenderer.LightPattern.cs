@@ -1,0 +1,127 @@
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The light-pattern shader: world quads whose material names the shader <see cref="LightPatternShaderName"/>
+/// are drawn through it. The pattern texture's brightness, waved sideways over time by "_Speed",
+/// "_Frequency" and "_Amplitude", blends "_NeedColor1" into "_NeedColor2" (reversed with the
+/// keyword "INVERT"). Compiled on first use; a driver that rejects it leaves the quads drawn plain.
+/// </summary>
+public sealed partial class DrawListRenderer
+{
+    /// <summary>The material shader name the game gives its light pattern.</summary>
+    public const string LightPatternShaderName = "LightPattern";
+
+    private const string LightPatternVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string LightPatternFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 needColor1;
+        uniform vec4 needColor2;
+        uniform float speed;
+        uniform float frequency;
+        uniform float amplitude;
+        uniform float invert;
+        uniform float time;
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            float wave = sin(uv.y * frequency * 6.2831853 + time * speed);
+            uv.x += wave * amplitude * 0.05;
+            vec4 texel = texture(texture0, uv);
+            float light = clamp(dot(texel.rgb, vec3(0.299, 0.587, 0.114)), 0.0, 1.0);
+            light = mix(light, 1.0 - light, invert);
+            vec4 colour = mix(needColor1, needColor2, light);
+            finalColor = vec4(colour.rgb, colour.a * texel.a) * fragColor * colDiffuse;
+        }
+        """;
+
+    private Shader _lightPattern;
+    private bool _lightPatternTried;
+    private int _locColor1;
+    private int _locColor2;
+    private int _locSpeed;
+    private int _locFrequency;
+    private int _locAmplitude;
+    private int _locInvert;
+    private int _locTime;
+
+    /// <summary>Draws the quad through the light-pattern shader when its material asks for it; false leaves it to the plain path.</summary>
+    private bool TryDrawLightPattern(in WorldQuad quad)
+    {
+        if (quad.Material is not { } material || material.shader != LightPatternShaderName || !EnsureLightPattern())
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        SetColor(_locColor1, material.GetColor("_NeedColor1"));
+        SetColor(_locColor2, material.GetColor("_NeedColor2"));
+        Raylib.SetShaderValue(_lightPattern, _locSpeed, material.GetFloat("_Speed"), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_lightPattern, _locFrequency, material.GetFloat("_Frequency"), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_lightPattern, _locAmplitude, material.GetFloat("_Amplitude"), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_lightPattern, _locInvert, material.IsKeywordEnabled("INVERT") ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_lightPattern, _locTime, (float)Raylib.GetTime(), ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(_lightPattern);
+        DrawPlainQuad(quad);
+        Raylib.EndShaderMode();
+        return true;
+    }
+
+    private void SetColor(int location, Engine.Color c) =>
+        Raylib.SetShaderValue(_lightPattern, location, new System.Numerics.Vector4(c.r, c.g, c.b, c.a), ShaderUniformDataType.Vec4);
+
+    private bool EnsureLightPattern()
+    {
+        if (!_lightPatternTried)
+        {
+            _lightPatternTried = true;
+            _lightPattern = Raylib.LoadShaderFromMemory(LightPatternVertex, LightPatternFragment);
+            if (!Raylib.IsShaderValid(_lightPattern))
+            {
+                Engine.Debug.LogWarning("[DrawListRenderer] the light-pattern shader did not compile; the pattern is drawn plain");
+                _lightPattern = default;
+                return false;
+            }
+
+            _locColor1 = Raylib.GetShaderLocation(_lightPattern, "needColor1");
+            _locColor2 = Raylib.GetShaderLocation(_lightPattern, "needColor2");
+            _locSpeed = Raylib.GetShaderLocation(_lightPattern, "speed");
+            _locFrequency = Raylib.GetShaderLocation(_lightPattern, "frequency");
+            _locAmplitude = Raylib.GetShaderLocation(_lightPattern, "amplitude");
+            _locInvert = Raylib.GetShaderLocation(_lightPattern, "invert");
+            _locTime = Raylib.GetShaderLocation(_lightPattern, "time");
+        }
+
+        return _lightPattern.Id != 0;
+    }
+
+    private void DisposeLightPattern()
+    {
+        if (_lightPattern.Id != 0)
+        {
+            Raylib.UnloadShader(_lightPattern);
+            _lightPattern = default;
+        }
+    }
+}

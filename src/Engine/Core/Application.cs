@@ -72,6 +72,11 @@ public static class Application
 
     internal static string? OverriddenDataPath => s_overrides.Value?.DataPath;
 
+    /// <summary>The current flow's overrides, to put back with <see cref="RestoreOverride"/>.</summary>
+    internal static object? CaptureOverride() => s_overrides.Value;
+
+    internal static void RestoreOverride(object? captured) => s_overrides.Value = captured as ApplicationOverrides;
+
     internal static Func<NetworkReachability>? OverriddenReachability => s_overrides.Value?.Reachability;
 
     public static string DefaultDataPath()

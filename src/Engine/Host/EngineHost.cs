@@ -24,12 +24,14 @@ public sealed partial class EngineHost : IDisposable
     private bool _disposed;
     private bool _quitDone;
     private int _stepDepth;
+    private EngineHost? _previousCurrent;
 
     public EngineHost(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
         DataPath = Options.DataPath ?? Application.DefaultDataPath();
         ResourceRoot = Options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+        _previousCurrent = s_current.Value;
         s_current.Value = this;
         Application.Override(DataPath);
         _context = new MainThreadContext(this);
@@ -197,7 +199,7 @@ public sealed partial class EngineHost : IDisposable
         _disposed = true;
         if (s_current.Value == this)
         {
-            s_current.Value = null;
+            s_current.Value = _previousCurrent is { _disposed: false } ? _previousCurrent : null;
         }
     }
 
@@ -244,6 +246,8 @@ public sealed partial class EngineHost : IDisposable
         private readonly SynchronizationContext? _previousContext;
         private readonly EngineHost? _previousFlow;
         private readonly bool _changedFlow;
+        private readonly object? _previousOverride;
+        private readonly bool _changedOverride;
 
         public HostScope(EngineHost host)
         {
@@ -257,8 +261,11 @@ public sealed partial class EngineHost : IDisposable
                 s_current.Value = host;
             }
 
-            if (!string.Equals(Application.OverriddenDataPath, host.DataPath, StringComparison.Ordinal))
+            _previousOverride = null;
+            _changedOverride = !string.Equals(Application.OverriddenDataPath, host.DataPath, StringComparison.Ordinal);
+            if (_changedOverride)
             {
+                _previousOverride = Application.CaptureOverride();
                 Application.Override(host.DataPath, Application.OverriddenReachability);
             }
 
@@ -269,6 +276,11 @@ public sealed partial class EngineHost : IDisposable
         {
             SynchronizationContext.SetSynchronizationContext(_previousContext);
             t_stepping = _previousStepping;
+            if (_changedOverride)
+            {
+                Application.RestoreOverride(_previousOverride);
+            }
+
             if (_changedFlow)
             {
                 s_current.Value = _previousFlow;

@@ -19,7 +19,7 @@ internal sealed class RoutineScheduler
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine(owner, routine);
-        if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
+        if (owner.IsDestroyed || owner.gameObject.Destroying || !owner.gameObject.activeInHierarchy)
         {
             Debug.LogWarning($"{owner.name}: a coroutine cannot start while the object is inactive.");
             co.isDone = true;
@@ -86,6 +86,12 @@ internal sealed class RoutineScheduler
             var co = _routines[i];
             if (co.isDone || frame < co.ResumeFrame)
             {
+                continue;
+            }
+
+            if (co.Owner is { IsDestroyed: true })
+            {
+                Stop(co);
                 continue;
             }
 

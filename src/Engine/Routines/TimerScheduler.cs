@@ -14,6 +14,11 @@ internal sealed class TimerScheduler
 
     public void Add(Behaviour owner, Action method, float delay, float rate)
     {
+        if (owner.IsDestroyed || owner.gameObject.Destroying)
+        {
+            return;
+        }
+
         var t = _pool.Count > 0 ? _pool.Pop() : new Timer();
         t.Owner = owner;
         t.Method = method;
@@ -57,6 +62,12 @@ internal sealed class TimerScheduler
             var t = _timers[i];
             if (t.Cancelled || now < t.Due)
             {
+                continue;
+            }
+
+            if (t.Owner!.IsDestroyed)
+            {
+                CancelTimer(t);
                 continue;
             }
 

@@ -5,8 +5,10 @@ namespace Platform.Ads;
 /// <summary>
 /// A simulated mediation service. It initialises after <see cref="InitializeDelay"/>, fills a
 /// rewarded load after <see cref="LoadDelay"/>, and plays a shown ad as a "video" of
-/// <see cref="VideoLength"/>: displayed, then revenue, reward and hidden. Its callbacks come from
-/// timer threads, as a device service's do. Every call and answer goes to "ads.jsonl".
+/// <see cref="VideoLength"/>: displayed, then revenue, reward and hidden. With an engine host
+/// running, the video is a panel in the window (<see cref="DesktopAdOverlay"/>) that the player can
+/// skip; otherwise it plays on timers. Timer callbacks come from timer threads, as a device
+/// service's do. Every call and answer goes to "ads.jsonl".
 /// </summary>
 public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
 {
@@ -120,25 +122,55 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         }
 
         var info = loaded with { Placement = placement };
+        if (Engine.EngineHost.Current is not null)
+        {
+            ShowInWindow(adUnitId, info);
+            return;
+        }
+
         After(DisplayDelay, () =>
         {
-            Record("displayed", ("ad_unit_id", adUnitId));
-            RewardedAdDisplayed?.Invoke(adUnitId, info);
-            After(VideoLength, () =>
-            {
-                Record("revenue_paid", ("ad_unit_id", adUnitId), ("revenue", info.Revenue.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-                RewardedAdRevenuePaid?.Invoke(adUnitId, info);
-                Record("reward_received", ("ad_unit_id", adUnitId));
-                RewardedAdReceivedReward?.Invoke(adUnitId, new AdReward("reward", 1), info);
-                Record("hidden", ("ad_unit_id", adUnitId));
-                RewardedAdHidden?.Invoke(adUnitId, info);
-            });
+            Displayed(adUnitId, info);
+            After(VideoLength, () => Watched(adUnitId, info));
         });
     }
 
     public void ShowMediationDebugger() => Record("show_mediation_debugger");
 
     public void ShowCreativeDebugger() => Record("show_creative_debugger");
+
+    /// <summary>
+    /// Plays the video as a panel in the game's window: displayed at once, then watched to the end
+    /// (revenue, reward, hidden) or skipped (hidden without a reward).
+    /// </summary>
+    private void ShowInWindow(string adUnitId, AdInfo info)
+    {
+        var overlay = DesktopAdOverlay.Show(info.Placement, (float)VideoLength.TotalSeconds);
+        overlay.Watched = () => Watched(adUnitId, info);
+        overlay.Skipped = () =>
+        {
+            Record("skipped", ("ad_unit_id", adUnitId));
+            Record("hidden", ("ad_unit_id", adUnitId));
+            RewardedAdHidden?.Invoke(adUnitId, info);
+        };
+        Displayed(adUnitId, info);
+    }
+
+    private void Displayed(string adUnitId, AdInfo info)
+    {
+        Record("displayed", ("ad_unit_id", adUnitId));
+        RewardedAdDisplayed?.Invoke(adUnitId, info);
+    }
+
+    private void Watched(string adUnitId, AdInfo info)
+    {
+        Record("revenue_paid", ("ad_unit_id", adUnitId), ("revenue", info.Revenue.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        RewardedAdRevenuePaid?.Invoke(adUnitId, info);
+        Record("reward_received", ("ad_unit_id", adUnitId));
+        RewardedAdReceivedReward?.Invoke(adUnitId, new AdReward("reward", 1), info);
+        Record("hidden", ("ad_unit_id", adUnitId));
+        RewardedAdHidden?.Invoke(adUnitId, info);
+    }
 
     /// <summary>Pretends the player clicked the ad on screen.</summary>
     public void Click(string adUnitId)

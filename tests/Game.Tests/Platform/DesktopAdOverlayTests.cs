@@ -1,0 +1,60 @@
+using Engine;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using Platform.Ads;
+
+namespace Game.Tests.Platform;
+
+public sealed class DesktopAdOverlayTests : IDisposable
+{
+    private readonly GameTestHost _game = new();
+    private readonly FakeTimeProvider _clock = new();
+    private readonly DesktopAdMediationService _ads;
+    private readonly List<string> _seen = [];
+
+    public DesktopAdOverlayTests()
+    {
+        _ads = new DesktopAdMediationService(() => _game.Folder.Path, _clock);
+        _ads.RewardedAdDisplayed += (_, _) => _seen.Add("displayed");
+        _ads.RewardedAdReceivedReward += (_, _, _) => _seen.Add("reward");
+        _ads.RewardedAdHidden += (_, _) => _seen.Add("hidden");
+        _ads.Initialize();
+        _clock.Advance(_ads.InitializeDelay);
+        _ads.LoadRewardedAd("unit");
+        _clock.Advance(_ads.LoadDelay);
+    }
+
+    public void Dispose()
+    {
+        _ads.Dispose();
+        _game.Dispose();
+    }
+
+    [Fact]
+    public void In_the_window_the_video_counts_down_on_frames_and_pays_at_the_end()
+    {
+        _ads.ShowRewardedAd("unit", "Revive", null);
+        Assert.Equal(["displayed"], _seen);
+        Time.timeScale = 0f;
+
+        _game.StepSeconds(4.9f, 0.1f);
+        Assert.Equal(["displayed"], _seen);
+        _game.StepSeconds(0.2f, 0.1f);
+
+        Assert.Equal(["displayed", "reward", "hidden"], _seen);
+        _game.Step();
+        Assert.Null(Engine.Object.FindFirstObjectByType<DesktopAdOverlay>());
+    }
+
+    [Fact]
+    public void Skipping_hides_the_video_without_a_reward()
+    {
+        _ads.ShowRewardedAd("unit", "Revive", null);
+        _game.Step();
+
+        Engine.Object.FindFirstObjectByType<DesktopAdOverlay>()!.Skip();
+        _game.StepSeconds(6f, 0.5f);
+
+        Assert.Equal(["displayed", "hidden"], _seen);
+    }
+}

@@ -1,6 +1,6 @@
 namespace Orvane.Common.Availability;
 
-/// <summary>Available.</summary>
+/// <summary>Known to be available.</summary>
 public sealed class Available : IAvailability
 {
     public static IAvailability Instance { get; } = new Available();

@@ -1,6 +1,6 @@
 namespace Orvane.Common.Availability;
 
-/// <summary>Unavailable.</summary>
+/// <summary>Known to be unavailable.</summary>
 public sealed class Unavailable : IAvailability
 {
     public static IAvailability Instance { get; } = new Unavailable();

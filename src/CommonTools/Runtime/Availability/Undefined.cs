@@ -1,6 +1,6 @@
 namespace Orvane.Common.Availability;
 
-/// <summary>Undefined.</summary>
+/// <summary>Not known to be either available or unavailable.</summary>
 public sealed class Undefined : IAvailability
 {
     public static IAvailability Instance { get; } = new Undefined();

@@ -110,7 +110,7 @@ internal sealed class FtpWebRequestTransport : IFtpTransport
         {
             try
             {
-                (_data ?? (_dataTaken ? null : Data))?.Dispose();
+                Data?.Dispose();
                 response.Close();
             }
             catch (WebException e)

@@ -13,18 +13,25 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be made (no display).</summary>
     public DesktopWindow(int width, int height, string title)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if (DisplayProbe.Connect(out var probe) is { } reason)
         {
             throw new InvalidOperationException(reason);
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady())
+        try
         {
-            throw new InvalidOperationException("No window could be opened (is a display available? DISPLAY=" +
-                (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ").");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(width, height, title);
+            if (!Raylib.IsWindowReady())
+            {
+                throw new InvalidOperationException("No window could be opened (is a display available? DISPLAY=" +
+                    (Environment.GetEnvironmentVariable("DISPLAY") ?? "unset") + ").");
+            }
+        }
+        finally
+        {
+            DisplayProbe.Close(probe);
         }
 
         _open = true;

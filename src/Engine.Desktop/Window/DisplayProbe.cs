@@ -4,13 +4,16 @@ namespace Engine.Desktop.Window;
 
 /// <summary>
 /// Checks that an X display can be reached before Raylib tries: when its window system fails to
-/// start, Raylib goes on and crashes the process instead of reporting it.
+/// start, Raylib goes on and crashes the process instead of reporting it. The probe's connection
+/// must stay open until Raylib has its own: an X server resets when its last client leaves, and a
+/// connection made during the reset is refused.
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>Null when a window can be opened, else why not.</summary>
-    public static string? WhyNoDisplay()
+    /// <summary>Null when a window can be opened, else why not; <paramref name="connection"/> is to be passed to <see cref="Close"/>.</summary>
+    public static string? Connect(out IntPtr connection)
     {
+        connection = IntPtr.Zero;
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -24,18 +27,21 @@ internal static partial class DisplayProbe
 
         try
         {
-            var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
-            {
-                return $"The X display '{display}' cannot be reached.";
-            }
-
-            _ = XCloseDisplay(connection);
-            return null;
+            connection = XOpenDisplay(IntPtr.Zero);
+            return connection == IntPtr.Zero ? $"The X display '{display}' cannot be reached." : null;
         }
         catch (DllNotFoundException)
         {
             return "The X11 client library (libX11.so.6) is not installed.";
+        }
+    }
+
+    /// <summary>Closes a connection <see cref="Connect"/> opened (nothing for a zero handle).</summary>
+    public static void Close(IntPtr connection)
+    {
+        if (connection != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(connection);
         }
     }
 

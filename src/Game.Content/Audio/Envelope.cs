@@ -12,30 +12,4 @@ internal readonly record struct Envelope(float Attack, float Decay, float Sustai
 
     /// <summary>A held note with soft edges.</summary>
     public static Envelope Held(float attack, float release) => new(attack, 1f, 1f, release);
-
-    public float At(float t, float duration)
-    {
-        if (t < 0 || t >= duration)
-        {
-            return 0;
-        }
-
-        float level;
-        if (t < Attack)
-        {
-            level = t / Attack;
-        }
-        else
-        {
-            level = Sustain + (1 - Sustain) * MathF.Exp(-(t - Attack) / Decay);
-        }
-
-        var left = duration - t;
-        if (left < Release)
-        {
-            level *= left / Release;
-        }
-
-        return level;
-    }
 }

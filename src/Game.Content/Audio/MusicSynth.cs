@@ -14,6 +14,9 @@ internal static class MusicSynth
     private const float Beat = 60f / Tempo;
     private const float Bar = 4 * Beat;
 
+    // Time after a pass's last bar for its notes to fade out.
+    private const float RingOut = 1f;
+
     public static float Seconds => Bars * Bar;
 
     // Chords of the eight-bar progression (Am F C G Am F Dm E), voiced close together.
@@ -42,40 +45,70 @@ internal static class MusicSynth
 
     public static float[] Render()
     {
+        // The four passes share their parts: each part is drawn once for eight bars (in parallel)
+        // with room for its last notes to ring, then laid into the loop at each pass's gain.
+        SampleBuffer pad = Stem(), bass = Stem(), arpeggio = Stem(), melody = Stem(), melodyHigh = Stem();
+        SampleBuffer kick = Stem(), snare = Stem(), hats = Stem();
+        Parallel.Invoke(
+            () => EachBar((b, start) => Pad(pad, start, s_chords[b])),
+            () => EachBar((b, start) => Bass(bass, start, s_bass[b])),
+            () => EachBar((b, start) => Arpeggio(arpeggio, start, s_chords[b])),
+            () => Melody(melody, 0),
+            () => Melody(melodyHigh, 12),
+            () => EachBar((b, start) => Drums(kick, snare, hats, start, (uint)b)));
+
         var tonal = new SampleBuffer(Seconds, SampleRate, looping: true);
         var drums = new SampleBuffer(Seconds, SampleRate, looping: true);
-        for (var bar = 0; bar < Bars; bar++)
+        for (var pass = 0; pass < Bars / 8; pass++)
         {
-            var section = bar / 8;
-            var chord = s_chords[bar % 8];
-            var start = bar * Bar;
-            Pad(tonal, start, chord, section == 0 ? 0.16f : 0.12f);
-            Bass(tonal, start, s_bass[bar % 8]);
-            if (section >= 1)
+            var at = pass * 8 * Bar;
+            tonal.Mix(pad, at, pass == 0 ? 0.16f : 0.12f);
+            tonal.Mix(bass, at);
+            drums.Mix(hats, at, pass == 0 ? 0.05f : 0.08f);
+            if (pass >= 1)
             {
-                Arpeggio(tonal, start, chord, section == 3 ? 0.07f : 0.09f);
+                tonal.Mix(arpeggio, at, pass == 3 ? 0.07f : 0.09f);
+                drums.Mix(kick, at);
             }
 
-            Drums(drums, start, section);
+            if (pass == 2)
+            {
+                tonal.Mix(melody, at, 0.22f);
+                drums.Mix(snare, at);
+            }
+            else if (pass == 3)
+            {
+                tonal.Mix(melodyHigh, at, 0.16f);
+                tonal.Mix(melody, at, 0.1f);
+            }
         }
 
-        Melody(tonal, 16 * Bar, 0, 0.22f);
-        Melody(tonal, 24 * Bar, 12, 0.16f);
-        Melody(tonal, 24 * Bar, 0, 0.1f);
         tonal.Echo(0.75f * Beat, 0.3f);
-        tonal.Mix(drums, 1f);
+        tonal.Mix(drums);
         return tonal.Normalised(0.7f);
     }
 
-    private static void Pad(SampleBuffer b, float start, int[] chord, float amplitude)
+    private static SampleBuffer Stem() => new(8 * Bar + RingOut, SampleRate);
+
+    private static void EachBar(Action<int, float> draw)
     {
-        var envelope = new Envelope(0.35f, 1f, 1f, 0.5f);
-        foreach (var note in chord)
+        for (var bar = 0; bar < 8; bar++)
         {
-            var f = Pitch.Hz(note);
-            b.Tone(start, Bar + 0.3f, f * 0.998f, f * 0.998f, Waveform.Triangle, amplitude, envelope);
-            b.Tone(start, Bar + 0.3f, f * 1.002f, f * 1.002f, Waveform.Triangle, amplitude, envelope);
+            draw(bar, bar * Bar);
         }
+    }
+
+    private static void Pad(SampleBuffer b, float start, int[] chord)
+    {
+        Span<float> voices = stackalloc float[2 * chord.Length];
+        for (var i = 0; i < chord.Length; i++)
+        {
+            var f = Pitch.Hz(chord[i]);
+            voices[2 * i] = f * 0.998f;
+            voices[2 * i + 1] = f * 1.002f;
+        }
+
+        b.Chord(start, Bar + 0.3f, voices, Waveform.Triangle, 1f, new Envelope(0.35f, 1f, 1f, 0.5f));
     }
 
     private static void Bass(SampleBuffer b, float start, int note)
@@ -86,43 +119,42 @@ internal static class MusicSynth
         b.Tone(start + 3.5f * Beat, 0.45f * Beat, f * 2, f * 2, Waveform.Organ, 0.25f, Envelope.Pluck(0.1f));
     }
 
-    private static void Arpeggio(SampleBuffer b, float start, int[] chord, float amplitude)
+    private static void Arpeggio(SampleBuffer b, float start, int[] chord)
     {
         for (var i = 0; i < s_arpeggioOrder.Length; i++)
         {
             var f = Pitch.Hz(chord[s_arpeggioOrder[i]] + 12);
-            b.Tone(start + i * Beat / 2, 0.35f, f, f, Waveform.Square, amplitude, Envelope.Pluck(0.09f));
+            b.Tone(start + i * Beat / 2, 0.35f, f, f, Waveform.Square, 1f, Envelope.Pluck(0.09f));
         }
     }
 
-    private static void Melody(SampleBuffer b, float start, int transpose, float amplitude)
+    private static void Melody(SampleBuffer b, int transpose)
     {
         foreach (var (beat, length, note) in s_melody)
         {
             var f = Pitch.Hz(note + transpose);
-            b.Tone(start + beat * Beat, length * Beat + 0.1f, f, f, Waveform.Sine, amplitude, new Envelope(0.015f, 0.4f, 0.6f, 0.12f), 5.5f, 0.12f);
-            b.Tone(start + beat * Beat, length * Beat + 0.1f, 2 * f, 2 * f, Waveform.Sine, amplitude * 0.2f, new Envelope(0.015f, 0.2f, 0.3f, 0.12f));
+            b.Tone(beat * Beat, length * Beat + 0.1f, f, f, Waveform.Sine, 1f, new Envelope(0.015f, 0.4f, 0.6f, 0.12f), 5.5f, 0.12f);
+            b.Tone(beat * Beat, length * Beat + 0.1f, 2 * f, 2 * f, Waveform.Sine, 0.2f, new Envelope(0.015f, 0.2f, 0.3f, 0.12f));
         }
     }
 
-    private static void Drums(SampleBuffer b, float start, int section)
+    private static void Drums(SampleBuffer kick, SampleBuffer snare, SampleBuffer hats, float start, uint bar)
     {
-        var seed = (uint)(start * 1000) + 1;
+        var seed = bar * 16 + 1;
         for (var beat = 0; beat < 4; beat++)
         {
             var t = start + beat * Beat;
-            if (section >= 1 && beat % 2 == 0)
+            if (beat % 2 == 0)
             {
-                b.Tone(t, 0.22f, 120, 42, Waveform.Sine, 0.5f, Envelope.Pluck(0.09f));
+                kick.Tone(t, 0.22f, 120, 42, Waveform.Sine, 0.5f, Envelope.Pluck(0.09f));
+            }
+            else
+            {
+                snare.Noise(t, 0.14f, 0.18f, Envelope.Pluck(0.045f), 4500, 2500, 700, seed + (uint)beat);
+                snare.Tone(t, 0.08f, 190, 160, Waveform.Sine, 0.12f, Envelope.Pluck(0.03f));
             }
 
-            if (section == 2 && beat % 2 == 1)
-            {
-                b.Noise(t, 0.14f, 0.18f, Envelope.Pluck(0.045f), 4500, 2500, 700, seed + (uint)beat);
-                b.Tone(t, 0.08f, 190, 160, Waveform.Sine, 0.12f, Envelope.Pluck(0.03f));
-            }
-
-            b.Noise(t + Beat / 2, 0.05f, section == 0 ? 0.05f : 0.08f, Envelope.Pluck(0.012f), 11000, 11000, 6000, seed + 10 + (uint)beat);
+            hats.Noise(t + Beat / 2, 0.05f, 1f, Envelope.Pluck(0.012f), 11000, 11000, 6000, seed + 10 + (uint)beat);
         }
     }
 }

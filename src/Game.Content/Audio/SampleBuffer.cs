@@ -51,27 +51,50 @@ internal sealed class SampleBuffer
         var phase = 0.0;
         var dt = 1.0 / SampleRate;
         var vibratoScale = vibratoDepth * 0.0577623f; // ln 2 / 12: semitones to a frequency factor
+        var level = new EnvelopeCursor(envelope, duration, SampleRate);
         for (var i = 0; i < n; i++)
         {
-            var t = (float)(i * dt);
             var f = freq;
             if (vibratoDepth != 0)
             {
-                f *= 1 + vibratoScale * SineTable.Sin(vibratoHz * t);
+                f *= 1 + vibratoScale * SineTable.Sin(vibratoHz * i * dt);
             }
 
-            Add(first + i, amplitude * envelope.At(t, duration) * Shape(wave, phase));
+            Add(first + i, amplitude * level.Next() * Shape(wave, phase));
             phase += f * dt;
             freq *= ratio;
         }
     }
 
-    /// <summary>A chord: one <see cref="Tone"/> per frequency, each at <paramref name="amplitude"/>.</summary>
+    /// <summary>
+    /// Steady tones at several frequencies under one envelope (a chord, or a chorus of detuned
+    /// voices), each at <paramref name="amplitude"/>; one pass over the samples for all of them.
+    /// </summary>
     public void Chord(float start, float duration, ReadOnlySpan<float> frequencies, Waveform wave, float amplitude, Envelope envelope)
     {
-        foreach (var f in frequencies)
+        var n = (int)(duration * SampleRate);
+        if (n <= 0 || frequencies.Length == 0)
         {
-            Tone(start, duration, f, f, wave, amplitude, envelope);
+            return;
+        }
+
+        var first = (int)(start * SampleRate);
+        Span<double> steps = stackalloc double[frequencies.Length];
+        for (var k = 0; k < steps.Length; k++)
+        {
+            steps[k] = frequencies[k] / (double)SampleRate;
+        }
+
+        var level = new EnvelopeCursor(envelope, duration, SampleRate);
+        for (var i = 0; i < n; i++)
+        {
+            var sum = 0f;
+            for (var k = 0; k < steps.Length; k++)
+            {
+                sum += Shape(wave, steps[k] * i);
+            }
+
+            Add(first + i, amplitude * level.Next() * sum);
         }
     }
 
@@ -103,7 +126,8 @@ internal sealed class SampleBuffer
         var ratio = Math.Pow(lowTo / (double)lowFrom, 1.0 / n);
         var highCoefficient = highCut > 0 ? 1 - MathF.Exp(-2 * MathF.PI * highCut / SampleRate) : 0;
         float low = 0, lowest = 0;
-        var dt = 1f / SampleRate;
+        var dt = 1.0 / SampleRate;
+        var envelopeLevel = new EnvelopeCursor(envelope, duration, SampleRate);
         for (var i = 0; i < n; i++)
         {
             var a = 1 - (float)Math.Exp(-2 * Math.PI * cutoff / SampleRate);
@@ -115,11 +139,10 @@ internal sealed class SampleBuffer
                 v = low - lowest;
             }
 
-            var t = i * dt;
-            var level = amplitude * envelope.At(t, duration);
+            var level = amplitude * envelopeLevel.Next();
             if (tremoloHz > 0)
             {
-                level *= 0.5f + 0.5f * SineTable.Sin(tremoloHz * t);
+                level *= 0.5f + 0.5f * SineTable.Sin(tremoloHz * i * dt);
             }
 
             Add(first + i, level * v);
@@ -157,13 +180,27 @@ internal sealed class SampleBuffer
         }
     }
 
-    /// <summary>Mixes another buffer of the same rate in at <paramref name="gain"/>.</summary>
-    public void Mix(SampleBuffer other, float gain)
+    /// <summary>
+    /// Mixes another buffer of the same rate in, starting <paramref name="offset"/> seconds in; a
+    /// looping buffer wraps what passes its end.
+    /// </summary>
+    public void Mix(SampleBuffer other, float offset = 0, float gain = 1)
     {
-        var n = Math.Min(_data.Length, other._data.Length);
-        for (var i = 0; i < n; i++)
+        var source = other._data;
+        var at = (int)MathF.Round(offset * SampleRate);
+        var done = 0;
+        while (done < source.Length && at >= 0 && at < _data.Length)
         {
-            _data[i] += other._data[i] * gain;
+            var count = Math.Min(source.Length - done, _data.Length - at);
+            var target = _data.AsSpan(at, count);
+            var from = source.AsSpan(done, count);
+            for (var i = 0; i < count; i++)
+            {
+                target[i] += from[i] * gain;
+            }
+
+            done += count;
+            at = Looping ? 0 : -1;
         }
     }
 
@@ -200,10 +237,17 @@ internal sealed class SampleBuffer
         }
     }
 
+    // Drawn directly: a triangle's partials fall off so fast that it does not alias audibly.
+    private static float Triangle(double phase)
+    {
+        var x = (float)(phase - Math.Floor(phase));
+        return x < 0.5f ? 4 * x - 1 : 3 - 4 * x;
+    }
+
     private static float Shape(Waveform wave, double phase) => wave switch
     {
         Waveform.Sine => SineTable.Sin(phase),
-        Waveform.Triangle => SineTable.Sin(phase) - SineTable.Sin(3 * phase) / 9 + SineTable.Sin(5 * phase) / 25,
+        Waveform.Triangle => Triangle(phase),
         Waveform.Square => 0.8f * (SineTable.Sin(phase) + SineTable.Sin(3 * phase) / 3 + SineTable.Sin(5 * phase) / 5),
         Waveform.Saw => 0.6f * (SineTable.Sin(phase) + SineTable.Sin(2 * phase) / 2 + SineTable.Sin(3 * phase) / 3 + SineTable.Sin(4 * phase) / 4),
         Waveform.Bell => 0.7f * (SineTable.Sin(phase) + 0.45f * SineTable.Sin(2.76 * phase) + 0.25f * SineTable.Sin(5.4 * phase)),

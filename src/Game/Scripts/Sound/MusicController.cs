@@ -24,7 +24,6 @@ public sealed class MusicController : Behaviour
     public bool musicOn;
 
     private Coroutine? _fade;
-    private EngineHost? _host;
 
     public static MusicController? instance
     {
@@ -118,7 +117,6 @@ public sealed class MusicController : Behaviour
 
     protected override void Awake()
     {
-        _host = EngineHost.Current;
         instance = this;
         if (!TryGetComponent<AudioSource>(out var source))
         {
@@ -131,9 +129,9 @@ public sealed class MusicController : Behaviour
         source.enabled = !DataManager.muteMusic;
     }
 
-    protected override void OnEnable() => DataManager.OnMusicMute += OnMusicMute;
+    protected override void OnEnable() => DataManager.OnMusicMute += MuteMusic;
 
-    protected override void OnDisable() => DataManager.OnMusicMute -= OnMusicMute;
+    protected override void OnDisable() => DataManager.OnMusicMute -= MuteMusic;
 
     protected override void OnDestroy()
     {
@@ -141,16 +139,6 @@ public sealed class MusicController : Behaviour
         {
             instance = null;
         }
-    }
-
-    private void OnMusicMute(bool mute)
-    {
-        if (EngineHost.Current is { } current && current != _host)
-        {
-            return;
-        }
-
-        MuteMusic(mute);
     }
 
     // One fade at a time: a new fade takes over from the volume the previous one reached.

@@ -33,7 +33,6 @@ public sealed class SoundController : Behaviour
     // when nothing is pending. Replaced by every new play, so an older play's deadline dies with it.
     private AudioSource[] _slots = [];
     private float[] _silenceAt = [];
-    private EngineHost? _host;
 
     /// <summary>The sound controller of the running game (the last one created).</summary>
     public static SoundController? instance
@@ -233,14 +232,13 @@ public sealed class SoundController : Behaviour
 
     protected override void Awake()
     {
-        _host = EngineHost.Current;
         instance = this;
         sMute = DataManager.muteSound;
     }
 
-    protected override void OnEnable() => DataManager.OnSoundMute += OnSoundMute;
+    protected override void OnEnable() => DataManager.OnSoundMute += MuteSound;
 
-    protected override void OnDisable() => DataManager.OnSoundMute -= OnSoundMute;
+    protected override void OnDisable() => DataManager.OnSoundMute -= MuteSound;
 
     protected override void Start() => EnsureSources();
 
@@ -263,17 +261,6 @@ public sealed class SoundController : Behaviour
         {
             instance = null;
         }
-    }
-
-    // The settings events are class-level; a controller answers only those of its own run.
-    private void OnSoundMute(bool mute)
-    {
-        if (EngineHost.Current is { } current && current != _host)
-        {
-            return;
-        }
-
-        MuteSound(mute);
     }
 
     private void ResumePaused()

@@ -83,7 +83,9 @@ public sealed partial class DrawListRenderer
         Raylib.SetShaderValue(_lightPattern, _locInvert, material.IsKeywordEnabled("INVERT") ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_lightPattern, _locTime, (float)Raylib.GetTime(), ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_lightPattern);
-        DrawPlainQuad(quad);
+
+        // The shader waves its texture coordinates: it needs the texture alone, not an atlas cell.
+        DrawPlainQuad(quad, standalone: true);
         Raylib.EndShaderMode();
         return true;
     }

@@ -89,14 +89,14 @@ public sealed partial class DrawListRenderer : IDisposable
         }
     }
 
-    private void DrawPlainQuad(in WorldQuad quad)
+    private void DrawPlainQuad(in WorldQuad quad, bool standalone = false)
     {
         uint id;
         Vector2 uvTopLeft;
         Vector2 uvBottomRight;
         if (quad.Texture is { } texture)
         {
-            (id, uvTopLeft, uvBottomRight) = _textures.Resolve(texture, quad.Uv);
+            (id, uvTopLeft, uvBottomRight) = _textures.Resolve(texture, quad.Uv, standalone);
         }
         else
         {

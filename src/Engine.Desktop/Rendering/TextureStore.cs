@@ -29,6 +29,7 @@ public sealed class TextureStore : IDisposable
     private const int SweepEvery = 300;
 
     private readonly Dictionary<Engine.Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Engine.Texture2D, Entry> _standalone = new(ReferenceEqualityComparer.Instance);
     private readonly List<AtlasPage> _pages = [];
     private readonly List<Engine.Texture2D> _sweep = [];
     private int _frame;
@@ -49,10 +50,13 @@ public sealed class TextureStore : IDisposable
     /// <summary>
     /// The GPU texture id and the texture coordinates of <paramref name="uv"/> (0..1 of the texture,
     /// v up from the bottom row) for drawing: top-left and bottom-right corners of the region.
+    /// <paramref name="standalone"/> asks for a texture of its own even when the texture is small,
+    /// for shaders that compute with or move its texture coordinates (in an atlas they would read
+    /// the neighbours).
     /// </summary>
-    public (uint TextureId, Vector2 UvTopLeft, Vector2 UvBottomRight) Resolve(Engine.Texture2D texture, Engine.Rect uv)
+    public (uint TextureId, Vector2 UvTopLeft, Vector2 UvBottomRight) Resolve(Engine.Texture2D texture, Engine.Rect uv, bool standalone = false)
     {
-        var entry = Ensure(texture);
+        var entry = Ensure(texture, standalone ? _standalone : _entries, allowAtlas: !standalone);
         entry.LastFrame = _frame;
         if (entry.Slot is { } slot)
         {
@@ -67,33 +71,50 @@ public sealed class TextureStore : IDisposable
         return (entry.Own.Id, new Vector2(uv.x, uv.y + uv.height), new Vector2(uv.x + uv.width, uv.y));
     }
 
-    private Entry Ensure(Engine.Texture2D texture)
+    private Entry Ensure(Engine.Texture2D texture, Dictionary<Engine.Texture2D, Entry> table, bool allowAtlas)
     {
         var filter = texture.filterMode == Engine.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear;
-        if (_entries.TryGetValue(texture, out var entry))
+        if (table.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.version && entry.Width == texture.width && entry.Height == texture.height && entry.Filter == filter)
+            var sameShape = entry.Width == texture.width && entry.Height == texture.height && entry.Filter == filter;
+            if (sameShape && entry.Version == texture.version)
             {
                 return entry;
             }
 
-            if (entry.Slot is { } slot && entry.Width == texture.width && entry.Height == texture.height && entry.Filter == filter)
+            if (sameShape)
             {
-                slot.Page.Upload(slot, Bytes(texture));
-                entry.Version = texture.version;
+                Refresh(entry, texture);
                 return entry;
             }
 
             Release(entry);
-            _entries.Remove(texture);
+            table.Remove(texture);
         }
 
-        entry = Upload(texture, filter);
-        _entries[texture] = entry;
+        entry = Upload(texture, filter, allowAtlas);
+        table[texture] = entry;
         return entry;
     }
 
-    private Entry Upload(Engine.Texture2D texture, TextureFilter filter)
+    private static unsafe void Refresh(Entry entry, Engine.Texture2D texture)
+    {
+        if (entry.Slot is { } slot)
+        {
+            slot.Page.Upload(slot, Bytes(texture));
+        }
+        else
+        {
+            fixed (byte* data = Bytes(texture))
+            {
+                Raylib.UpdateTexture(entry.Own, data);
+            }
+        }
+
+        entry.Version = texture.version;
+    }
+
+    private Entry Upload(Engine.Texture2D texture, TextureFilter filter, bool allowAtlas)
     {
         var entry = new Entry
         {
@@ -102,7 +123,7 @@ public sealed class TextureStore : IDisposable
             Height = texture.height,
             Filter = filter,
         };
-        if (texture.width <= MaxAtlasSide && texture.height <= MaxAtlasSide && TryReserve(texture.width, texture.height, filter, out var slot))
+        if (allowAtlas && texture.width <= MaxAtlasSide && texture.height <= MaxAtlasSide && TryReserve(texture.width, texture.height, filter, out var slot))
         {
             slot.Page.Upload(slot, Bytes(texture));
             entry.Slot = slot;
@@ -155,8 +176,14 @@ public sealed class TextureStore : IDisposable
 
     private void Sweep()
     {
+        Sweep(_entries);
+        Sweep(_standalone);
+    }
+
+    private void Sweep(Dictionary<Engine.Texture2D, Entry> table)
+    {
         _sweep.Clear();
-        foreach (var (texture, entry) in _entries)
+        foreach (var (texture, entry) in table)
         {
             if (entry.Slot is null && _frame - entry.LastFrame > IdleFrames)
             {
@@ -166,8 +193,8 @@ public sealed class TextureStore : IDisposable
 
         foreach (var texture in _sweep)
         {
-            Release(_entries[texture]);
-            _entries.Remove(texture);
+            Release(table[texture]);
+            table.Remove(texture);
         }
 
         _sweep.Clear();
@@ -189,7 +216,13 @@ public sealed class TextureStore : IDisposable
             Release(entry);
         }
 
+        foreach (var entry in _standalone.Values)
+        {
+            Release(entry);
+        }
+
         _entries.Clear();
+        _standalone.Clear();
         foreach (var page in _pages)
         {
             page.Dispose();

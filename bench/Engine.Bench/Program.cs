@@ -4,14 +4,17 @@ using Engine.Bench;
 
 // A stage-sized physics load: 1,500 box colliders on a 50x30 tile grid, 20 moving ray casters that
 // are also trigger bodies, 10,000 fixed steps (one per frame). Reports time and allocation per step.
-const int Warmup = 500;
 const int Steps = 10_000;
+
+// Long enough for tiered compilation to move the frame loop to optimised code.
+var warmup = TimeSpan.FromSeconds(2);
 
 var dataDir = Path.Combine(Path.GetTempPath(), "engine-bench-" + Environment.ProcessId);
 using var host = new EngineHost(new EngineOptions { DataPath = dataDir, RandomSeed = 7 });
 var stage = StageScene.Build(columns: 50, rows: 30, runners: 20);
 
-for (var i = 0; i < Warmup; i++)
+var warmWatch = Stopwatch.StartNew();
+while (warmWatch.Elapsed < warmup)
 {
     host.Step(0.02f);
 }

@@ -33,6 +33,7 @@ internal sealed partial class PhysicsWorld
 
         var walker = new CellWalker(origin, dir, distance, _gridMinX, _gridMinY, _gridMaxX, _gridMaxY);
         var stamp = NextStamp();
+        var invDir = new Vector2(1f / dir.x, 1f / dir.y);
         while (walker.Next(out var cx, out var cy, out var cellExit))
         {
             var list = CellAt(cx, cy);
@@ -47,7 +48,7 @@ internal sealed partial class PhysicsWorld
                     }
 
                     c.QueryStamp = stamp;
-                    if ((layerMask & (1 << c.Layer)) == 0)
+                    if ((layerMask & (1 << c.Layer)) == 0 || !RayMeetsBox(origin, invDir, bestDistance < distance ? bestDistance : distance, c))
                     {
                         continue;
                     }
@@ -190,6 +191,44 @@ internal sealed partial class PhysicsWorld
     }
 
     private BoxCollider2D? _probe;
+
+    /// <summary>Cheap rejection: does the ray reach the collider's world box within <paramref name="maxDistance"/>?</summary>
+    private static bool RayMeetsBox(Vector2 o, Vector2 invDir, float maxDistance, Collider2D c)
+    {
+        var t0 = 0f;
+        var t1 = maxDistance;
+        if (float.IsInfinity(invDir.x))
+        {
+            if (o.x < c.MinX || o.x > c.MaxX)
+            {
+                return false;
+            }
+        }
+        else
+        {
+            var a = (c.MinX - o.x) * invDir.x;
+            var b = (c.MaxX - o.x) * invDir.x;
+            t0 = MathF.Max(t0, MathF.Min(a, b));
+            t1 = MathF.Min(t1, MathF.Max(a, b));
+        }
+
+        if (float.IsInfinity(invDir.y))
+        {
+            if (o.y < c.MinY || o.y > c.MaxY)
+            {
+                return false;
+            }
+        }
+        else
+        {
+            var a = (c.MinY - o.y) * invDir.y;
+            var b = (c.MaxY - o.y) * invDir.y;
+            t0 = MathF.Max(t0, MathF.Min(a, b));
+            t1 = MathF.Min(t1, MathF.Max(a, b));
+        }
+
+        return t0 <= t1 + 1e-5f;
+    }
 
     private sealed class HitComparer : IComparer<RaycastHit2D>
     {

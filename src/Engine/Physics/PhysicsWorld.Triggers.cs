@@ -14,6 +14,9 @@ internal sealed partial class PhysicsWorld
     private static readonly PairComparer s_pairComparer = new();
     private List<Pair> _pairs = [];
     private List<Pair> _previous = [];
+    private readonly List<Collider2D> _bodyColliders = [];
+    private int _bodyCollidersVersion = -1;
+    private bool _collidersChanged = true;
 
     public int PairCount => _pairs.Count;
 
@@ -44,18 +47,37 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Colliders under a participating body, in registration order; rebuilt when bodies or colliders change.</summary>
+    private void RefreshBodyColliders()
+    {
+        if (_bodyCollidersVersion == BodiesVersion && !_collidersChanged)
+        {
+            return;
+        }
+
+        _bodyCollidersVersion = BodiesVersion;
+        _collidersChanged = false;
+        _bodyColliders.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var body = c.attachedRigidbody;
+            if (body is not null && body.Participates)
+            {
+                _bodyColliders.Add(c);
+            }
+        }
+    }
+
     private void FindPairs()
     {
         (_previous, _pairs) = (_pairs, _previous);
         _pairs.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
+        RefreshBodyColliders();
+        for (var i = 0; i < _bodyColliders.Count; i++)
         {
-            var a = _colliders[i];
+            var a = _bodyColliders[i];
             var bodyA = a.attachedRigidbody;
-            if (bodyA is null || !bodyA.Participates)
-            {
-                continue;
-            }
 
             var stamp = NextStamp();
             a.QueryStamp = stamp;
@@ -78,7 +100,7 @@ internal sealed partial class PhysicsWorld
                         }
 
                         b.QueryStamp = stamp;
-                        if (!a.isTrigger && !b.isTrigger)
+                        if ((!a.isTrigger && !b.isTrigger) || b.MaxX <= a.MinX || b.MinX >= a.MaxX || b.MaxY <= a.MinY || b.MinY >= a.MaxY)
                         {
                             continue;
                         }

@@ -56,6 +56,7 @@ internal sealed partial class PhysicsWorld
 
     public void Add(Collider2D c)
     {
+        _collidersChanged = true;
         _colliders.Add(c);
         c.ShapeDirty = true;
         SyncOne(c);
@@ -63,6 +64,7 @@ internal sealed partial class PhysicsWorld
 
     public void Remove(Collider2D c)
     {
+        _collidersChanged = true;
         _colliders.Remove(c);
         if (c.InGrid)
         {

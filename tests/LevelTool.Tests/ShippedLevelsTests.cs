@@ -26,4 +26,21 @@ public class ShippedLevelsTests
 
         Assert.True(issues.Count == 0, string.Join('\n', issues));
     }
+
+    [Fact]
+    public void NoTwoStagesAreTheSameUpToATurnOrMirror()
+    {
+        List<StageInfo> stages = LevelData.Read(Shipped()).Stages;
+        var seen = new Dictionary<string, string>();
+        foreach (StageInfo stage in stages)
+        {
+            foreach (string form in Enumerable.Range(0, LevelLoader.SymmetryCount).Select(k => Form(LevelLoader.RotateLevel(stage, k))).Distinct())
+            {
+                Assert.False(seen.TryGetValue(form, out string? other), $"stage {stage.lvlName} repeats stage {other}");
+                seen[form] = stage.lvlName;
+            }
+        }
+
+        static string Form(StageInfo s) => $"{s.width}x{s.height}:{Convert.ToHexString(s.tiles)}";
+    }
 }

@@ -41,8 +41,8 @@ public static class LevelPlan
             <= 25 => basic with { Ice = 2 + n, Springboards = n / 2 },
             <= 29 => basic with { CloseBricks = n, NeedsPlan = n > 2 },
             <= 33 => basic with { TimerWalls = n },
-            <= 37 => basic with { Spikes = 2 + 2 * n },
-            _ => basic with { Spikes = 3 + n, Springboards = 1, PortalPairs = 1, CloseBricks = n / 2 + 1, TimerWalls = 1 },
+            <= 37 => basic with { Spikes = 2 + n + s },
+            _ => basic with { Spikes = 2 + n, Springboards = 1, PortalPairs = 1, CloseBricks = n / 2 + 1, TimerWalls = 1 },
         };
     }
 }

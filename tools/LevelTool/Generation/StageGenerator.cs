@@ -152,23 +152,22 @@ public sealed class StageGenerator
             }
         }
 
+        tiles[start] = (byte)LevelTileType.Enter;
         if (recipe.Spikes > 0)
         {
-            var walls = Enumerable.Range(0, tiles.Length)
-                .Where(i => tiles[i] == (byte)LevelTileType.Wall && Neighbours(i, w, h).Any(n => carved[n]))
-                .OrderBy(_ => _random.Next()).Take(recipe.Spikes).ToList();
-            if (walls.Count < recipe.Spikes)
+            // Spikes where some dash now stops, so that each one closes a stop the player could use.
+            var stoppers = Stoppers(new StageInfo(w, h, tiles, 0)).Where(i => i != start - w).OrderBy(_ => _random.Next()).Take(recipe.Spikes).ToList();
+            if (stoppers.Count < recipe.Spikes)
             {
                 return null;
             }
 
-            foreach (int i in walls)
+            foreach (int i in stoppers)
             {
                 tiles[i] = (byte)LevelTileType.Spikes;
             }
         }
 
-        tiles[start] = (byte)LevelTileType.Enter;
         var stage = new StageInfo(w, h, tiles, 0) { lvlName = "new" };
         bool[] passed = Passed(stage);
         for (int i = 0; i < tiles.Length; i++)
@@ -265,15 +264,40 @@ public sealed class StageGenerator
         }
     }
 
+    // Walls that stop some dash from a place reachable from the start.
+    private static List<int> Stoppers(StageInfo stage)
+    {
+        StageModel model = StageModel.Build(stage);
+        var stoppers = new HashSet<int>();
+        Explore(model, (end, dir, _) =>
+        {
+            (int dx, int dy) = StageModel.Steps[dir];
+            stoppers.Add((end / model.Width + dy) * model.Width + end % model.Width + dx);
+        });
+        return stoppers.OrderBy(i => i).ToList();
+    }
+
     // Tiles entered by some dash from a place reachable from the start, with close bricks and timer
     // walls taken as open floor.
     private static bool[] Passed(StageInfo stage)
     {
         StageModel model = StageModel.Build(stage);
         var passed = new bool[stage.tiles.Length];
+        Explore(model, (_, _, path) =>
+        {
+            foreach (int cell in path)
+            {
+                passed[cell] = true;
+            }
+        });
+        return passed;
+    }
+
+    private static void Explore(StageModel model, Action<int, int, List<int>> dash)
+    {
         if (model.Start < 0)
         {
-            return passed;
+            return;
         }
 
         var seen = new HashSet<(int, int)> { (model.Start, 3) };
@@ -295,19 +319,13 @@ public sealed class StageGenerator
                     continue;
                 }
 
-                foreach (int cell in path)
-                {
-                    passed[cell] = true;
-                }
-
+                dash(end, endDir, path);
                 if (seen.Add((end, endDir)))
                 {
                     queue.Enqueue((end, endDir));
                 }
             }
         }
-
-        return passed;
     }
 
     private static (int End, int Dir, List<int> Path) RelaxedDash(StageModel model, int pos, int dir)

@@ -7,9 +7,11 @@ public sealed class SteppedHost : IDisposable
 {
     private readonly TempDataFolder _folder = new();
 
-    public SteppedHost()
+    public SteppedHost(Action<EngineOptions>? configure = null)
     {
-        Host = new EngineHost(new EngineOptions { DataPath = _folder.Path, RandomSeed = 1 });
+        var options = new EngineOptions { DataPath = _folder.Path, RandomSeed = 1 };
+        configure?.Invoke(options);
+        Host = new EngineHost(options);
     }
 
     public EngineHost Host { get; }

@@ -22,6 +22,7 @@ public sealed class DesktopBackend : IDisposable
     private readonly DrawList _drawList = new();
     private readonly RaylibAudio? _audio;
     private readonly RaylibAudioDevice? _raylibDevice;
+    private volatile bool _stopRequested;
 
     /// <param name="log">Receives the backend's few notices (no audio device, a script without a font).</param>
     public DesktopBackend(DesktopWindow window, Action<string> log)
@@ -47,6 +48,9 @@ public sealed class DesktopBackend : IDisposable
 
     public ITextMeasurer TextMeasurer { get; }
 
+    /// <summary>Ends the run after the current frame, as closing the window would; safe from any thread (signal handlers).</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> have
     /// run; then quits the host. With <paramref name="screenshotPath"/>, the last frame is written
@@ -63,7 +67,7 @@ public sealed class DesktopBackend : IDisposable
         {
             while (true)
             {
-                var ending = _window.CloseRequested || host.IsQuitRequested;
+                var ending = _stopRequested || _window.CloseRequested || host.IsQuitRequested;
                 if (ending && (screenshotPath is null || frames == 0))
                 {
                     break;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Window;
@@ -36,6 +37,15 @@ public static class GameRunner
             if (!Game.Content.GameEntry.Install(host))
             {
                 DemoScene.Install();
+            }
+
+            // Ctrl+C or a polite kill ends the run like closing the window, so the game quits and saves.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+            void Stop(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                backend.RequestStop();
             }
 
             var result = backend.Run(host, options.Frames, options.ScreenshotPath);

@@ -34,6 +34,7 @@ public class StageCheckerTests
     [InlineData("def s 80\ndef t 82\n", "#s...t#", "snake 1 has 1 enter, 0 exit")]
     [InlineData("def l 24\n", "#..l..#", "light ball 1: 1 balls and 0 triggers")]
     [InlineData("def r 109\n", "##r...#", "would carry the frame")]
+    [InlineData("def r 109\n", "#.r#r.#", "shares tiles with another rotor's cluster")]
     public void ReportsBrokenMechanisms(string defs, string row, string expected)
     {
         string text = defs + "stage 1 speed 0\n#######\n" + row + "\n#.....#\n#S....#\n#######\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";

@@ -73,7 +73,7 @@ public sealed class DesktopBackend : IDisposable
                     break;
                 }
 
-                var box = _window.Fit(host.Options.ScreenWidth, host.Options.ScreenHeight);
+                var box = FitGameArea(host);
                 if (!ending)
                 {
                     frames++;
@@ -90,6 +90,8 @@ public sealed class DesktopBackend : IDisposable
 
                 var last = ending || frames >= maxFrames || host.IsQuitRequested;
                 host.BuildDrawList(_drawList);
+                box = FitGameArea(host);
+
                 Raylib.BeginDrawing();
                 _renderer.Draw(_drawList, box);
                 if (last && screenshotPath is not null)
@@ -111,6 +113,11 @@ public sealed class DesktopBackend : IDisposable
 
         return new RunResult(frames, screenshotError);
     }
+
+    /// <summary>The game area is the one the last draw list was laid out for (the host's screen).</summary>
+    private Letterbox FitGameArea(EngineHost host) => _drawList.ScreenWidth > 0 && _drawList.ScreenHeight > 0
+        ? _window.Fit(_drawList.ScreenWidth, _drawList.ScreenHeight)
+        : _window.Fit(host.Options.ScreenWidth, host.Options.ScreenHeight);
 
     private static void ApplyFrameRate(int wanted, ref int applied)
     {

@@ -123,6 +123,11 @@ public sealed partial class EngineHost : IDisposable
     public void Step(float realDelta)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_stepDepth > 0)
+        {
+            throw new InvalidOperationException("Step was called from inside a frame; frames do not nest.");
+        }
+
         using var scope = Enter();
         _stepDepth++;
         try

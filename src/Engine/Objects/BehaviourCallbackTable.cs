@@ -20,9 +20,10 @@ internal static class BehaviourCallbackTable
                 continue;
             }
 
+            var parameters = ParametersOf(flag);
             for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
             {
-                var method = t.GetMethod(flag.ToString(), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly);
+                var method = t.GetMethod(flag.ToString(), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly, parameters);
                 if (method is not null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
                 {
                     result |= flag;
@@ -33,4 +34,12 @@ internal static class BehaviourCallbackTable
 
         return result;
     }
+
+    /// <summary>The callback's parameter types, so that overloads of the same name are told apart.</summary>
+    private static Type[] ParametersOf(BehaviourCallbacks callback) => callback switch
+    {
+        BehaviourCallbacks.OnTriggerEnter2D or BehaviourCallbacks.OnTriggerExit2D => [typeof(Collider2D)],
+        BehaviourCallbacks.OnApplicationPause or BehaviourCallbacks.OnApplicationFocus => [typeof(bool)],
+        _ => Type.EmptyTypes,
+    };
 }

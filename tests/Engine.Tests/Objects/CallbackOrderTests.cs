@@ -82,6 +82,72 @@ public sealed class CallbackOrderTests
         Assert.Contains(capture.Entries, e => e.Type == LogType.Exception && e.Message.Contains("bad", StringComparison.Ordinal) && e.Message.Contains("boom", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Inactive_or_disabled_behaviours_wait_for_awake_and_start()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        Probe.Sink.Value = log;
+        var sleeping = new GameObject("s");
+        sleeping.SetActive(false);
+        sleeping.AddComponent<Probe>();
+        var built = Object.Instantiate(new Template("d", () =>
+        {
+            var go = new GameObject("d");
+            go.AddComponent<Probe>().enabled = false;
+            return go;
+        }));
+        var off = built.GetComponent<Probe>()!;
+        t.Step();
+        Assert.Equal(["Awake d"], log);
+
+        log.Clear();
+        sleeping.SetActive(true);
+        off.enabled = true;
+        Assert.Equal(["Awake s", "OnEnable s", "OnEnable d"], log);
+        t.Step();
+        Assert.Equal(["Start s", "Start d"], log.Where(l => l.StartsWith("Start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Delayed_destroy_waits_for_game_time_and_destroying_a_component_keeps_the_object()
+    {
+        using var t = new TestHost();
+        var go = new GameObject("timed");
+        var probe = go.AddComponent<Probe>();
+        Object.Destroy(go, 0.1f);
+        t.Step(0.06f);
+        Assert.False(go.IsDestroyed);
+        t.Step(0.06f);
+        Assert.True(go.IsDestroyed);
+        Assert.True(probe.IsDestroyed);
+
+        var keeper = new GameObject("keeper");
+        var part = keeper.AddComponent<Probe>();
+        Object.Destroy(part);
+        t.Step();
+        Assert.Null(keeper.GetComponent<Probe>());
+        Assert.False(keeper.IsDestroyed);
+    }
+
+    [Fact]
+    public void Overloads_of_a_callback_name_do_not_confuse_the_callback_table()
+    {
+        using var t = new TestHost();
+        var b = new GameObject("o").AddComponent<Overloaded>();
+        t.Step();
+        Assert.Equal(1, b.Updates);
+    }
+
+    internal sealed class Overloaded : Behaviour
+    {
+        public int Updates { get; private set; }
+
+        public void Update(int times) => Updates += times;
+
+        protected override void Update() => Update(1);
+    }
+
     internal sealed class Probe : Behaviour
     {
         /// <summary>Where new probes log (set before AddComponent so Awake is recorded).</summary>

@@ -48,4 +48,67 @@ public sealed class RaycastTests
         var hit = Physics2D.Raycast(Vector2.zero, Vector2.right);
         Assert.Equal(5 - MathF.Sqrt(0.5f), hit.distance, 3);
     }
+
+    [Fact]
+    public void NonAlloc_cast_lists_hits_nearest_first_including_triggers()
+    {
+        using var t = new TestHost();
+        Box("c", new Vector2(9, 0));
+        var trigger = Box("a", new Vector2(3, 0));
+        trigger.isTrigger = true;
+        Box("b", new Vector2(6, 0));
+        var results = new RaycastHit2D[2];
+        var n = Physics2D.RaycastNonAlloc(Vector2.zero, Vector2.right, results, 100);
+        Assert.Equal(2, n);
+        Assert.Equal(["a", "b"], results.Select(r => r.collider!.name));
+        Assert.Equal(0.025f, results[0].fraction, 4);
+        Assert.False(Physics2D.Raycast(Vector2.zero, Vector2.right, 2f));
+    }
+
+    [Fact]
+    public void Scaled_and_mirrored_parents_shape_the_box_and_moves_are_seen_at_once()
+    {
+        using var t = new TestHost();
+        var parent = new GameObject("mirror").transform;
+        parent.localScale = new Vector3(-2, 1, 1);
+        var box = Box("wide", Vector2.zero);
+        box.transform.SetParent(parent, worldPositionStays: false);
+        box.transform.localPosition = new Vector3(-5, 0, 0);
+        var hit = Physics2D.Raycast(Vector2.zero, Vector2.right);
+        Assert.Equal(9f, hit.distance, 4);
+        Assert.Equal(new Vector2(-1, 0), hit.normal);
+
+        parent.position = new Vector3(1, 0, 0);
+        Assert.Equal(10f, Physics2D.Raycast(Vector2.zero, Vector2.right).distance, 4);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(11.9f, 0.4f)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(12.1f, 0)));
+        var found = new Collider2D[4];
+        Assert.Equal(1, Physics2D.OverlapBoxNonAlloc(new Vector2(10, 0), new Vector2(0.5f, 0.5f), 45, found));
+    }
+
+    [Fact]
+    public void Disabled_and_inactive_colliders_are_not_hit()
+    {
+        using var t = new TestHost();
+        var near = Box("near", new Vector2(2, 0));
+        var far = Box("far", new Vector2(4, 0));
+        near.enabled = false;
+        Assert.Same(far, Physics2D.Raycast(Vector2.zero, Vector2.right).collider);
+        far.gameObject.SetActive(false);
+        Assert.False(Physics2D.Raycast(Vector2.zero, Vector2.right));
+        near.enabled = true;
+        Assert.Same(near, Physics2D.Raycast(Vector2.zero, Vector2.right).collider);
+    }
+
+    [Fact]
+    public void Layer_names_make_masks()
+    {
+        using var t = new TestHost();
+        Physics2D.SetLayerName(8, "Walls");
+        Physics2D.SetLayerName(9, "Pickups");
+        Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("Walls", "Pickups", "Unknown"));
+        Assert.Equal(8, LayerMask.NameToLayer("Walls"));
+        Assert.Equal(-1, LayerMask.NameToLayer("Unknown"));
+        Assert.Equal("Pickups", LayerMask.LayerToName(9));
+    }
 }

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>Object registration, activation, callbacks and destruction.</summary>
+/// <summary>Object registration, builds and activation (Awake, OnEnable, OnDisable).</summary>
 public sealed partial class EngineHost
 {
     private static readonly Predicate<Behaviour> s_behaviourGone = static b => b.IsDestroyed;
@@ -267,17 +267,37 @@ public sealed partial class EngineHost
         }
         else
         {
-            b.EngineDisable();
-            if ((b.Callbacks & BehaviourCallbacks.OnDisable) != 0)
+            DeliverDisable(b);
+        }
+    }
+
+    private static void DeliverDisable(Behaviour b)
+    {
+        b.EngineDisable();
+        if ((b.Callbacks & BehaviourCallbacks.OnDisable) != 0)
+        {
+            try
             {
-                try
-                {
-                    b.CallOnDisable();
-                }
-                catch (Exception e)
-                {
-                    Report(b, "OnDisable", e);
-                }
+                b.CallOnDisable();
+            }
+            catch (Exception e)
+            {
+                Report(b, "OnDisable", e);
+            }
+        }
+    }
+
+    private static void DeliverDestroy(Behaviour b)
+    {
+        if (b.Awakened && (b.Callbacks & BehaviourCallbacks.OnDestroy) != 0)
+        {
+            try
+            {
+                b.CallOnDestroy();
+            }
+            catch (Exception e)
+            {
+                Report(b, "OnDestroy", e);
             }
         }
     }
@@ -306,333 +326,11 @@ public sealed partial class EngineHost
         }
     }
 
-    /// <summary>Runs Start for behaviours that became live in an earlier frame.</summary>
-    private void RunStarts()
-    {
-        var queue = _startQueue;
-        var n = queue.Count;
-        var w = 0;
-        for (var i = 0; i < n; i++)
-        {
-            var b = queue[i];
-            if (b.IsDestroyed || b.Started)
-            {
-                continue;
-            }
-
-            if (!b.Live || b.LiveSinceFrame >= Clock.frameCount)
-            {
-                queue[w++] = b;
-                continue;
-            }
-
-            b.Started = true;
-            if ((b.Callbacks & BehaviourCallbacks.Start) != 0)
-            {
-                try
-                {
-                    b.CallStart();
-                }
-                catch (Exception e)
-                {
-                    Report(b, "Start", e);
-                }
-            }
-        }
-
-        for (var i = n; i < queue.Count; i++)
-        {
-            queue[w++] = queue[i];
-        }
-
-        queue.RemoveRange(w, queue.Count - w);
-    }
-
-    private void RunFixedUpdates()
-    {
-        var list = _fixedUpdates;
-        var n = list.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var b = list[i];
-            if (!b.Live || !b.Started)
-            {
-                continue;
-            }
-
-            try
-            {
-                b.CallFixedUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(b, "FixedUpdate", e);
-            }
-        }
-    }
-
-    private void RunUpdates()
-    {
-        var list = _updates;
-        var n = list.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var b = list[i];
-            if (!b.Live || !b.Started)
-            {
-                continue;
-            }
-
-            try
-            {
-                b.CallUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(b, "Update", e);
-            }
-        }
-    }
-
-    private void RunLateUpdates()
-    {
-        var list = _lateUpdates;
-        var n = list.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var b = list[i];
-            if (!b.Live || !b.Started)
-            {
-                continue;
-            }
-
-            try
-            {
-                b.CallLateUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(b, "LateUpdate", e);
-            }
-        }
-    }
-
-    private void BroadcastApplication(BehaviourCallbacks callback, bool value)
-    {
-        var list = _applicationListeners;
-        var n = list.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var b = list[i];
-            if (b.IsDestroyed || (b.Callbacks & callback) == 0 || !b.gameObject.activeInHierarchy)
-            {
-                continue;
-            }
-
-            try
-            {
-                switch (callback)
-                {
-                    case BehaviourCallbacks.OnApplicationFocus:
-                        b.CallApplicationFocus(value);
-                        break;
-                    case BehaviourCallbacks.OnApplicationPause:
-                        b.CallApplicationPause(value);
-                        break;
-                    default:
-                        b.CallApplicationQuit();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Report(b, callback.ToString(), e);
-            }
-        }
-    }
-
     /// <summary>Logs an exception thrown by a callback with the object's name; the frame goes on.</summary>
     internal static void Report(Component c, string callback, Exception e)
     {
         var owner = c.IsDestroyed ? "(destroyed)" : c.name;
         Debug.Write(LogType.Exception, $"{owner} ({c.GetType().Name}.{callback}): {e}");
-    }
-
-    /// <summary>Destroys an object or component now: OnDisable, then OnDestroy, children included.</summary>
-    internal void DestroyNow(Object obj)
-    {
-        switch (obj)
-        {
-            case GameObject go:
-                DestroyObject(go);
-                break;
-            case Transform t:
-                Debug.LogError($"{t.name}: a transform cannot be destroyed on its own; destroy the object instead.");
-                break;
-            case Component c:
-                DestroyComponent(c);
-                break;
-            default:
-                obj.IsDestroyed = true;
-                break;
-        }
-    }
-
-    private void DestroyObject(GameObject go)
-    {
-        if (go.IsDestroyed || go.Destroying)
-        {
-            return;
-        }
-
-        var nodes = RentList();
-        CollectSubtree(go, nodes);
-        foreach (var node in nodes)
-        {
-            node.Destroying = true;
-        }
-
-        foreach (var node in nodes)
-        {
-            StopRoutinesAndTimers(node);
-            RefreshComponents(node);
-        }
-
-        foreach (var node in nodes)
-        {
-            var list = node._components;
-            for (var i = 0; i < list.Count; i++)
-            {
-                var c = list[i];
-                if (c is Behaviour b && b.Awakened && (b.Callbacks & BehaviourCallbacks.OnDestroy) != 0)
-                {
-                    try
-                    {
-                        b.CallOnDestroy();
-                    }
-                    catch (Exception e)
-                    {
-                        Report(b, "OnDestroy", e);
-                    }
-                }
-            }
-        }
-
-        var parent = go.transform.parent;
-        if (parent is not null)
-        {
-            parent._children.Remove(go.transform);
-        }
-        else
-        {
-            go.scene.RemoveRoot(go);
-        }
-
-        foreach (var node in nodes)
-        {
-            foreach (var c in node._components)
-            {
-                c.EngineDestroy();
-                c.IsDestroyed = true;
-            }
-
-            node.IsDestroyed = true;
-            node.activeInHierarchy = false;
-        }
-
-        ReturnList(nodes);
-        Physics.BodiesChanged();
-        Ui.MarkOrderDirty();
-        _needsCompaction = true;
-    }
-
-    private void DestroyComponent(Component c)
-    {
-        if (c.IsDestroyed)
-        {
-            return;
-        }
-
-        var go = c.gameObject;
-        if (c is Behaviour b)
-        {
-            if (b.RoutineCount > 0)
-            {
-                Routines.StopAll(b);
-            }
-
-            if (b.TimerCount > 0)
-            {
-                Timers.Cancel(b, null);
-            }
-
-            if (b.Live)
-            {
-                b.Live = false;
-                b.EngineDisable();
-                if ((b.Callbacks & BehaviourCallbacks.OnDisable) != 0)
-                {
-                    try
-                    {
-                        b.CallOnDisable();
-                    }
-                    catch (Exception e)
-                    {
-                        Report(b, "OnDisable", e);
-                    }
-                }
-            }
-
-            if (b.Awakened && (b.Callbacks & BehaviourCallbacks.OnDestroy) != 0)
-            {
-                try
-                {
-                    b.CallOnDestroy();
-                }
-                catch (Exception e)
-                {
-                    Report(b, "OnDestroy", e);
-                }
-            }
-        }
-        else if (c.Live)
-        {
-            c.Live = false;
-            c.EngineDisable();
-        }
-
-        c.EngineDestroy();
-        c.IsDestroyed = true;
-        go._components.Remove(c);
-        if (c is Rigidbody2D)
-        {
-            Physics.BodiesChanged();
-        }
-
-        _needsCompaction = true;
-    }
-
-    private static void CollectSubtree(GameObject go, List<GameObject> nodes)
-    {
-        nodes.Add(go);
-        var t = go.transform;
-        for (var i = 0; i < t.childCount; i++)
-        {
-            CollectSubtree(t.GetChild(i).gameObject, nodes);
-        }
-    }
-
-    private void DestroyAll()
-    {
-        foreach (var scene in new[] { Scenes.ActiveScene, Scenes.Persistent })
-        {
-            foreach (var go in scene._roots.ToArray())
-            {
-                DestroyObject(go);
-            }
-        }
-
-        CompactIfNeeded();
     }
 
     private void CompactIfNeeded()

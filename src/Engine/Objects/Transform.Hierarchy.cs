@@ -1,0 +1,186 @@
+namespace Engine;
+
+/// <summary>The hierarchy side of a transform: parent, ordered children, sibling order.</summary>
+public partial class Transform
+{
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, worldPositionStays: true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null)
+            {
+                t = t._parent;
+            }
+
+            return t;
+        }
+    }
+
+    public int childCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public int GetSiblingIndex()
+    {
+        if (_parent is null)
+        {
+            return gameObject.scene.RootIndexOf(gameObject);
+        }
+
+        return _parent._children.IndexOf(this);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null)
+        {
+            gameObject.scene.MoveRoot(gameObject, index);
+            return;
+        }
+
+        var list = _parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        gameObject.Host.OnSiblingOrderChanged();
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>The direct child with this name, or a path "a/b" through children; null when missing.</summary>
+    public Transform? Find(string name)
+    {
+        var t = this;
+        foreach (var part in name.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in t._children)
+            {
+                if (child.gameObject.name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            t = next;
+        }
+
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t._parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public void DetachChildren()
+    {
+        while (_children.Count > 0)
+        {
+            _children[^1].SetParent(null);
+        }
+    }
+
+    /// <summary>
+    /// Moves the object under <paramref name="newParent"/> (null: to the scene root, staying in its scene).
+    /// With <paramref name="worldPositionStays"/> the world position, rotation and scale are kept;
+    /// otherwise the local values are. OnEnable/OnDisable follow a change of active-in-hierarchy.
+    /// </summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (ReferenceEquals(newParent, _parent))
+        {
+            return;
+        }
+
+        if (newParent is not null && newParent.IsChildOf(this))
+        {
+            throw new InvalidOperationException($"{name}: cannot parent an object under its own descendant.");
+        }
+
+        var host = gameObject.Host;
+        Vector3 worldPos = default;
+        float worldRot = 0;
+        Vector3 worldScale = default;
+        if (worldPositionStays)
+        {
+            worldPos = position;
+            worldRot = rotationZ;
+            worldScale = lossyScale;
+        }
+
+        var oldScene = gameObject.scene;
+        if (_parent is null)
+        {
+            oldScene.RemoveRoot(gameObject);
+        }
+        else
+        {
+            _parent._children.Remove(this);
+        }
+
+        _parent = newParent;
+        if (newParent is null)
+        {
+            oldScene.AddRoot(gameObject);
+        }
+        else
+        {
+            newParent._children.Add(this);
+            gameObject.RootScene = null;
+        }
+
+        if (worldPositionStays)
+        {
+            if (newParent is null)
+            {
+                _localPosition = worldPos;
+                _localRotationZ = worldRot;
+                _localScale = worldScale;
+            }
+            else
+            {
+                _localPosition = newParent.InverseTransformPoint(worldPos);
+                _localRotationZ = worldRot - newParent.rotationZ;
+                var ps = newParent.lossyScale;
+                _localScale = new Vector3(SafeDivide(worldScale.x, ps.x), SafeDivide(worldScale.y, ps.y), SafeDivide(worldScale.z, ps.z));
+            }
+        }
+
+        if (worldPositionStays)
+        {
+            OnLocalPositionWritten(_localPosition);
+        }
+        else if (this is RectTransform rt)
+        {
+            rt.ApplyLayout();
+        }
+
+        MarkDirty();
+        host.OnHierarchyChanged(gameObject);
+    }
+
+    private static float SafeDivide(float a, float b) => b == 0 ? 0 : a / b;
+}

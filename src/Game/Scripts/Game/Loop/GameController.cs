@@ -1,0 +1,328 @@
+/// <summary>
+/// Runs one stage of the maze: colours and wall style, the build and the player's start, swipes, the level
+/// timer, colour cyclers, the enemy and rotor clocks, camera nudges and shakes, and the three ends of an
+/// attempt (completion, death, revive). Lives on the game layer, beside the <see cref="LevelLoader"/>.
+/// </summary>
+public sealed partial class GameController : Behaviour
+{
+    private LevelLoader? _levelLoader;
+
+    /// <summary>The running game loop; gameplay objects reach the stage through it.</summary>
+    public static GameController? instance { get; private set; }
+
+    /// <summary>The flow around the stage; null while none is installed (the stage then runs alone).</summary>
+    public static IGameFlow? flow { get; set; }
+
+    /// <summary>True while a full-screen ad shows; the ad layer installs it.</summary>
+    public static Func<bool>? fullScreenAdShowing { get; set; }
+
+    public static event Action<SDirection>? OnSwipe;
+    public static event Action<int>? OnScoreMultiplierChanged;
+    public static event Action<Color>? BgColorChanged;
+    public static event Action? DoCannonsShot;
+    public static event Action? DoFishesShot;
+    public static event Action? DoRotorRotation;
+    public static event Action<Transform>? DoCheckpointChanged;
+
+    public GameObject? player;
+    public PlayerController? playerController;
+    public PlayerPrevStateController? playerPrevState;
+    public Transform? gameLayer;
+    public Transform? imageGameBg;
+    public Template? monkeyTemplate;
+    public Template? snakeTemplate;
+    public AudioClip? shotCannonAudio;
+    public AudioClip? shotFishesAudio;
+    public AudioClip? shotFishesOutAudio;
+
+    public int levelIndex = -1;
+    public int stageIndex = -1;
+    public int wallActiveIndex;
+    public float levelWidth;
+    public float levelHeight;
+    public bool usedRevive;
+    public float coinChance;
+    public float coinAnimationFrameRate = 10;
+
+    private float _levelTime;
+    private GameObject? _playerKiller;
+    private int _coinSpriteIndex;
+    private int _scoreMultiplier = 1;
+    private bool _touchesEnabled;
+    private bool _enemiesActivated;
+    private bool _gameCompleted;
+    private bool _lavaActive;
+    private Coroutine? _saveDialogRoutine;
+
+    /// <summary>The loader on the same object.</summary>
+    public LevelLoader levelLoader => _levelLoader ??= GetComponent<LevelLoader>()
+        ?? throw new InvalidOperationException("[GameController] the game layer has no LevelLoader");
+
+    /// <summary>The stage is live: set by the player's first dash, cleared by completion or death.</summary>
+    public bool gameActive
+    {
+        get => _lavaActive;
+        set => _lavaActive = value;
+    }
+
+    public bool gameCompleted => _gameCompleted;
+
+    public bool enemiesActivated
+    {
+        get => _enemiesActivated;
+        set => _enemiesActivated = value;
+    }
+
+    public bool touchesEnabled => _touchesEnabled;
+
+    public float levelTime => _levelTime;
+
+    public int coinSpriteIndex => _coinSpriteIndex;
+
+    public int wallPatternsCount => levelLoader.wallTypesCount;
+
+    public GameObject? prevPlayerPosition => playerPrevState != null ? playerPrevState.gameObject : null;
+
+    public GameObject? playerKiller => _playerKiller;
+
+    /// <summary>True while the game layer is suspended (a full-screen ad shows).</summary>
+    public bool suspended => fullScreenAdShowing?.Invoke() ?? false;
+
+    public int scoreMultiplier
+    {
+        get => _scoreMultiplier;
+        set
+        {
+            _scoreMultiplier = value;
+            OnScoreMultiplierChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Called by the flow right after the layer is made, before its first frame.</summary>
+    public void InitWithLevelIndex(int l, int s)
+    {
+        levelIndex = l;
+        stageIndex = s;
+        int wallTypes = Mathf.Max(1, levelLoader.wallTypesCount);
+        wallActiveIndex = DataManager.activeLevel % wallTypes;
+        ChooseColors(DataManager.activeLevel);
+        instance = this;
+        if (Camera.main != null)
+        {
+            cameraTransform = Camera.main.transform;
+            CameraShake()?.ResetPose();
+        }
+    }
+
+    public void ActivateGame()
+    {
+        _touchesEnabled = true;
+        _enemiesActivated = true;
+    }
+
+    public void DeactivateGame()
+    {
+        DataManager.levelTime = (int)_levelTime;
+        _touchesEnabled = false;
+        _enemiesActivated = false;
+    }
+
+    protected override void Awake()
+    {
+        gameLayer ??= transform;
+        if (instance == null)
+        {
+            instance = this;
+        }
+    }
+
+    protected override void Start()
+    {
+        float period = 1f / coinAnimationFrameRate;
+        InvokeRepeating(UpdateCoinFrameIndex, period, period);
+        StartGame();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused)
+        {
+            DataManager.levelTime = (int)_levelTime;
+        }
+    }
+
+    private void UpdateCoinFrameIndex() => _coinSpriteIndex = _coinSpriteIndex >= 440000 ? 0 : _coinSpriteIndex + 1;
+
+    /// <summary>Starts (or restarts) the stage attempt: counters, clocks, the player, the build.</summary>
+    public void StartGame()
+    {
+        Log.Info("StartGame");
+        DataManager.gamesPlayed += 1;
+        _levelTime = 0;
+        usedRevive = false;
+        if (playerPrevState != null)
+        {
+            playerPrevState.onTimerWall = null;
+            playerPrevState.onRotor = null;
+            playerPrevState.gameObject.SetActive(false);
+        }
+
+        _playerKiller = null;
+        DataManager.stageDotsCollected = 0;
+        DataManager.stageDotsAll = 0;
+        DataManager._reviveIndex = 0;
+        DataManager._energyUsed = false;
+        DataManager._gamePlayed = true;
+
+        shotTimerCannons = shotCicleCannons;
+        shotTimerFishes = shotCicleFishes;
+        rotorTimer = rotorCicle - (0.5f * shotCicleCannons);
+        _wallCycler.Restart();
+
+        if (player != null && playerController != null)
+        {
+            player.SetActive(true);
+            playerController.ResetState(PlayerState.Arrive);
+            player.transform.SetParent(gameLayer, false);
+            player.transform.localPosition = Vector3.zero;
+            player.transform.localScale = Vector3.one;
+            player.transform.localRotationZ = 0;
+            SavePrevPosition(playerController);
+        }
+
+        _lavaActive = false;
+        scoreMultiplier = 1;
+        coinChance = 0.05f;
+        GenerateStage();
+        currentBgColor = _backgroundColor;
+    }
+
+    private void GenerateStage()
+    {
+        StageInfo stage = DataManager.StageInfo(levelIndex, stageIndex);
+        float s = DataManager.tileSize;
+        levelWidth = stage.width * s;
+        levelHeight = stage.height * s;
+        var settings = new SectionSettings
+        {
+            tiles = stage.tiles,
+            wallsIndex = (short)wallActiveIndex,
+            width = (byte)stage.width,
+            height = (byte)stage.height,
+        };
+        Vector2 start = levelLoader.AddTiles(settings);
+        if (playerController != null)
+        {
+            playerController.position = start;
+            SavePrevPosition(playerController);
+        }
+
+        if (imageGameBg != null && gameLayer != null)
+        {
+            imageGameBg.localPosition = -gameLayer.localPosition;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (suspended)
+        {
+            return;
+        }
+
+        float dt = Time.deltaTime;
+        _levelTime += dt;
+        UpdateColors(dt);
+        UpdateTimers(dt);
+        ReadTouches(dt);
+    }
+
+    private void UpdateTimers(float dt)
+    {
+        rotorTimer -= dt;
+        if (rotorTimer <= 0)
+        {
+            DoRotorRotation?.Invoke();
+            while (rotorTimer <= 0)
+            {
+                rotorTimer += rotorCicle;
+            }
+        }
+
+        if (player == null || !player.activeSelf || !_enemiesActivated)
+        {
+            return;
+        }
+
+        shotTimerCannons -= dt;
+        if (shotTimerCannons <= 0)
+        {
+            if (DoCannonsShot != null)
+            {
+                shotCannonVolume = 0;
+                DoCannonsShot.Invoke();
+                TapticManager.Impact(TapticImpact.Light, false);
+                GameSound.Play(shotCannonAudio, shotCannonVolume, 1f);
+            }
+
+            while (shotTimerCannons <= 0)
+            {
+                shotTimerCannons += shotCicleCannons;
+            }
+        }
+
+        shotTimerFishes -= dt;
+        if (shotTimerFishes <= 0)
+        {
+            if (DoFishesShot != null)
+            {
+                shotFishesVolume = 0;
+                DoFishesShot.Invoke();
+                TapticManager.Impact(TapticImpact.Light, false);
+                GameSound.Play(shotFishesAudio, shotFishesVolume, 1f);
+                Invoke(PlayShotFishesOut, 0.7f);
+            }
+
+            while (shotTimerFishes <= 0)
+            {
+                shotTimerFishes += shotCicleFishes;
+            }
+        }
+    }
+
+    private void PlayShotFishesOut() => GameSound.Play(shotFishesOutAudio, shotFishesVolume, 1f);
+
+    /// <summary>The checkpoint marker takes the player's pose and support; light balls hear of it.</summary>
+    public void SavePrevPosition(PlayerController p)
+    {
+        if (playerPrevState != null)
+        {
+            Transform marker = playerPrevState.transform;
+            marker.SetParent(p.transform.parent, false);
+            marker.localPosition = p.transform.localPosition;
+            marker.rotationZ = p.transform.rotationZ;
+            playerPrevState.onTimerWall = p.onTimerWall;
+            playerPrevState.onRotor = p.onRotor;
+        }
+
+        DoCheckpointChanged?.Invoke(p.transform);
+    }
+
+    /// <summary>Unused by play: a collected powerup changes nothing.</summary>
+    public void ActivatePowerup(Powerup powerup, bool activate, float offset)
+    {
+    }
+
+    /// <summary>Unused by play.</summary>
+    public void SetPause(bool pause)
+    {
+    }
+}

@@ -9,7 +9,7 @@ public static class GameTemplates
         var set = new TemplateSet();
         foreach (Template t in set.All())
         {
-            Templates.Register(t);
+            Engine.Templates.Register(t);
         }
 
         return set;

@@ -61,7 +61,7 @@ public partial class LevelLoader : Behaviour
         _width = settings.width;
         _height = settings.width == 0 ? 0 : settings.tiles.Length / settings.width;
         _wallsIndex = settings.wallsIndex;
-        FixEntrance(settings);
+        int enter = StageEntrance.FixUp(settings.tiles, _width);
 
         float s = tileSize;
         _tilesOffset = new Vector2(-0.5f * s * (_width - 1), -0.5f * s * (settings.height + 1));
@@ -72,108 +72,11 @@ public partial class LevelLoader : Behaviour
 
         ProcessTiles(settings);
 
-        int enter = Array.IndexOf(settings.tiles, (byte)LevelTileType.Enter);
         return enter < 0 ? Vector2.zero : TilePosition(enter % _width, enter / _width);
     }
 
-    /// <summary>Keeps the first acceptable start tile; other start tiles become coins; with none, the first acceptable coin becomes the start.</summary>
-    private void FixEntrance(SectionSettings settings)
-    {
-        byte[] tiles = settings.tiles;
-        bool kept = false;
-        for (int i = 0; i < tiles.Length; i++)
-        {
-            if (tiles[i] != (byte)LevelTileType.Enter)
-            {
-                continue;
-            }
-
-            if (!kept && TileIsOkForEnter(settings, i % _width, i / _width))
-            {
-                kept = true;
-            }
-            else
-            {
-                tiles[i] = (byte)LevelTileType.Coin;
-            }
-        }
-
-        if (kept)
-        {
-            return;
-        }
-
-        for (int i = 0; i < tiles.Length; i++)
-        {
-            if (tiles[i] == (byte)LevelTileType.Coin && TileIsOkForEnter(settings, i % _width, i / _width))
-            {
-                tiles[i] = (byte)LevelTileType.Enter;
-                return;
-            }
-        }
-    }
-
-    /// <summary>Whether tile (x, y) may be the start: inside the border, on a floor, enclosed, out of every line of fire.</summary>
-    public bool TileIsOkForEnter(SectionSettings settings, int x, int y)
-    {
-        int w = settings.width;
-        byte[] t = settings.tiles;
-        int h = w == 0 ? 0 : t.Length / w;
-        if (x <= 0 || y <= 0 || x >= w - 1 || y >= h - 1)
-        {
-            return false;
-        }
-
-        if (t[((y - 1) * w) + x] != (byte)LevelTileType.Wall)
-        {
-            return false;
-        }
-
-        if (!EnclosingTile(t[(y * w) + x - 1]) || !EnclosingTile(t[((y + 1) * w) + x]) || !EnclosingTile(t[(y * w) + x + 1]))
-        {
-            return false;
-        }
-
-        for (int dy = -1; dy <= 1; dy += 2)
-        {
-            for (int dx = -1; dx <= 1; dx += 2)
-            {
-                if (t[((y + dy) * w) + x + dx] == (byte)LevelTileType.Fish)
-                {
-                    return false;
-                }
-            }
-        }
-
-        return !LineHolds(t, w, h, x, y, 1, 0, LevelTileType.CannonLeft, LevelTileType.BatRight, LevelTileType.BatLeft)
-            && !LineHolds(t, w, h, x, y, -1, 0, LevelTileType.CannonRight, LevelTileType.BatRight, LevelTileType.BatLeft)
-            && !LineHolds(t, w, h, x, y, 0, 1, LevelTileType.BatUp, LevelTileType.BatDown, LevelTileType.CannonDown)
-            && !LineHolds(t, w, h, x, y, 0, -1, LevelTileType.CannonUp, LevelTileType.BatUp, LevelTileType.BatDown);
-    }
-
-    private static bool EnclosingTile(byte code) => (LevelTileType)code is LevelTileType.Wall or LevelTileType.Spikes
-        or LevelTileType.Coin or LevelTileType.Dot or LevelTileType.TramplinDR or LevelTileType.TramplinDL
-        or LevelTileType.TramplinUR or LevelTileType.TramplinUL;
-
-    /// <summary>Whether the line from (x, y) in a direction holds one of three codes before the first wall, spikes or edge.</summary>
-    private static bool LineHolds(byte[] t, int w, int h, int x, int y, int dx, int dy, LevelTileType a, LevelTileType b, LevelTileType c)
-    {
-        for (int cx = x + dx, cy = y + dy; cx >= 0 && cy >= 0 && cx < w && cy < h; cx += dx, cy += dy)
-        {
-            var code = (LevelTileType)t[(cy * w) + cx];
-            if (code is LevelTileType.Wall or LevelTileType.Spikes or LevelTileType.MSpikes)
-            {
-                return false;
-            }
-
-            if (code == a || code == b || code == c)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>Whether tile (x, y) may be the start tile (the level data's start-tile rules).</summary>
+    public bool TileIsOkForEnter(SectionSettings settings, int x, int y) => StageEntrance.IsOkForEnter(settings.tiles, settings.width, x, y);
 
     /// <summary>The placement passes, in their fixed order, on a copy of the tiles.</summary>
     public void ProcessTiles(SectionSettings settings)

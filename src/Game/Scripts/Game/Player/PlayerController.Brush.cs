@@ -19,7 +19,7 @@ public sealed partial class PlayerController
         }
 
         RaycastHit2D hit = Physics2D.Raycast(transform.position, direction, 3, GameLayers.BrushMask);
-        if (!hit || hit.transform.gameObject.layer != GameLayers.Passages)
+        if (!hit || hit.collider!.gameObject.layer != GameLayers.Passages)
         {
             return;
         }

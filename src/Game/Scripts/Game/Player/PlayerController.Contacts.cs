@@ -263,7 +263,7 @@ public sealed partial class PlayerController
             RaycastHit2D hit = Physics2D.Raycast(transform.position, _moveDirection, 3, GameLayers.BrushMask);
             if (hit)
             {
-                EndBrushShortOf(hit.transform.localPosition);
+                EndBrushShortOf(hit.collider!.transform.localPosition);
             }
         }
 

@@ -29,7 +29,7 @@ public sealed partial class PlayerController
         }
         else
         {
-            Transform other = hit.transform;
+            Transform other = hit.collider!.transform;
             switch (other.tag)
             {
                 case "wall":

@@ -19,6 +19,9 @@ internal static class WallArt
 
     public const int Size = 24;
 
+    // Lines run past the cell so their glow is as bright at the cell's edge as in its middle.
+    private const float Overrun = 12;
+
     /// <summary>Wall style: 0 a single neon line, 1 a double line, 2 spike teeth (spike walls), 3 studs (spike traps).</summary>
     public static ArtSheet Sheet(int style)
     {
@@ -72,23 +75,24 @@ internal static class WallArt
         switch (shape)
         {
             case 0:
-                p.MoveTo(inset, Size + 1);
+                p.MoveTo(inset, Size + Overrun);
                 p.LineTo(inset, inset + radius);
                 p.ArcTo(new SKRect(inset, inset, inset + (2 * radius), inset + (2 * radius)), 180, 90, false);
-                p.LineTo(Size + 1, inset);
+                p.LineTo(Size + Overrun, inset);
                 break;
             case 1:
-                p.MoveTo(-1, inset);
+                p.MoveTo(-Overrun, inset);
+                p.LineTo(0, inset);
                 p.ArcTo(new SKRect(-inset, -inset, inset, inset), 90, -90, false);
-                p.LineTo(inset, -1);
+                p.LineTo(inset, -Overrun);
                 break;
             case 2:
-                p.MoveTo(-1, inset);
-                p.LineTo(Size + 1, inset);
+                p.MoveTo(-Overrun, inset);
+                p.LineTo(Size + Overrun, inset);
                 break;
             default:
-                p.MoveTo(inset, -1);
-                p.LineTo(inset, Size + 1);
+                p.MoveTo(inset, -Overrun);
+                p.LineTo(inset, Size + Overrun);
                 break;
         }
 

@@ -23,6 +23,9 @@ public sealed class StageRunner : Behaviour, IGameFlow
     public Template? gameLayerTemplate;
     public Camera? gameCamera;
 
+    /// <summary>Whether a won stage leads on to the next one and a death rebuilds the stage (off: the caller drives).</summary>
+    public bool autoAdvance { get; set; } = true;
+
     /// <summary>Stages won since the runner started.</summary>
     public int stagesCompleted { get; private set; }
 
@@ -40,8 +43,7 @@ public sealed class StageRunner : Behaviour, IGameFlow
         GameController.flow = this;
         if (GameObjectsPool.Instance is { isInitialized: false })
         {
-            DataManager.LoadLevels();
-            GameObjectsPool.Instance.Initialize();
+            DataManager.Instance!.InitDataOnSplash();
         }
 
         RunStage();
@@ -74,7 +76,7 @@ public sealed class StageRunner : Behaviour, IGameFlow
             return;
         }
 
-        StageInfo info = DataManager.StageInfo(level, stage);
+        StageInfo info = DataManager.Instance!.StageInfo(level, stage);
         FitCamera(layer.transform, info.width, info.height);
         _game.InitWithLevelIndex(level, stage);
         _game.ActivateGame();
@@ -117,7 +119,10 @@ public sealed class StageRunner : Behaviour, IGameFlow
     public void CompleteLevel(bool skipped)
     {
         stagesCompleted++;
-        Schedule(NextStage(), NextStageDelay);
+        if (autoAdvance)
+        {
+            Schedule(NextStage(), NextStageDelay);
+        }
     }
 
     public void AnimateLevelComplete()
@@ -127,7 +132,10 @@ public sealed class StageRunner : Behaviour, IGameFlow
     public void ShowSaveDialog()
     {
         deaths++;
-        Schedule(RestartStage(), RestartDelay);
+        if (autoAdvance)
+        {
+            Schedule(RestartStage(), RestartDelay);
+        }
     }
 
     private void Schedule(IEnumerator<object?> routine, float delay)

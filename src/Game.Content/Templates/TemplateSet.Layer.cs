@@ -20,7 +20,7 @@ public sealed partial class TemplateSet
 
         GameObject player = Child(layer, "Player", Vector3.zero, GameLayers.Player, "Player");
         SpriteRenderer psr = AddSprite(player, art.SkinFrames(0, 1)[0], OrderPlayer);
-        BoxCollider2D pbox = AddTrigger(player, Tile * 0.8f);
+        BoxCollider2D pbox = AddTrigger(player, PlayerBox);
         Rigidbody2D body = player.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         PlayerController pc = player.AddComponent<PlayerController>();

@@ -12,6 +12,16 @@ public sealed partial class TemplateSet
     private const int OrderPlayer = 6;
     private const int OrderEffect = 8;
 
+    /// <summary>
+    /// The player's box. With a passage's full-tile box the two overlap within 0.11 units, so a dash meets a
+    /// passage in the step before a wall stops it there (a step is 0.1), and a player resting on the next
+    /// tile (0.12 away) does not touch it.
+    /// </summary>
+    public const float PlayerBox = 0.1f;
+
+    /// <summary>Portals, springboards and timer walls act only on a moving player: a full tile.</summary>
+    public const float PassageBox = Tile;
+
     private static Template Make(string name, Func<GameObject> build) => new(name, () =>
     {
         GameObject go = build();
@@ -183,7 +193,7 @@ public sealed partial class TemplateSet
     {
         GameObject go = Root(TemplateNames.Portal, "portal", GameLayers.Passages);
         AddSprite(go, art.Portal[0], OrderPassage);
-        AddTrigger(go, Tile * 0.5f);
+        AddTrigger(go, PassageBox);
         PortalController portal = go.AddComponent<PortalController>();
         portal.sprites = art.Portal;
         return go;
@@ -193,7 +203,7 @@ public sealed partial class TemplateSet
     {
         GameObject go = Root(TemplateNames.Tramplin, "tramplin", GameLayers.Passages);
         AddSprite(go, art.Tramplin[0], OrderPassage);
-        BoxCollider2D box = AddTrigger(go, Tile * 0.5f);
+        BoxCollider2D box = AddTrigger(go, PassageBox);
         TramplinController t = go.AddComponent<TramplinController>();
         t.sprites = art.Tramplin;
         t.bCollider = box;
@@ -204,7 +214,7 @@ public sealed partial class TemplateSet
     {
         GameObject go = Root(TemplateNames.TimerWall, "timerWall", GameLayers.Passages);
         AddSprite(go, art.TimerWallOpen[0], OrderPassage);
-        AddTrigger(go, Tile);
+        AddTrigger(go, PassageBox);
         GameObject blocker = Child(go, "blocker", Vector3.zero, GameLayers.Blockers, "timerWall");
         AddTrigger(blocker, Tile);
         blocker.SetActive(false);

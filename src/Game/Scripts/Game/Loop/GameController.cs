@@ -207,7 +207,7 @@ public sealed partial class GameController : Behaviour
 
     private void GenerateStage()
     {
-        StageInfo stage = DataManager.StageInfo(levelIndex, stageIndex);
+        StageInfo stage = DataManager.Instance!.StageInfo(levelIndex, stageIndex);
         float s = DataManager.tileSize;
         levelWidth = stage.width * s;
         levelHeight = stage.height * s;

@@ -12,7 +12,6 @@ public sealed class AuthoredStagesTests
     public void EveryAuthoredStageCompletesWithTheSolversSwipes()
     {
         using var run = new GameRun(seed: 7);
-        run.Step(2);
         run.Runner.autoAdvance = false;
         DataManager dm = DataManager.Instance!;
         int stages = dm.loadedLevels.Count / 3 * 3;

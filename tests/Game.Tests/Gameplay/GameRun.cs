@@ -18,6 +18,7 @@ public sealed class GameRun : IDisposable
     {
         Host = new EngineHost(new EngineOptions { DataPath = _data.Path, RandomSeed = seed });
         GameEntry.Install(Host);
+        Step(2);
     }
 
     public EngineHost Host { get; }
@@ -27,6 +28,52 @@ public sealed class GameRun : IDisposable
     public GameController Game => GameController.instance ?? throw new InvalidOperationException("no game loop");
 
     public PlayerController Player => Game.playerController ?? throw new InvalidOperationException("no player");
+
+    /// <summary>Plays a stage of its own: the store holds it as the only level, and a fresh game layer is built.</summary>
+    public void Load(StageInfo stage, Action<LevelLoader>? configure = null)
+    {
+        Runner.autoAdvance = false;
+        DataManager dm = DataManager.Instance!;
+        dm.activeLevels.Clear();
+        dm.activeLevels.Add([stage, stage, stage]);
+        DataManager.activeLevel = 0;
+        DataManager.activeStage = 0;
+        DataManager.tutorStep = 4;
+        Runner.RunStage();
+        configure?.Invoke(Game.levelLoader);
+        Step(2);
+    }
+
+    /// <summary>Local position of tile (c, r) in the game layer.</summary>
+    public Vector3 TileAt(int c, int r)
+    {
+        Vector2 p = Game.levelLoader.TilePosition(c, r);
+        return new Vector3(p.x, p.y, 0);
+    }
+
+    /// <summary>The tile under the player, from its local position.</summary>
+    public (int c, int r) PlayerTile()
+    {
+        Vector3 p = Player.transform.localPosition;
+        Vector2 o = Game.levelLoader.tilesOffset;
+        return ((int)MathF.Round((p.x - o.x) / DataManager.tileSize), (int)MathF.Round((p.y - o.y) / DataManager.tileSize));
+    }
+
+    /// <summary>Swipes and steps until the player stops again (or a frame limit).</summary>
+    public void Swipe(SDirection direction, int maxFrames = 500)
+    {
+        Game.ProcessSwipe(direction);
+        Step();
+        WaitForStop(maxFrames);
+    }
+
+    public void WaitForStop(int maxFrames = 500)
+    {
+        for (int i = 0; i < maxFrames && !Player.Stopped && Player.gameObject.activeSelf; i++)
+        {
+            Step();
+        }
+    }
 
     public void Step(int frames = 1, float delta = Frame)
     {

@@ -9,6 +9,7 @@ public sealed class GameObjectsPool : ZQSingleton<GameObjectsPool>
     private readonly List<GameObject> objectsOutsidePool = new(1000);
     private readonly Dictionary<string, List<GameObject>> objectsPool = new(20);
     private readonly Dictionary<string, Template> objectsTemplates = new(20);
+    private readonly HashSet<GameObject> _idle = new(2048);
     private Transform? _poolObjectTransform;
     private bool _preloaded;
 
@@ -52,6 +53,7 @@ public sealed class GameObjectsPool : ZQSingleton<GameObjectsPool>
             GameObject go = Object.Instantiate(template, Holder());
             go.name = name;
             list.Add(go);
+            _idle.Add(go);
         }
 
         objectsPool[name] = list;
@@ -84,14 +86,15 @@ public sealed class GameObjectsPool : ZQSingleton<GameObjectsPool>
         {
             go = list[^1];
             list.RemoveAt(list.Count - 1);
+            _idle.Remove(go);
         }
 
         objectsOutsidePool.Add(go);
         return go;
     }
 
-    /// <summary>Whether the object is already idle in the pool.</summary>
-    public bool IsIdle(GameObject go) => _poolObjectTransform != null && go.transform.parent == _poolObjectTransform;
+    /// <summary>Whether the object is idle in the pool (handed-out objects may still sit under the holder until their taker moves them).</summary>
+    public bool IsIdle(GameObject go) => _idle.Contains(go);
 
     /// <summary>Takes an instance back. Giving back an object that is already idle does nothing.</summary>
     public void AddGameObject(GameObject go)
@@ -110,6 +113,7 @@ public sealed class GameObjectsPool : ZQSingleton<GameObjectsPool>
 
         go.transform.SetParent(Holder(), false);
         list.Add(go);
+        _idle.Add(go);
         int index = objectsOutsidePool.LastIndexOf(go);
         if (index >= 0)
         {

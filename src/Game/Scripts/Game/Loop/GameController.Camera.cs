@@ -48,13 +48,14 @@ public sealed partial class GameController
             return;
         }
 
-        BuildLongShake(amplitude, s, Mathf.Max(Time.deltaTime, MinShakeFrameTime), _shakeSteps);
+        BuildLongShake(amplitude, s, Time.deltaTime, _shakeSteps);
         shake.RotateChain(false, _shakeSteps);
     }
 
-    /// <summary>The absolute angles of a long shake with the given start sign and frame time.</summary>
+    /// <summary>The absolute angles of a long shake with the given start sign and frame time (at least <see cref="MinShakeFrameTime"/>).</summary>
     public static void BuildLongShake(float amplitude, float s, float dt, List<(float angle, float time)> steps)
     {
+        dt = Mathf.Max(dt, MinShakeFrameTime);
         float target = 0;
         while (amplitude > 0)
         {

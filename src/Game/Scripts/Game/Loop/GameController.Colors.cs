@@ -33,7 +33,7 @@ public sealed partial class GameController
         set
         {
             _currentBgColor = value;
-            BgColorChanged?.Invoke(value);
+            S.bgColorChanged?.Invoke(value);
         }
     }
 

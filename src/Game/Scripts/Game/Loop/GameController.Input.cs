@@ -76,7 +76,7 @@ public sealed partial class GameController
 
         if (DataManager.tutorComplete)
         {
-            OnSwipe?.Invoke(swipe);
+            S.onSwipe?.Invoke(swipe);
             flow?.ProcessSwipe(swipe);
             return;
         }
@@ -94,7 +94,7 @@ public sealed partial class GameController
             return;
         }
 
-        OnSwipe?.Invoke(swipe);
+        S.onSwipe?.Invoke(swipe);
         flow?.ProcessTutorSwipe(swipe);
     }
 }

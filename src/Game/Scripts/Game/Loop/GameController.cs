@@ -7,22 +7,78 @@ public sealed partial class GameController : Behaviour
 {
     private LevelLoader? _levelLoader;
 
+    private static readonly HostLocal<GameControllerStatics> s_statics = new();
+
     /// <summary>The running game loop; gameplay objects reach the stage through it.</summary>
-    public static GameController? instance { get; private set; }
+    public static GameController? instance
+    {
+        get => S.instance;
+        private set => S.instance = value;
+    }
 
     /// <summary>The flow around the stage; null while none is installed (the stage then runs alone).</summary>
-    public static IGameFlow? flow { get; set; }
+    public static IGameFlow? flow
+    {
+        get => S.flow;
+        set => S.flow = value;
+    }
 
     /// <summary>True while a full-screen ad shows; the ad layer installs it.</summary>
-    public static Func<bool>? fullScreenAdShowing { get; set; }
+    public static Func<bool>? fullScreenAdShowing
+    {
+        get => S.fullScreenAdShowing;
+        set => S.fullScreenAdShowing = value;
+    }
 
-    public static event Action<SDirection>? OnSwipe;
-    public static event Action<int>? OnScoreMultiplierChanged;
-    public static event Action<Color>? BgColorChanged;
-    public static event Action? DoCannonsShot;
-    public static event Action? DoFishesShot;
-    public static event Action? DoRotorRotation;
-    public static event Action<Transform>? DoCheckpointChanged;
+    /// <summary>An accepted swipe; the player listens.</summary>
+    public static event Action<SDirection>? OnSwipe
+    {
+        add => S.onSwipe += value;
+        remove => S.onSwipe -= value;
+    }
+
+    public static event Action<int>? OnScoreMultiplierChanged
+    {
+        add => S.onScoreMultiplierChanged += value;
+        remove => S.onScoreMultiplierChanged -= value;
+    }
+
+    /// <summary>The background colour changed.</summary>
+    public static event Action<Color>? BgColorChanged
+    {
+        add => S.bgColorChanged += value;
+        remove => S.bgColorChanged -= value;
+    }
+
+    /// <summary>Every 1.1 s of play.</summary>
+    public static event Action? DoCannonsShot
+    {
+        add => S.doCannonsShot += value;
+        remove => S.doCannonsShot -= value;
+    }
+
+    /// <summary>Every 2.1 s of play.</summary>
+    public static event Action? DoFishesShot
+    {
+        add => S.doFishesShot += value;
+        remove => S.doFishesShot -= value;
+    }
+
+    /// <summary>Every 2.1 s, alive or not.</summary>
+    public static event Action? DoRotorRotation
+    {
+        add => S.doRotorRotation += value;
+        remove => S.doRotorRotation -= value;
+    }
+
+    /// <summary>At each checkpoint save, with the player's transform.</summary>
+    public static event Action<Transform>? DoCheckpointChanged
+    {
+        add => S.doCheckpointChanged += value;
+        remove => S.doCheckpointChanged -= value;
+    }
+
+    private static GameControllerStatics S => s_statics.Value;
 
     public GameObject? player;
     public PlayerController? playerController;
@@ -94,7 +150,7 @@ public sealed partial class GameController : Behaviour
         set
         {
             _scoreMultiplier = value;
-            OnScoreMultiplierChanged?.Invoke(value);
+            S.onScoreMultiplierChanged?.Invoke(value);
         }
     }
 
@@ -250,7 +306,7 @@ public sealed partial class GameController : Behaviour
         rotorTimer -= dt;
         if (rotorTimer <= 0)
         {
-            DoRotorRotation?.Invoke();
+            S.doRotorRotation?.Invoke();
             while (rotorTimer <= 0)
             {
                 rotorTimer += rotorCicle;
@@ -265,10 +321,10 @@ public sealed partial class GameController : Behaviour
         shotTimerCannons -= dt;
         if (shotTimerCannons <= 0)
         {
-            if (DoCannonsShot != null)
+            if (S.doCannonsShot is { } cannons)
             {
                 shotCannonVolume = 0;
-                DoCannonsShot.Invoke();
+                cannons.Invoke();
                 TapticManager.Impact(TapticImpact.Light, false);
                 GameSound.Play(shotCannonAudio, shotCannonVolume, 1f);
             }
@@ -282,10 +338,10 @@ public sealed partial class GameController : Behaviour
         shotTimerFishes -= dt;
         if (shotTimerFishes <= 0)
         {
-            if (DoFishesShot != null)
+            if (S.doFishesShot is { } fishes)
             {
                 shotFishesVolume = 0;
-                DoFishesShot.Invoke();
+                fishes.Invoke();
                 TapticManager.Impact(TapticImpact.Light, false);
                 GameSound.Play(shotFishesAudio, shotFishesVolume, 1f);
                 Invoke(PlayShotFishesOut, 0.7f);
@@ -313,7 +369,7 @@ public sealed partial class GameController : Behaviour
             playerPrevState.onRotor = p.onRotor;
         }
 
-        DoCheckpointChanged?.Invoke(p.transform);
+        S.doCheckpointChanged?.Invoke(p.transform);
     }
 
     /// <summary>Unused by play: a collected powerup changes nothing.</summary>

@@ -1,0 +1,186 @@
+using Engine;
+using Object = Engine.Object;
+
+namespace Game.Tests.Gameplay;
+
+/// <summary>Build reports of small stages: what each tile became, where the player starts, what counts.</summary>
+public sealed class LevelBuilderTests
+{
+    private static int Count<T>()
+        where T : GameSuperObject
+    {
+        int n = 0;
+        foreach (T item in Object.FindObjectsByType<T>())
+        {
+            if (!item.removed && item.GetType() == typeof(T))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    [Fact]
+    public void CollectablesAreCountedAndCoinsScatteredAmongTheDots()
+    {
+        string[] rows =
+        [
+            "##############",
+            "#............#",
+            "#.##########.#",
+            "#S.a.9..T..a.#",
+            "##############",
+        ];
+        using var run = new GameRun();
+        run.Load(StageFixture.Parse(rows));
+
+        // 21 dot or coin tiles, 2 portals, 1 springboard, 1 timer wall.
+        Assert.Equal(25, DataManager.stageDotsAll);
+        int coins = Count<CoinController>();
+        Assert.InRange(coins, DataManager.coinsMin, DataManager.coinsMax);
+        Assert.Equal(21, coins + Count<DotController>());
+        Assert.Equal(2, Count<PortalController>());
+        Assert.Equal(1, Count<TramplinController>());
+        Assert.Equal(1, Count<TimerWallController>());
+    }
+
+    [Fact]
+    public void ThePlayerStartsOnTheStartTile()
+    {
+        string[] rows =
+        [
+            "#######",
+            "#.....#",
+            "#.###.#",
+            "#...S.#",
+            "#######",
+        ];
+        using var run = new GameRun();
+        run.Load(StageFixture.Parse(rows));
+
+        Assert.Equal((4, 1), run.PlayerTile());
+    }
+
+    [Fact]
+    public void WallsInsideASolidBlockGetNoObjectWhileRimWallsGetTheirMask()
+    {
+        string[] rows =
+        [
+            "#######",
+            "#.....#",
+            "#.###.#",
+            "#.###.#",
+            "#.###.#",
+            "#S....#",
+            "#######",
+        ];
+        using var run = new GameRun();
+        run.Load(StageFixture.Parse(rows));
+
+        var walls = new List<WallController>();
+        foreach (WallController w in Object.FindObjectsByType<WallController>())
+        {
+            if (!w.removed)
+            {
+                walls.Add(w);
+            }
+        }
+
+        // 7 x 7 tiles, 16 of them open: 33 walls, and only the centre of the 3 x 3 block is fully enclosed.
+        Assert.Equal(32, walls.Count);
+        WallController centreLeft = walls.Single(w => Near(w.transform.localPosition, run.TileAt(2, 3)));
+        Assert.Equal(new byte[] { 0, 1, 1, 0, 0, 1, 0, 1, 1 }, centreLeft.neighbours);
+    }
+
+    [Fact]
+    public void AGroupOfPlatformBricksBecomesOnePlatformWithItsBoundingBox()
+    {
+        string[] rows =
+        [
+            "#######",
+            "#.>...#",
+            "#.>>>.#",
+            "#.>^..#",
+            "#S....#",
+            "#######",
+        ];
+        var platforms = new List<PlatformController>();
+        using var run = new GameRun();
+        run.Load(
+            StageFixture.Parse(rows, ('>', LevelTileType.PlatformRight), ('^', LevelTileType.PlatformUp)),
+            loader => loader.platformTemplate = new Template("TestPlatform", () =>
+            {
+                var go = new GameObject("TestPlatform");
+                platforms.Add(go.AddComponent<PlatformController>());
+                return go;
+            }));
+
+        PlatformController platform = Assert.Single(platforms);
+        Assert.Equal(Vector2.right, platform.moveDirection);
+        Assert.Equal(new byte[,] { { 1, 1, 0 }, { 1, 1, 1 }, { 1, 0, 0 } }, platform.bricksMatrix);
+        Assert.True(Near(platform.transform.localPosition, run.TileAt(2, 2)));
+    }
+
+    [Fact]
+    public void ARotorCarriesTheWallsAndCannonsItTouchesButNotTheDots()
+    {
+        string[] rows =
+        [
+            "########",
+            "#......#",
+            "#.R#>..#",
+            "#......#",
+            "#S.....#",
+            "########",
+        ];
+        RotorController? rotor = null;
+        var cannons = new List<CannonController>();
+        using var run = new GameRun();
+        run.Load(
+            StageFixture.Parse(rows, ('R', LevelTileType.RotationCW), ('>', LevelTileType.CannonRight)),
+            loader =>
+            {
+                loader.rotorTemplate = new Template("TestRotor", () =>
+                {
+                    var go = new GameObject("TestRotor");
+                    rotor = go.AddComponent<RotorController>();
+                    return go;
+                });
+                loader.cannonTemplate = new Template("TestCannon", () =>
+                {
+                    var go = new GameObject("TestCannon");
+                    cannons.Add(go.AddComponent<CannonController>());
+                    return go;
+                });
+            });
+
+        Assert.NotNull(rotor);
+        Assert.Equal(1, rotor.direction);
+        CannonController cannon = Assert.Single(cannons);
+        Assert.Same(rotor, cannon.rc);
+        Assert.Equal(2, rotor.children.Count);
+        IReadOnlyDictionary<int, RotorController> carried = run.Game.levelLoader.rotorTiles;
+        Assert.False(carried.ContainsKey((2 * 8) + 1));
+        Assert.True(carried.ContainsKey((3 * 8) + 3));
+    }
+
+    [Theory]
+    [InlineData("#S.a###..#", 1)]
+    [InlineData("#S.A###a.#", 2)]
+    public void PortalsOfOneNumberArePairedWhateverTheirLetter(string row, int portals)
+    {
+        string[] rows = ["##########", "#:########", "##########", row, "##########"];
+        using var run = new GameRun();
+        run.Load(StageFixture.Parse(rows));
+
+        var found = Object.FindObjectsByType<PortalController>().Where(p => !p.removed).ToList();
+        Assert.Equal(portals, found.Count);
+        foreach (PortalController p in found)
+        {
+            Assert.Equal(portals == 2, p.pairedPortal != null);
+        }
+    }
+
+    private static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.x - b.x) < 1e-4f && MathF.Abs(a.y - b.y) < 1e-4f;
+}

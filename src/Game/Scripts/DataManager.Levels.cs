@@ -31,7 +31,7 @@ public sealed partial class DataManager : ZQSingleton<DataManager>
         }
 
         GroupAuthoredLevels();
-        InitializeObjectPool();
+        GameObjectsPool.Instance?.Initialize();
     }
 
     /// <summary>
@@ -179,9 +179,6 @@ public sealed partial class DataManager : ZQSingleton<DataManager>
 
     /// <summary>The name of a stage, such as 4.2, or inside an endless cycle the name of its source stage.</summary>
     public string StageNameOf(int levelIndex, int stageIndex) => StageInfo(levelIndex, stageIndex).lvlName;
-
-    // Preloads the gameplay object pool once the store is filled; implemented where the pool lives.
-    partial void InitializeObjectPool();
 
     private static float NameNumber(string path) =>
         float.TryParse(Path.GetFileNameWithoutExtension(path), NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ? value : 0;

@@ -35,6 +35,16 @@ public sealed class SntpClientTests
     }
 
     [Fact]
+    public async Task A_host_name_is_resolved_to_its_first_ipv4_address()
+    {
+        using var server = LoopbackTimeServer.Answering(3900000000u);
+
+        var reply = await SntpClient.QueryAsync(["localhost"], server.Port, TimeProvider.System, Receive, Resolve).WaitAsync(Limit);
+
+        Assert.Equal("localhost", reply?.Host);
+    }
+
+    [Fact]
     public async Task Every_host_dead_gives_no_reply()
     {
         var hosts = new[] { "127.0.0.1", "127.0.0.2", "::1" };

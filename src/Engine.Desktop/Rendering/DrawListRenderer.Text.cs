@@ -30,6 +30,11 @@ public sealed partial class DrawListRenderer
             horizontal,
             draw.LineSpacing > 0 ? draw.LineSpacing : 1f);
         var text = _texts.Get(request);
+        if (text.Texture.Id == 0)
+        {
+            return;
+        }
+
         var inkWidth = text.Width - (2 * text.Padding);
         var inkHeight = text.Height - (2 * text.Padding);
         var left = horizontal switch

@@ -11,6 +11,9 @@ public sealed class TextRasterizer : IDisposable
     /// <summary>Pixels of empty margin around every bitmap.</summary>
     public const int Padding = 2;
 
+    /// <summary>Largest bitmap side; text beyond it is cut off (GPUs refuse larger textures).</summary>
+    public const int MaxSide = 8192;
+
     private readonly FontResolver _fonts;
     private readonly TextShaper _shaper;
     private readonly List<string> _lines = [];
@@ -41,8 +44,8 @@ public sealed class TextRasterizer : IDisposable
     {
         var (lines, width) = Layout(request);
         var lineHeight = LineHeight(request);
-        var pixelWidth = Math.Max(1, (int)MathF.Ceiling(width) + (2 * Padding));
-        var pixelHeight = Math.Max(1, (int)MathF.Ceiling(lineHeight * lines.Count) + (2 * Padding));
+        var pixelWidth = Math.Clamp((int)MathF.Ceiling(width) + (2 * Padding), 1, MaxSide);
+        var pixelHeight = Math.Clamp((int)MathF.Ceiling(lineHeight * lines.Count) + (2 * Padding), 1, MaxSide);
         var primary = _fonts.Primary(request.Font, request.Style);
         using var metricsFont = TextShaper.CreateFont(primary, request.Size, request.Style);
         var ascent = -metricsFont.Metrics.Ascent;

@@ -104,6 +104,16 @@ public sealed class TextShapingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_huge_text_is_cut_to_a_texture_size_a_gpu_takes()
+    {
+        using var rasterizer = new TextRasterizer(_log.Add);
+
+        var bitmap = rasterizer.Render(new TextRequest(new string('W', 400), null, 200));
+
+        Assert.True(bitmap.Width <= TextRasterizer.MaxSide && bitmap.Height <= TextRasterizer.MaxSide);
+    }
+
     public void Dispose()
     {
         _shaper.Dispose();

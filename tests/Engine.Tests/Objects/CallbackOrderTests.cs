@@ -2,69 +2,150 @@ namespace Engine.Tests.Objects;
 
 public sealed class CallbackOrderTests
 {
-    [Fact]
-    public void Lifecycle_runs_in_documented_order_across_frames()
+    [Theory]
+    [InlineData("made active", "Awake a, OnEnable a | Start a, FixedUpdate a, Update a, LateUpdate a")]
+    [InlineData("made inactive, shown later", "- | - | Awake a, OnEnable a | Start a, FixedUpdate a, Update a, LateUpdate a")]
+    [InlineData("disabled in its template", "Awake a | - | OnEnable a | Start a, FixedUpdate a, Update a, LateUpdate a")]
+    [InlineData("made during a frame", "- | Awake a, OnEnable a | Start a, FixedUpdate a, Update a, LateUpdate a")]
+    [InlineData("enabled again in the frame it started", "Awake a, OnEnable a | Start a, FixedUpdate a, OnDisable a, OnEnable a, Update a, LateUpdate a")]
+    [InlineData("reparented under an inactive parent and back", "Awake a, OnEnable a | OnDisable a | OnEnable a")]
+    [InlineData("parent and child shown together", "- | Awake p, OnEnable p, Awake c, OnEnable c")]
+    [InlineData("destroyed", "Awake a, OnEnable a | Start a, FixedUpdate a, Update a, LateUpdate a | - | FixedUpdate a, Update a, LateUpdate a, OnDisable a, OnDestroy a")]
+    [InlineData("destroyed before it woke", "- | - | -")]
+    [InlineData("destroyed with its parent", "Awake p, OnEnable p, Awake c, OnEnable c | OnDisable p, OnDisable c, OnDestroy p, OnDestroy c")]
+    public void Callback_order(string scenario, string expected)
     {
         using var t = new TestHost();
         var log = new List<string>();
         Probe.Sink.Value = log;
+        var segments = new List<string>();
+        foreach (var action in Scenario(scenario, t))
+        {
+            log.Clear();
+            action();
+            segments.Add(log.Count == 0 ? "-" : string.Join(", ", log));
+        }
+
+        Assert.Equal(expected, string.Join(" | ", segments));
+    }
+
+    private static IEnumerable<Action> Scenario(string name, TestHost t)
+    {
+        void Step() => t.Step(0.02f);
+        GameObject? a = null;
+        GameObject? p = null;
+        switch (name)
+        {
+            case "made active":
+                yield return () => new GameObject("a").AddComponent<Probe>();
+                yield return Step;
+                break;
+            case "made inactive, shown later":
+                yield return () =>
+                {
+                    a = new GameObject("a");
+                    a.SetActive(false);
+                    a.AddComponent<Probe>();
+                };
+                yield return Step;
+                yield return () => a!.SetActive(true);
+                yield return Step;
+                break;
+            case "disabled in its template":
+                yield return () => a = Object.Instantiate(new Template("a", () =>
+                {
+                    var go = new GameObject("a");
+                    go.AddComponent<Probe>().enabled = false;
+                    return go;
+                }));
+                yield return Step;
+                yield return () => a!.GetComponent<Probe>()!.enabled = true;
+                yield return Step;
+                break;
+            case "made during a frame":
+                yield return () => new GameObject("spawner").AddComponent<Spawner>();
+                yield return Step;
+                yield return Step;
+                break;
+            case "enabled again in the frame it started":
+                yield return () => new GameObject("a").AddComponent<Probe>().OnFixed = probe =>
+                {
+                    probe.enabled = false;
+                    probe.enabled = true;
+                };
+                yield return Step;
+                break;
+            case "reparented under an inactive parent and back":
+                yield return () =>
+                {
+                    p = new GameObject("p");
+                    p.SetActive(false);
+                    a = new GameObject("a");
+                    a.AddComponent<Probe>();
+                };
+                yield return () => a!.transform.SetParent(p!.transform);
+                yield return () => a!.transform.SetParent(null);
+                break;
+            case "parent and child shown together":
+                yield return () =>
+                {
+                    p = new GameObject("p");
+                    p.SetActive(false);
+                    p.AddComponent<Probe>();
+                    var c = new GameObject("c");
+                    c.transform.SetParent(p.transform);
+                    c.AddComponent<Probe>();
+                };
+                yield return () => p!.SetActive(true);
+                break;
+            case "destroyed":
+                yield return () => a = new GameObject("a").AddComponent<Probe>().gameObject;
+                yield return Step;
+                yield return () => Object.Destroy(a);
+                yield return Step;
+                break;
+            case "destroyed before it woke":
+                yield return () =>
+                {
+                    a = new GameObject("a");
+                    a.SetActive(false);
+                    a.AddComponent<Probe>();
+                };
+                yield return () => Object.Destroy(a);
+                yield return Step;
+                break;
+            case "destroyed with its parent":
+                yield return () =>
+                {
+                    p = new GameObject("p");
+                    p.AddComponent<Probe>();
+                    var c = new GameObject("c");
+                    c.transform.SetParent(p.transform);
+                    c.AddComponent<Probe>();
+                };
+                yield return () => t.Host.DestroyNow(p!);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(name), name, "unknown scenario");
+        }
+    }
+
+    [Fact]
+    public void Destroyed_objects_test_as_null_only_after_the_frame_ends()
+    {
+        using var t = new TestHost();
         var go = new GameObject("a");
-        go.AddComponent<Probe>();
-        Assert.Equal(["Awake a", "OnEnable a"], log);
-
-        t.Step();
-        Assert.Equal(["Awake a", "OnEnable a", "Start a", "FixedUpdate a", "Update a", "LateUpdate a"], log);
-
-        log.Clear();
+        var probe = go.AddComponent<Probe>();
         Object.Destroy(go);
         Assert.True(go);
+        Assert.False(go == null);
         t.Step();
-        Assert.Equal(["FixedUpdate a", "Update a", "LateUpdate a", "OnDisable a", "OnDestroy a"], log);
         Assert.True(go.IsDestroyed);
+        Assert.True(probe.IsDestroyed);
         Assert.False(go);
         Assert.True(go == null);
-    }
-
-    [Fact]
-    public void Object_created_during_a_frame_starts_next_frame()
-    {
-        using var t = new TestHost();
-        var log = new List<string>();
-        Probe.Sink.Value = log;
-        var spawner = new GameObject("spawner").AddComponent<Probe>();
-        spawner.Log = log;
-        spawner.OnUpdate = () =>
-        {
-            if (Time.frameCount == 1)
-            {
-                new GameObject("late").AddComponent<Probe>();
-            }
-        };
-        t.Step(0.01f);
-        Assert.Contains("OnEnable late", log);
-        Assert.DoesNotContain("Start late", log);
-        Assert.DoesNotContain("Update late", log);
-        log.Clear();
-        t.Step(0.01f);
-        Assert.Equal(["Update spawner", "LateUpdate spawner"], log.Where(l => l.EndsWith("spawner", StringComparison.Ordinal) && !l.StartsWith("Fixed", StringComparison.Ordinal)));
-        Assert.True(log.IndexOf("Start late") < log.IndexOf("Update late"));
-    }
-
-    [Fact]
-    public void Reparenting_under_inactive_parent_disables_and_back_enables()
-    {
-        using var t = new TestHost();
-        var log = new List<string>();
-        var parent = new GameObject("p");
-        parent.SetActive(false);
-        var child = new GameObject("c");
-        child.AddComponent<Probe>().Log = log;
-        log.Clear();
-        child.transform.SetParent(parent.transform);
-        Assert.Equal(["OnDisable c"], log);
-        Assert.False(child.activeInHierarchy);
-        child.transform.SetParent(null);
-        Assert.Equal(["OnDisable c", "OnEnable c"], log);
+        Assert.True(probe == null);
+        Assert.True(go!.Equals(null));
     }
 
     [Fact]
@@ -80,33 +161,6 @@ public sealed class CallbackOrderTests
         t.Step();
         Assert.Contains("Update good", log);
         Assert.Contains(capture.Entries, e => e.Type == LogType.Exception && e.Message.Contains("bad", StringComparison.Ordinal) && e.Message.Contains("boom", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void Inactive_or_disabled_behaviours_wait_for_awake_and_start()
-    {
-        using var t = new TestHost();
-        var log = new List<string>();
-        Probe.Sink.Value = log;
-        var sleeping = new GameObject("s");
-        sleeping.SetActive(false);
-        sleeping.AddComponent<Probe>();
-        var built = Object.Instantiate(new Template("d", () =>
-        {
-            var go = new GameObject("d");
-            go.AddComponent<Probe>().enabled = false;
-            return go;
-        }));
-        var off = built.GetComponent<Probe>()!;
-        t.Step();
-        Assert.Equal(["Awake d"], log);
-
-        log.Clear();
-        sleeping.SetActive(true);
-        off.enabled = true;
-        Assert.Equal(["Awake s", "OnEnable s", "OnEnable d"], log);
-        t.Step();
-        Assert.Equal(["Start s", "Start d"], log.Where(l => l.StartsWith("Start", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -139,6 +193,17 @@ public sealed class CallbackOrderTests
         Assert.Equal(1, b.Updates);
     }
 
+    internal sealed class Spawner : Behaviour
+    {
+        protected override void Update()
+        {
+            if (Time.frameCount == 1)
+            {
+                new GameObject("a").AddComponent<Probe>();
+            }
+        }
+    }
+
     internal sealed class Overloaded : Behaviour
     {
         public int Updates { get; private set; }
@@ -157,13 +222,19 @@ public sealed class CallbackOrderTests
 
         public Action? OnUpdate { get; set; }
 
+        public Action<Probe>? OnFixed { get; set; }
+
         protected override void Awake() => Log?.Add("Awake " + name);
 
         protected override void OnEnable() => Log?.Add("OnEnable " + name);
 
         protected override void Start() => Log?.Add("Start " + name);
 
-        protected override void FixedUpdate() => Log?.Add("FixedUpdate " + name);
+        protected override void FixedUpdate()
+        {
+            Log?.Add("FixedUpdate " + name);
+            OnFixed?.Invoke(this);
+        }
 
         protected override void Update()
         {

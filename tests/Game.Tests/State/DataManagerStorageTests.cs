@@ -143,4 +143,16 @@ public sealed class DataManagerStorageTests : IDisposable
         Assert.Equal(0, DataManager.coinsOnStageCount);
         Assert.False(File.Exists(_game.Folder.File("prefs.json.tmp")));
     }
+
+    [Fact]
+    public void The_skins_take_turns_by_level_and_an_empty_list_gives_a_default_skin()
+    {
+        var a = new SkinData();
+        var b = new SkinData();
+
+        Assert.NotNull(DataManager.SkinFor([], 3));
+        Assert.Same(DataManager.SkinFor(null, 0), DataManager.SkinFor([], 1));
+        Assert.Same(b, DataManager.SkinFor([a, b], 3));
+        Assert.Same(a, DataManager.SkinFor([a, b], 4));
+    }
 }

@@ -16,13 +16,7 @@ internal sealed class TestHost : IDisposable
 
     public string DataPath { get; }
 
-    public void Step(float dt = 0.02f, int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Step(dt);
-        }
-    }
+    public void Step(float dt = 0.02f, int frames = 1) => Host.Step(dt, frames);
 
     public void Dispose()
     {

@@ -140,6 +140,35 @@ public sealed partial class EngineHost : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="realDelta"/> seconds each.</summary>
+    public void Step(float realDelta, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step(realDelta);
+        }
+    }
+
+    /// <summary>
+    /// Runs frames of <paramref name="realDelta"/> until <paramref name="condition"/> holds (checked
+    /// before each frame); false when it still does not after <paramref name="maxFrames"/> frames.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, float realDelta = 0.02f, int maxFrames = 1000)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step(realDelta);
+        }
+
+        return condition();
+    }
+
     /// <summary>Delivers OnApplicationFocus; losing focus also writes the preferences.</summary>
     public void SetFocus(bool focused)
     {

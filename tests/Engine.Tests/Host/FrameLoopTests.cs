@@ -33,6 +33,33 @@ public sealed class FrameLoopTests
         Assert.Equal(next, Random.value);
     }
 
+    [Fact]
+    public void StepUntil_stops_when_the_condition_holds_or_gives_up()
+    {
+        using var t = new TestHost();
+        Assert.True(t.Host.StepUntil(() => Time.frameCount == 5, 0.02f));
+        Assert.Equal(5, Time.frameCount);
+        Assert.False(t.Host.StepUntil(() => false, 0.02f, maxFrames: 3));
+        Assert.Equal(8, Time.frameCount);
+    }
+
+    [Fact]
+    public void Frames_do_not_nest()
+    {
+        using var t = new TestHost();
+        using var capture = Debug.Capture();
+        new GameObject("n").AddComponent<Nester>().Host = t.Host;
+        t.Step();
+        Assert.Contains(capture.Entries, e => e.Message.Contains("do not nest", StringComparison.Ordinal));
+    }
+
+    private sealed class Nester : Behaviour
+    {
+        public EngineHost? Host { get; set; }
+
+        protected override void Update() => Host!.Step(0.02f);
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int Count { get; set; }

@@ -3,6 +3,13 @@ namespace Engine;
 /// <summary>UI pointer queries of the current host.</summary>
 public static class EventSystem
 {
+    /// <summary>The current host's UI input switch (on by default): while off, no press reaches a button or pointer handler.</summary>
+    public static bool inputEnabled
+    {
+        get => EngineHost.Require().Ui.InputEnabled;
+        set => EngineHost.Require().Ui.InputEnabled = value;
+    }
+
     /// <summary>True when a raycast target of a live canvas lies under the point (pixels, origin bottom left).</summary>
     public static bool IsPointerOverUI(Vector2 screenPosition) => EngineHost.Require().Ui.Raycast(screenPosition) is not null;
 

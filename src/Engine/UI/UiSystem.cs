@@ -15,10 +15,26 @@ internal sealed class UiSystem
     private GameObject? _pressTarget;
     private bool _pressInside;
     private bool _orderDirty;
+    private bool _inputEnabled = true;
 
     public UiSystem(EngineHost host) => _host = host;
 
     public Button? PressedButton { get; private set; }
+
+    /// <summary>The UI's input switch: while off, presses reach no button or handler, and a held press is dropped.</summary>
+    public bool InputEnabled
+    {
+        get => _inputEnabled;
+        set
+        {
+            _inputEnabled = value;
+            if (!value)
+            {
+                PressedButton = null;
+                _pressTarget = null;
+            }
+        }
+    }
 
     public void AddCanvas(Canvas canvas)
     {
@@ -52,6 +68,11 @@ internal sealed class UiSystem
     public void ProcessPointer()
     {
         var input = _host.Input;
+        if (!_inputEnabled)
+        {
+            return;
+        }
+
         var tracking = _pressTarget is not null && input.MouseHeld;
         if (!input.MouseDown && !input.MouseUp && !tracking)
         {

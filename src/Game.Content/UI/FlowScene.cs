@@ -1,0 +1,74 @@
+using Game.Content.Templates;
+
+namespace Game.Content.UI;
+
+/// <summary>
+/// The game scene run by the flow controller: the camera, a background that follows the game
+/// loop's colour, and the display with its <see cref="GameStateController"/>, which builds every
+/// stage. Until a start-up sequence signals it, the controller starts the first level at once.
+/// </summary>
+public static class FlowScene
+{
+    public const string Name = "Game";
+
+    private const float CameraZ = -10f;
+    private const float SideMargin = 0.92f;
+
+    public static void Build(TemplateSet templates)
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = 2f;
+        camera.backgroundColor = new Color(0.03f, 0.03f, 0.06f, 1f);
+        cameraObject.transform.localPosition = new Vector3(0, 0, CameraZ);
+        var shake = cameraObject.AddComponent<CameraShake>();
+        shake.restPosition = new Vector3(0, 0, CameraZ);
+
+        var background = new GameObject("Background");
+        var bg = background.AddComponent<SpriteRenderer>();
+        bg.sprite = UiArt.WhiteSquare();
+        bg.color = Color.black;
+        bg.sortingOrder = -1000;
+        background.transform.localScale = new Vector3(60, 60, 1);
+        background.AddComponent<BackgroundColorController>();
+
+        var flow = new GameObject("GameStateController", isUI: true);
+        var gsc = GameHud.Build(flow, camera);
+        gsc.gameLayerTemplate = templates.GameLayer;
+        var stars = gsc._starsEffect != null ? (RectTransform)gsc._starsEffect.transform : null;
+        gsc.fitCamera = (cam, gc) => FitStage(cam, gc, stars);
+        flow.AddComponent<FirstLevelStarter>();
+    }
+
+    /// <summary>
+    /// Sizes the view so the stage fits between the HUD's bands, centres it there, and lays the star
+    /// field over it at 100 units per world unit, so the field's hole falls on the maze.
+    /// </summary>
+    public static void FitStage(Camera camera, GameController gc, RectTransform? stars)
+    {
+        float s = DataManager.tileSize;
+        var info = DataManager.Instance != null ? DataManager.Instance.StageInfo(gc.levelIndex, gc.stageIndex) : default;
+        float width = Math.Max(1, info.width) * s;
+        float height = Math.Max(1, info.height) * s;
+        float aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 0.5625f;
+        float band = 1f - GameHud.TopBand - GameHud.BottomBand;
+        float half = Mathf.Max(height * 0.5f / band, width * 0.5f / (aspect * SideMargin));
+        camera.orthographicSize = half;
+
+        // Rows sit one tile below the layer's origin; lift by a tile, then into the middle band.
+        float bandCentre = (GameHud.BottomBand - GameHud.TopBand) * half;
+        float layerY = s + bandCentre;
+        gc.transform.localPosition = new Vector3(0, layerY, 0);
+
+        if (stars == null || stars.parent is not RectTransform overlay)
+        {
+            return;
+        }
+
+        float unitsPerWorld = overlay.rect.height / (2f * half);
+        float scale = unitsPerWorld / 100f;
+        stars.localScale = new Vector3(scale, scale, 1);
+        stars.anchoredPosition = new Vector2(0, layerY * unitsPerWorld);
+        stars.sizeDelta = new Vector2(overlay.rect.width / scale, overlay.rect.height / scale);
+    }
+}

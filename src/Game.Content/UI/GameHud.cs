@@ -1,0 +1,228 @@
+using ZQ;
+
+namespace Game.Content.UI;
+
+/// <summary>
+/// The game screen's display, built by code: the HUD (level label, stage marks, logo block, swipe
+/// hint, tutorial hands) under the safe area, the completion overlay (stars around the maze, the
+/// "completed" block, tap-to-continue) and the full-screen fader, wired into a
+/// <see cref="GameStateController"/>. Canvas units follow a 1080 x 1920 reference scaled by height,
+/// so the HUD keeps its size on a 9:16 window and on a wide one.
+/// </summary>
+public static class GameHud
+{
+    public static readonly Vector2 ReferenceResolution = new(1080, 1920);
+
+    public const int HudOrder = 10;
+    public const int OverlayOrder = 20;
+    public const int FaderOrder = 30;
+    public const int PopupOrder = 40;
+
+    /// <summary>Share of the screen height kept clear of the maze above it (label and marks) and below it (hints).</summary>
+    public const float TopBand = 0.2f;
+    public const float BottomBand = 0.13f;
+
+    private static readonly Color Light = new(0.95f, 0.97f, 1f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    internal static readonly string[] Congratulations = ["WELL DONE!", "GREAT!", "AWESOME!", "NICE MOVES!", "BRILLIANT!", "SUPERB!"];
+
+    /// <summary>Builds the display on <paramref name="root"/> (the flow controller's object) and wires it.</summary>
+    public static GameStateController Build(GameObject root, Camera camera)
+    {
+        var marks = UiArt.StageMarks();
+        var stars = UiArt.Stars();
+        var flowObject = root;
+        var gsc = flowObject.AddComponent<GameStateController>();
+        gsc._mCamera = camera;
+        gsc.soundBtnDown = Clip(SoundClips.ButtonDown);
+        gsc.soundScreenFade = Clip(SoundClips.ScreenFade);
+        gsc.soundPopup = Clip(SoundClips.Popup);
+        gsc.buyAudio = Clip(SoundClips.Buy);
+        gsc.gameLogoAudio = Clip(SoundClips.GameLogo);
+        gsc.bgMusic = Clip(SoundClips.Music);
+
+        BuildHud(gsc, root.transform, marks);
+        BuildOverlay(gsc, root.transform, stars);
+        BuildFader(gsc, root.transform);
+        gsc.loadingOverlayTemplate = LoadingOverlay.Template;
+        return gsc;
+    }
+
+    private static Canvas CanvasUnder(Transform parent, string name, int order)
+    {
+        var canvas = Canvas.Create(name, ReferenceResolution, 1f, order);
+        canvas.transform.SetParent(parent, false);
+        return canvas;
+    }
+
+    private static void BuildHud(GameStateController gsc, Transform root, Sprite[] marks)
+    {
+        var canvas = CanvasUnder(root, "HudCanvas", HudOrder);
+        var safe = UiBuild.Stretch("SafeArea", canvas.transform);
+        safe.gameObject.AddComponent<SafeArea>();
+
+        var level = UiBuild.Rect("LblLevel", safe, Top, new Vector2(0, -150), new Vector2(900, 130));
+        gsc._lblLevel = UiBuild.Label(level, "LEVEL 1", 96, Light);
+        level.gameObject.AddComponent<Animator2D>();
+
+        var indicators = UiBuild.Rect("StageIndicators", safe, Top, new Vector2(0, -265), new Vector2(330, 80));
+        var sic = indicators.gameObject.AddComponent<StageIndicatorsController>();
+        indicators.gameObject.AddComponent<Animator2D>();
+        sic.sprites = marks;
+        sic.images = new Image[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var mark = UiBuild.Rect("Mark" + i, indicators, Middle, new Vector2((i - 1) * 105, 0), new Vector2(64, 64));
+            sic.images[i] = UiBuild.Image(mark, marks[0], Light);
+        }
+
+        gsc._stageIndicators = sic;
+        gsc._stageIndicatorImages = sic.images;
+        gsc._stageIndicatorsBlendMaterial = new Material(HardLightMaskController.ShaderName) { name = "StageIndicatorsBlend" };
+
+        gsc._gameLogoBlock = BuildLogo(safe);
+
+        var hint = UiBuild.Rect("LblSwipeToPlay", safe, Bottom, new Vector2(0, 230), new Vector2(900, 110));
+        var hintText = UiBuild.Label(hint, "SWIPE TO PLAY", 72, Light);
+        hint.gameObject.AddComponent<Animator2D>();
+        gsc._lblSwipeToPlay = Blink(hintText);
+
+        var directions = new (string Name, float Dx, float Dy)[] { ("Right", 1, 0), ("Up", 0, 1), ("Left", -1, 0), ("Down", 0, -1) };
+        gsc._tutorHands = new TutorialHandController[directions.Length];
+        for (var i = 0; i < directions.Length; i++)
+        {
+            var (name, dx, dy) = directions[i];
+            var hand = UiBuild.Rect("TutorHand" + name, safe, Bottom, new Vector2(0, 330), new Vector2(360, 360));
+            var image = UiBuild.Image(hand, null, new Color(1, 1, 1, 0.9f));
+            hand.gameObject.AddComponent<Animator2D>();
+            var thc = hand.gameObject.AddComponent<TutorialHandController>();
+            thc._image = image;
+            thc.sprites = UiArt.SwipeGesture("swipe" + name, dx, dy);
+            thc.swipeAudio = Clip(SoundClips.TutorialSwipe);
+            gsc._tutorHands[i] = thc;
+            var tip = UiBuild.Rect("LblTutorial", hand, Bottom, new Vector2(0, -20), new Vector2(900, 80));
+            UiBuild.Label(tip, "SWIPE " + name.ToUpperInvariant(), 52, new Color(1, 1, 1, 0.8f), FontStyle.Normal);
+            hand.gameObject.SetActive(false);
+        }
+    }
+
+    private static GameLogoController BuildLogo(Transform parent)
+    {
+        var block = UiBuild.Rect("GameLogo", parent, Top, new Vector2(0, -330), new Vector2(900, 360));
+        var logo = block.gameObject.AddComponent<GameLogoController>();
+        logo.popupSound = Clip(SoundClips.Popup);
+
+        var main = UiBuild.Rect("LogoMain", block, Middle, new Vector2(0, 60), new Vector2(720, 200));
+        var mainImage = UiBuild.Image(main, null, Light);
+        main.gameObject.AddComponent<Animator2D>();
+        var frames = main.gameObject.AddComponent<SpriteAnimationController>();
+        frames._image = mainImage;
+        frames._framerate = 20;
+        frames.sprites = UiArt.LogoFrames();
+        logo._logoMain = frames;
+
+        var separator = UiBuild.Rect("LogoSeparator", block, Middle, new Vector2(0, -55), new Vector2(560, 6));
+        UiBuild.Image(separator, null, new Color(1, 1, 1, 0.85f));
+        separator.gameObject.AddComponent<Animator2D>();
+        logo._logoSeparator = separator.gameObject;
+
+        var sub = UiBuild.Rect("LogoSubName", block, Middle, new Vector2(0, -115), new Vector2(800, 80));
+        UiBuild.Label(sub, "A  M A Z E  D A S H", 52, Light, FontStyle.Normal);
+        sub.gameObject.AddComponent<Animator2D>();
+        logo._logoSubName = sub.gameObject;
+        return logo;
+    }
+
+    private static void BuildOverlay(GameStateController gsc, Transform root, Sprite[] stars)
+    {
+        var canvas = CanvasUnder(root, "OverlayCanvas", OverlayOrder);
+        var overlay = UiBuild.Stretch("GameOverlay", canvas.transform);
+        gsc._gameOverlay = overlay.gameObject;
+
+        var field = UiBuild.Rect("StarsEffect", overlay, Middle, Vector2.zero, ReferenceResolution);
+        var sec = field.gameObject.AddComponent<StarsEffectController>();
+        sec.generationRate = 30;
+        sec.starTemplates =
+        [
+            StarTemplate("HudStarBig", stars[0], 26),
+            StarTemplate("HudStarSmall", stars[1], 18),
+        ];
+        gsc._starsEffect = sec;
+
+        var content = UiBuild.Stretch("OverlayContent", overlay);
+        UiBuild.Label(content, string.Empty, 10, Light);
+        var contentAnimator = content.gameObject.AddComponent<Animator2D>();
+        contentAnimator.animateChildren = true;
+        gsc._gameOverlayContent = contentAnimator;
+
+        var safe = UiBuild.Stretch("SafeArea", content);
+        safe.gameObject.AddComponent<SafeArea>();
+        var block = UiBuild.Rect("LevelCompleted", safe, Top, new Vector2(0, -210), new Vector2(1000, 300));
+        var lcb = block.gameObject.AddComponent<LevelCompletedBlockController>();
+        lcb.popupSound = Clip(SoundClips.LevelCompleted);
+        lcb.textsCongrats = Congratulations;
+        var line = UiBuild.Rect("Line", block, Middle, new Vector2(0, 0), new Vector2(720, 8));
+        lcb.imageLine = UiBuild.Image(line, null, Light);
+        line.gameObject.AddComponent<Animator2D>();
+        var completed = UiBuild.Rect("LblCompleted", block, Middle, new Vector2(0, 75), new Vector2(1000, 130));
+        lcb.lblCompleted = UiBuild.Label(completed, "COMPLETED", 110, Light);
+        completed.gameObject.AddComponent<Animator2D>();
+        var congrats = UiBuild.Rect("LblCongrats", block, Middle, new Vector2(0, -70), new Vector2(1000, 100));
+        lcb.lblCongrats = UiBuild.Label(congrats, Congratulations[0], 64, Light, FontStyle.Normal);
+        congrats.gameObject.AddComponent<Animator2D>();
+        gsc._levelCompletedBlock = lcb;
+
+        var tap = UiBuild.Stretch("BtnTapToNext", overlay);
+        UiBuild.Image(tap, null, new Color(0, 0, 0, 0), raycast: true);
+        var button = tap.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(gsc.BtnNextStagePressed);
+        var tapSafe = UiBuild.Stretch("SafeArea", tap);
+        tapSafe.gameObject.AddComponent<SafeArea>();
+        var tapLabel = UiBuild.Rect("LblTapToNext", tapSafe, Bottom, new Vector2(0, 230), new Vector2(900, 110));
+        var tapText = UiBuild.Label(tapLabel, "TAP TO CONTINUE", 72, Light);
+        tapLabel.gameObject.AddComponent<Animator2D>();
+        gsc._lblTapToNext = Blink(tapText);
+        gsc._btnTapToNext = tap.gameObject;
+    }
+
+    private static void BuildFader(GameStateController gsc, Transform root)
+    {
+        var canvas = CanvasUnder(root, "FaderCanvas", FaderOrder);
+        var fader = UiBuild.Stretch("ScreenOverlay", canvas.transform);
+        UiBuild.Image(fader, null, new Color(0.02f, 0.02f, 0.05f, 1f), raycast: true);
+        gsc._screenOverlay = fader.gameObject.AddComponent<Animator2D>();
+    }
+
+    private static BlinkController Blink(Text label)
+    {
+        var blink = label.gameObject.AddComponent<BlinkController>();
+        blink._frequency = 1.6f;
+        return blink;
+    }
+
+    private static Template StarTemplate(string name, Sprite sprite, float size)
+    {
+        if (Engine.Templates.TryGet(name, out var existing))
+        {
+            return existing;
+        }
+
+        var template = new Template(name, () =>
+        {
+            var go = new GameObject(name, isUI: true);
+            var rt = (RectTransform)go.transform;
+            rt.sizeDelta = new Vector2(size, size);
+            var image = go.AddComponent<Image>();
+            image.sprite = sprite;
+            image.raycastTarget = false;
+            return go;
+        });
+        Engine.Templates.Register(template);
+        return template;
+    }
+
+    internal static AudioClip? Clip(string name) => Game.Content.Audio.GameAudio.Clip(name);
+}

@@ -1,0 +1,668 @@
+using ZQ;
+
+/// <summary>
+/// Runs the game around the maze: builds each stage on a fresh game layer, starts it on the first
+/// swipe, runs the four-swipe tutorial, reacts to completion, death and skip, drives the HUD and
+/// the screen fader, checks the installed version, and reports levels and stages to analytics. One
+/// instance for the whole run, kept across scene loads; a second one removes itself. The popup
+/// stack, the back key, the input switch and the loading overlay live in the popups file.
+/// </summary>
+public sealed partial class GameStateController : Behaviour, IGameFlow
+{
+    public const string OverlayTex = "_OverlayTex";
+    public const string Speed = "_Speed";
+    public const string Frequency = "_Frequency";
+    public const string Amplitude = "_Amplitude";
+
+    public Camera? _mCamera;
+    public GameObject? splashScreen;
+    public GameObject? _gameOverlay;
+    public Animator2D? _gameOverlayContent;
+    public Animator2D? _screenOverlay;
+    public StarsEffectController? _starsEffect;
+    public GameObject? _btnShop;
+    public GameObject? _btnSettings;
+    public Animator2D? _btnSkipLevel;
+    public Text? _lblLevel;
+    public GameObject? _btnTapToNext;
+    public BlinkController? _lblTapToNext;
+    public BlinkController? _lblSwipeToPlay;
+    public TutorialHandController[] _tutorHands = [];
+    public GameObject[] _debugButtons = [];
+    public Image[] _stageIndicatorImages = [];
+    public Material? _stageIndicatorsBlendMaterial;
+    public GameLogoController? _gameLogoBlock;
+    public StageIndicatorsController? _stageIndicators;
+    public LevelCompletedBlockController? _levelCompletedBlock;
+
+    /// <summary>The game layer: an object carrying the stage's <see cref="GameController"/>.</summary>
+    public Template? gameLayerTemplate;
+
+    /// <summary>Fits the camera to a freshly built stage (the scene's choice of margins); null leaves the camera alone.</summary>
+    public Action<Camera, GameController>? fitCamera;
+
+    public AudioClip? bgMusic;
+    public AudioClip? soundBtnDown;
+    public AudioClip? soundScreenFade;
+    public AudioClip? soundPopup;
+    public AudioClip? buyAudio;
+    public AudioClip? gameLogoAudio;
+
+    /// <summary>Starts the background music with a fade-in (clip, seconds); the music controller installs it.</summary>
+    public static Action<AudioClip, float>? musicFadeIn;
+
+    /// <summary>Shows the app-update prompt (forced or not); the native alerts install it.</summary>
+    public static Action<bool>? displayAppUpdatePopup;
+
+    public GameObject? gameLayer;
+
+    private bool _levelStarted;
+    private bool _transitionActive;
+    private bool _skipFreeReward;
+
+    /// <summary>The one flow controller of the run.</summary>
+    public static GameStateController? instance { get; private set; }
+
+    /// <summary>The running stage's game loop, or null.</summary>
+    public GameController? game => gameLayer != null ? gameLayer.GetComponent<GameController>() : null;
+
+    /// <summary>True while the next stage is being prepared (a tap then does nothing).</summary>
+    public bool transitionActive => _transitionActive;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(this);
+            return;
+        }
+
+        DataManager.loseReason = string.Empty;
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+        GameController.flow = this;
+        _mCamera ??= Camera.main;
+        SetActive(_btnShop, false);
+        SetActive(_btnSettings, false);
+        SetActive(_gameOverlay, false);
+        SetActive(_starsEffect, false);
+        SetActive(_btnSkipLevel, false);
+        SetActive(_btnTapToNext, false);
+        SetActive(_lblSwipeToPlay, false);
+        SetActive(_lblLevel, false);
+        SetActive(_gameLogoBlock, false);
+        SetActive(_stageIndicators, false);
+        SetActive(splashScreen, true);
+        SetActive(_screenOverlay, true);
+        UpdateDebugElements();
+    }
+
+    protected override void OnEnable() => PopupController.OnPopupClosed += PopupClosed;
+
+    protected override void OnDisable() => PopupController.OnPopupClosed -= PopupClosed;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+            if (ReferenceEquals(GameController.flow, this))
+            {
+                GameController.flow = null;
+            }
+        }
+    }
+
+    /// <summary>The splash's finish: runs the first level, then checks the version once no popup is open.</summary>
+    public void OnSplashFinished() => StartCoroutine(StartGameAfterSplash());
+
+    public void UpdateDebugElements()
+    {
+        foreach (var button in _debugButtons)
+        {
+            SetActive(button, DataManager.debugOrMarketingBuild);
+        }
+    }
+
+    private IEnumerator<object?> StartGameAfterSplash()
+    {
+        SetActive(splashScreen, false);
+        RunNewLevel(true);
+        yield return null;
+        while (popupActive)
+        {
+            yield return null;
+        }
+
+        CheckAppUpdateStatus();
+    }
+
+    /// <summary>Builds the active stage on a fresh game layer, paused, and clears the fader over it.</summary>
+    public void RunNewLevel(bool firstRun)
+    {
+        if (!firstRun)
+        {
+            GameSound.Play(soundScreenFade, 1f, 1f);
+        }
+
+        _levelStarted = false;
+        SetActive(_gameOverlay, false);
+        SetActive(_lblSwipeToPlay, false);
+        DataManager.tutorStep = 0;
+        foreach (var hand in _tutorHands)
+        {
+            hand.ResetAnimation();
+            hand.gameObject.SetActive(false);
+        }
+
+        SetActive(_btnShop, DataManager.tutorComplete);
+        SetActive(_btnSettings, DataManager.tutorComplete);
+        if (_mCamera != null)
+        {
+            var z = _mCamera.transform.position.z;
+            _mCamera.transform.rotationZ = 0;
+            _mCamera.transform.position = new Vector3(0, 0, z);
+        }
+
+        if (gameLayer != null)
+        {
+            GameObjectsPool.Instance?.ReturnAllObjects();
+            Destroy(gameLayer);
+            gameLayer = null;
+        }
+
+        if (gameLayerTemplate == null)
+        {
+            Debug.LogError("[GameStateController] no game layer template");
+            _transitionActive = false;
+            return;
+        }
+
+        gameLayer = Instantiate(gameLayerTemplate);
+        var gc = gameLayer.GetComponent<GameController>();
+        if (gc == null)
+        {
+            _transitionActive = false;
+            return;
+        }
+
+        gc.InitWithLevelIndex(DataManager.activeLevel, DataManager.activeStage);
+        if (_mCamera != null)
+        {
+            fitCamera?.Invoke(_mCamera, gc);
+        }
+
+        if (_lblLevel != null)
+        {
+            _lblLevel.text = LevelLabel(DataManager.activeLevel);
+        }
+
+        gc.DeactivateGame();
+        if (_stageIndicators != null)
+        {
+            _stageIndicators.color = gc.wallColor0;
+            _stageIndicators.index = DataManager.activeStage;
+        }
+
+        SetActive(_starsEffect, false);
+        SetActive(_btnTapToNext, false);
+        _lblTapToNext?.SetColors(gc.yellowColor, gc.wallColor0);
+        _levelCompletedBlock?.Hide();
+        _transitionActive = false;
+
+        if (_screenOverlay == null)
+        {
+            AfterFade(firstRun);
+            return;
+        }
+
+        _screenOverlay.StopAllAnimations().Activate(true).SetOpacity(1);
+        var chain = _screenOverlay.StartAnimation();
+        if (firstRun)
+        {
+            chain.Delay(0.1f);
+        }
+
+        chain.FadeTo(0, 0.6f, ZQ.Easing.linear)
+            .PerformAction(() => AfterFade(firstRun))
+            .Deactivate();
+    }
+
+    /// <summary>"LEVEL n" for the 0-based level index.</summary>
+    public static string LevelLabel(int level) => "LEVEL " + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void AfterFade(bool firstRun)
+    {
+        if (firstRun)
+        {
+            ProcessFirsRun();
+        }
+        else
+        {
+            ActivateGameAndShowTips();
+        }
+
+        StartCoroutine(ProcessPopupsAndBanner());
+    }
+
+    private void ProcessFirsRun()
+    {
+        if (_gameLogoBlock != null)
+        {
+            _gameLogoBlock.ShowAnimated(true, ActivateGameAndShowTips);
+        }
+        else
+        {
+            ActivateGameAndShowTips();
+        }
+
+        GameSound.Play(gameLogoAudio, 1f, 1f);
+        if (bgMusic != null)
+        {
+            musicFadeIn?.Invoke(bgMusic, 3f);
+        }
+    }
+
+    private void ActivateGameAndShowTips()
+    {
+        var gc = game;
+        if (gc == null || gc.gameCompleted)
+        {
+            return;
+        }
+
+        gc.ActivateGame();
+        if (!DataManager.tutorComplete)
+        {
+            var step = DataManager.tutorStep;
+            if (step >= 0 && step < _tutorHands.Length)
+            {
+                _tutorHands[step].gameObject.SetActive(true);
+            }
+
+            return;
+        }
+
+        if (_levelStarted || _lblSwipeToPlay == null)
+        {
+            return;
+        }
+
+        _lblSwipeToPlay.SetColors(gc.yellowColor, gc.wallColor0);
+        var hint = LevelCompletedBlockController.AnimatorOf(_lblSwipeToPlay.gameObject);
+        hint.StopAllAnimations().Activate(true).SetOpacity(0);
+        hint.StartAnimation().FadeTo(1, 0.1f, ZQ.Easing.linear);
+    }
+
+    public void ProcessSwipe(SDirection swipe) => ActivateStage();
+
+    public void ProcessTutorSwipe(SDirection swipe)
+    {
+        ActivateStage();
+        game?.DeactivateGame();
+        var step = DataManager.tutorStep;
+        if (step >= 0 && step < _tutorHands.Length)
+        {
+            var hand = _tutorHands[step].gameObject;
+            LevelCompletedBlockController.AnimatorOf(hand).StartAnimation()
+                .FadeTo(0, 0.2f, ZQ.Easing.linear)
+                .PerformAction(ActivateGameAndShowTips)
+                .Deactivate();
+        }
+        else
+        {
+            ActivateGameAndShowTips();
+        }
+
+        DataManager.tutorStep = step + 1;
+        DataManager.LogInsightEvent("tutorial", new Dictionary<string, object?>
+        {
+            ["step_name"] = "control",
+            ["step_number"] = DataManager.tutorStep,
+        }, true);
+        if (DataManager.tutorComplete)
+        {
+            DataManager.LogMediationEvent("tutorial_complete", null);
+        }
+    }
+
+    /// <summary>The stage's first accepted swipe starts it; later swipes do nothing.</summary>
+    public void ActivateStage()
+    {
+        if (_levelStarted)
+        {
+            return;
+        }
+
+        DataManager.gameplayActive = true;
+        _levelStarted = true;
+        if (_gameLogoBlock != null && _gameLogoBlock.gameObject.activeSelf)
+        {
+            _gameLogoBlock.HideAnimated(true);
+            SlideIn(_lblLevel);
+            SlideIn(_stageIndicators);
+        }
+
+        if (_lblSwipeToPlay != null && _lblSwipeToPlay.gameObject.activeSelf)
+        {
+            LevelCompletedBlockController.AnimatorOf(_lblSwipeToPlay.gameObject).StopAllAnimations()
+                .StartAnimation().FadeTo(0, 0.1f, ZQ.Easing.linear).Deactivate();
+        }
+
+        if (DataManager.tutorComplete)
+        {
+            _skipFreeReward = DataManager.freeSkipAvailable;
+            ScheduleBtnSkipLevel(ZQRemoteConfig.values.btn_skip_level_first_delay);
+        }
+
+        var wasStarted = DataManager.levelStarted;
+        DataManager.stageStarted = true;
+        DataManager.levelStarted = true;
+        DataManager.activeLevelStarted = true;
+        if (!wasStarted)
+        {
+            DataManager.levelCount += 1;
+            DataManager.levelStartIndex += 1;
+            DataManager.LogInsightEvent("level_start", StartParameters(), true);
+            DataManager.LogMediationEvent("level_start", new Dictionary<string, string> { ["level_number"] = LevelNumberText() });
+        }
+
+        DataManager.LogInsightEvent("stage_start", StartParameters(), true);
+    }
+
+    /// <summary>The skip-stage button slides in from the right after <paramref name="delay"/> seconds.</summary>
+    public void ScheduleBtnSkipLevel(float delay)
+    {
+        if (_btnSkipLevel == null)
+        {
+            return;
+        }
+
+        var parentWidth = _btnSkipLevel.transform.parent is RectTransform prt ? prt.rect.width : 0;
+        _btnSkipLevel.StopAllAnimations().Activate(true).SetPosition(parentWidth, -58);
+        var free = _skipFreeReward;
+        _btnSkipLevel.StartAnimation()
+            .Delay(delay)
+            .MoveToX(-10, 0.2f, ZQ.Easing.easeIn)
+            .MoveToX(0, 0.1f, ZQ.Easing.easeIn)
+            .PerformAction(() =>
+            {
+                if (!free)
+                {
+                    DataManager.LogMediationEvent("rewarded_ad_opportunity", null);
+                }
+            });
+    }
+
+    /// <summary>The skip paid by a rewarded video or taken free: the stage counts as skipped and the next one builds.</summary>
+    public void RewardReceived(bool freeReward)
+    {
+        if (_transitionActive)
+        {
+            return;
+        }
+
+        if (freeReward)
+        {
+            DataManager.RedeemFreeSkip();
+        }
+
+        game?.DeactivateGame();
+        CompleteLevel(true);
+        ProcessNewLevel();
+    }
+
+    public void CompleteLevel(bool skipped)
+    {
+        DataManager.gameplayActive = false;
+        SetActive(_lblSwipeToPlay, false);
+        if (_btnSkipLevel != null)
+        {
+            _btnSkipLevel.StopAllAnimations().Activate(false);
+        }
+
+        DataManager.IncrementMatchesCount();
+        var levelNumber = DataManager.activeLevel + 1;
+        var stage = DataManager.activeStage;
+        var startIndex = DataManager.levelStartIndex;
+        var coinsLevel = DataManager.coinsOnLevelCount;
+        var coinsStage = DataManager.coinsOnStageCount;
+        var levelName = DataManager.activeLevelName;
+        var stageAds = DataManager.revivesStageAds;
+        var stageSoft = DataManager.revivesStageSoft;
+        var stageSub = DataManager.revivesStageSub;
+        var levelAds = DataManager.revivesLevelAds;
+        var levelSoft = DataManager.revivesLevelSoft;
+        var levelSub = DataManager.revivesLevelSub;
+
+        _levelCompletedBlock?.AnimateWithSuccess(true);
+        if (_stageIndicators != null)
+        {
+            _stageIndicators.index = stage + 1;
+            _stageIndicators.AnimateLastIndicator();
+        }
+
+        var dotsAll = DataManager.stageDotsAll;
+        var dotsCollected = DataManager.stageDotsCollected;
+        DataManager.IncrementActiveStage(1);
+        var progress = skipped ? StageProgress(dotsCollected, dotsAll) : 100;
+        DataManager.LogInsightEvent("stage_finish", new Dictionary<string, object?>
+        {
+            ["start_number"] = startIndex,
+            ["level_number"] = levelNumber,
+            ["level_name"] = levelName,
+            ["stage_number"] = stage + 1,
+            ["result"] = skipped ? "skip" : "win",
+            ["lose_reason"] = string.Empty,
+            ["soft_on_stage"] = coinsStage,
+            ["progress"] = progress,
+            ["revives_ad"] = stageAds,
+            ["revives_soft"] = stageSoft,
+            ["revives_sub"] = stageSub,
+        }, true);
+        if (DataManager.activeStage == 0)
+        {
+            DataManager.LogInsightEvent("level_finish", new Dictionary<string, object?>
+            {
+                ["start_number"] = startIndex,
+                ["level_number"] = levelNumber,
+                ["level_name"] = levelName,
+                ["result"] = "win",
+                ["soft_on_level"] = coinsLevel,
+                ["last_stage"] = stage + 1,
+                ["revives_ad"] = levelAds,
+                ["revives_soft"] = levelSoft,
+                ["revives_sub"] = levelSub,
+            }, true);
+            DataManager.LogMediationEvent("level_complete", new Dictionary<string, string>
+            {
+                ["level_number"] = levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            });
+        }
+
+        DataManager.stageCount += 1;
+    }
+
+    /// <summary>Share of the stage's counted items taken, in whole percent; 0 for a stage without any.</summary>
+    public static int StageProgress(int collected, int all) => all == 0 ? 0 : collected * 100 / all;
+
+    /// <summary>The completion overlay after a won stage: stars around the maze, then tap-to-continue.</summary>
+    public void AnimateLevelComplete()
+    {
+        var gc = game;
+        if (_starsEffect != null && gc != null)
+        {
+            _starsEffect.holeRect = new Rect(0, -100 * DataManager.tileSize, 100 * gc.levelWidth, 100 * gc.levelHeight);
+            _starsEffect.gameObject.SetActive(true);
+        }
+
+        if (_gameOverlayContent != null)
+        {
+            _gameOverlayContent.StopAllAnimations().SetOpacity(0);
+            _gameOverlayContent.StartAnimation()
+                .Delay(1f)
+                .FadeTo(1, 0.4f, ZQ.Easing.linear)
+                .PerformAction(ShowTapToNext);
+        }
+        else
+        {
+            ShowTapToNext();
+        }
+
+        SetActive(_gameOverlay, true);
+    }
+
+    private void ShowTapToNext()
+    {
+        if (_lblTapToNext != null)
+        {
+            var label = LevelCompletedBlockController.AnimatorOf(_lblTapToNext.gameObject);
+            label.StopAllAnimations().SetOpacity(0);
+            label.StartAnimation().FadeTo(1, 0.1f, ZQ.Easing.linear);
+        }
+
+        SetActive(_btnTapToNext, true);
+    }
+
+    public void BtnNextStagePressed()
+    {
+        if (_transitionActive)
+        {
+            return;
+        }
+
+        PlayButtonSound();
+        SetActive(_btnTapToNext, false);
+        ProcessNewLevel();
+    }
+
+    /// <summary>Fades the screen out and builds the next stage; one transition at a time.</summary>
+    public void ProcessNewLevel()
+    {
+        if (_transitionActive)
+        {
+            return;
+        }
+
+        _transitionActive = true;
+        SetActive(_gameOverlay, false);
+        if (_screenOverlay == null)
+        {
+            RestartGame();
+            return;
+        }
+
+        _screenOverlay.StopAllAnimations().SetOpacity(0).Activate(true);
+        _screenOverlay.StartAnimation().FadeTo(1, 0.4f, ZQ.Easing.linear).PerformAction(RestartGame);
+    }
+
+    private void RestartGame() => RunNewLevel(false);
+
+    /// <summary>After the revive popup: a revive returns the player to the checkpoint, a refusal resets the stage.</summary>
+    public void PopupReviveClosed(bool saveGameActivated)
+    {
+        var gc = game;
+        if (saveGameActivated)
+        {
+            DataManager.stageFailed = false;
+            gc?.SaveGame();
+            touchesEnabled = true;
+            ScheduleBtnSkipLevel(ZQRemoteConfig.values.btn_skip_level_after_revive_delay);
+            return;
+        }
+
+        DataManager.IncrementMatchesCount();
+        gc?.DeactivateGame();
+        DataManager.ResetActiveStageWithReason("lose");
+        ProcessNewLevel();
+        DataManager.gameplayActive = false;
+    }
+
+    public void SaveGame() => game?.SaveGame();
+
+    public void PlayButtonSound() => GameSound.Play(soundBtnDown, 1f, 1f);
+
+    public void PlayBuySound() => GameSound.Play(buyAudio, 1f, 1f);
+
+    public void PlayPopupSound(float pitch) => GameSound.Play(soundPopup, 1f, pitch);
+
+    /// <summary>Compares the installed version with the remote minimum and recommended ones and prompts for an update.</summary>
+    public void CheckAppUpdateStatus()
+    {
+        var values = ZQRemoteConfig.values;
+        if (!AppVersion.TryParse(Application.version, out var current)
+            || !AppVersion.TryParse(values.minimum_supported_version, out var minimum)
+            || !AppVersion.TryParse(values.recommended_version, out var recommended))
+        {
+            return;
+        }
+
+        var forced = current.CompareTo(minimum) < 0;
+        if (forced || current.CompareTo(recommended) < 0)
+        {
+            displayAppUpdatePopup?.Invoke(forced);
+        }
+    }
+
+    public void SwitchStageIndicatorPattern(bool status)
+    {
+        foreach (var image in _stageIndicatorImages)
+        {
+            if (image != null)
+            {
+                image.material = status ? _stageIndicatorsBlendMaterial : null;
+            }
+        }
+    }
+
+    public void SetStageIndicatorPattern(Texture2D? texture, PatternData pattern)
+    {
+        if (_stageIndicatorImages.Length == 0 || _stageIndicatorImages[0] is not { material: { } current } first)
+        {
+            return;
+        }
+
+        var copy = new Material(current);
+        copy.SetTexture(OverlayTex, texture);
+        HardLightMaskController.ApplyPattern(copy, pattern);
+        first.material = copy;
+    }
+
+    private Dictionary<string, object?> StartParameters() => new()
+    {
+        ["start_number"] = DataManager.levelStartIndex,
+        ["level_number"] = DataManager.activeLevel + 1,
+        ["level_name"] = DataManager.activeLevelName,
+        ["stage_number"] = DataManager.activeStage + 1,
+    };
+
+    private static string LevelNumberText() => (DataManager.activeLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void SlideIn(Component? widget)
+    {
+        if (widget == null)
+        {
+            return;
+        }
+
+        var animator = LevelCompletedBlockController.AnimatorOf(widget.gameObject);
+        animator.StopAllAnimations().AddPosition(0, 100).Activate(true);
+        animator.StartAnimation().MoveBy(0, -100, 0.2f, ZQ.Easing.linear);
+    }
+
+    private static void SetActive(Component? c, bool active)
+    {
+        if (c != null)
+        {
+            c.gameObject.SetActive(active);
+        }
+    }
+
+    private static void SetActive(GameObject? go, bool active)
+    {
+        if (go != null)
+        {
+            go.SetActive(active);
+        }
+    }
+}

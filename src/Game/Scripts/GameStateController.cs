@@ -48,9 +48,6 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
     public AudioClip? buyAudio;
     public AudioClip? gameLogoAudio;
 
-    /// <summary>Starts the background music with a fade-in (clip, seconds); the music controller installs it.</summary>
-    public static Action<AudioClip, float>? musicFadeIn;
-
     /// <summary>Shows the app-update prompt (forced or not); the native alerts install it.</summary>
     public static Action<bool>? displayAppUpdatePopup;
 
@@ -257,10 +254,7 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
         }
 
         GameSound.Play(gameLogoAudio, 1f, 1f);
-        if (bgMusic != null)
-        {
-            musicFadeIn?.Invoke(bgMusic, 3f);
-        }
+        MusicController.instance?.FadeAudioClipIn(bgMusic, 3f, 0f);
     }
 
     private void ActivateGameAndShowTips()

@@ -32,6 +32,9 @@ public static class FlowScene
         background.transform.localScale = new Vector3(60, 60, 1);
         background.AddComponent<BackgroundColorController>();
 
+        new GameObject("SoundController").AddComponent<SoundController>();
+        new GameObject("MusicController").AddComponent<MusicController>();
+
         var flow = new GameObject("GameStateController", isUI: true);
         var gsc = GameHud.Build(flow, camera);
         gsc.gameLayerTemplate = templates.GameLayer;

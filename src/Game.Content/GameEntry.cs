@@ -1,13 +1,20 @@
 using Game.Content.Scenes;
 using Game.Content.Templates;
+using Game.Content.UI;
 
 namespace Game.Content;
 
 /// <summary>Installs the game's templates, resources and scenes on a host.</summary>
 public static class GameEntry
 {
+    /// <summary>The stages alone, run by the stage runner without the flow around them (gameplay tests).</summary>
+    public const string StagesScene = "Stages";
+
     /// <summary>Registers everything the game needs on the host and loads the game scene; true when installed.</summary>
-    public static bool Install(Engine.EngineHost host)
+    public static bool Install(Engine.EngineHost host) => Install(host, FlowScene.Name);
+
+    /// <summary>Registers everything and loads <paramref name="scene"/>: the flow's game scene or <see cref="StagesScene"/>.</summary>
+    public static bool Install(Engine.EngineHost host, string scene)
     {
         ArgumentNullException.ThrowIfNull(host);
         GameLayers.Configure();
@@ -16,8 +23,9 @@ public static class GameEntry
         Resources.Register(nameof(GameObjectsPoolSettings), () => poolSettings);
         GameSettings gameSettings = TemplateSet.GameSettings();
         Resources.Register(nameof(GameSettings), () => gameSettings);
-        SceneManager.Register(GameScene.Name, _ => GameScene.Build(templates));
-        SceneManager.LoadScene(GameScene.Name);
+        SceneManager.Register(FlowScene.Name, _ => FlowScene.Build(templates));
+        SceneManager.Register(StagesScene, _ => GameScene.Build(templates));
+        SceneManager.LoadScene(scene);
         return true;
     }
 }

@@ -17,7 +17,7 @@ public sealed class GameRun : IDisposable
     public GameRun(int seed = 1)
     {
         Host = new EngineHost(new EngineOptions { DataPath = _data.Path, RandomSeed = seed });
-        GameEntry.Install(Host);
+        GameEntry.Install(Host, GameEntry.StagesScene);
         Step(2);
     }
 

@@ -12,7 +12,7 @@ public sealed class RaylibAudio : IDisposable
     /// <summary>Opens the default playback device; null (after one log line) when there is none.</summary>
     public static RaylibAudio? TryOpen(Action<string> log)
     {
-        Raylib.InitAudioDevice();
+        AlsaChatter.Silenced(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudio();

@@ -58,17 +58,29 @@ public sealed class TextureStore : IDisposable
     {
         var entry = Ensure(texture, standalone ? _standalone : _entries, allowAtlas: !standalone);
         entry.LastFrame = _frame;
+        var (left, bottom, right, top) = Inset(entry, uv.x * texture.width, uv.y * texture.height, (uv.x + uv.width) * texture.width, (uv.y + uv.height) * texture.height);
         if (entry.Slot is { } slot)
         {
-            var (topLeft, bottomRight) = slot.Uv(
-                uv.x * texture.width,
-                uv.y * texture.height,
-                uv.width * texture.width,
-                uv.height * texture.height);
+            var (topLeft, bottomRight) = slot.Uv(left, bottom, right - left, top - bottom);
             return (slot.Page.TextureId, topLeft, bottomRight);
         }
 
-        return (entry.Own.Id, new Vector2(uv.x, uv.y + uv.height), new Vector2(uv.x + uv.width, uv.y));
+        float width = texture.width;
+        float height = texture.height;
+        return (entry.Own.Id, new Vector2(left / width, top / height), new Vector2(right / width, bottom / height));
+    }
+
+    private static (float Left, float Bottom, float Right, float Top) Inset(Entry entry, float left, float bottom, float right, float top)
+    {
+        if (entry.Filter == TextureFilter.Point)
+        {
+            return (left, bottom, right, top);
+        }
+
+        var inAtlas = entry.Slot is not null;
+        (left, right) = TexelInset.Span(left, right, entry.Width, inAtlas);
+        (bottom, top) = TexelInset.Span(bottom, top, entry.Height, inAtlas);
+        return (left, bottom, right, top);
     }
 
     private Entry Ensure(Engine.Texture2D texture, Dictionary<Engine.Texture2D, Entry> table, bool allowAtlas)

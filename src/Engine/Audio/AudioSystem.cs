@@ -76,7 +76,7 @@ internal sealed class AudioSystem
         }
     }
 
-    /// <summary>Advances every voice by the frame's game time; ends clips that ran out.</summary>
+    /// <summary>Advances every voice by the frame's real time (sound does not slow with the time scale); ends clips that ran out.</summary>
     public void Advance(float deltaTime)
     {
         for (var i = _voices.Count - 1; i >= 0; i--)

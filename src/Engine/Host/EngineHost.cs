@@ -252,7 +252,7 @@ public sealed partial class EngineHost : IDisposable
         Timers.Run();
         RunLateUpdates();
         Rendering.Advance();
-        Audio.Advance(Clock.deltaTime);
+        Audio.Advance(Clock.unscaledDeltaTime);
         Routines.ResumeEndOfFrame();
         Destroyer.Flush();
         Scenes.RunPendingLoad();

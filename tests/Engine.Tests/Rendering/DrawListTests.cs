@@ -33,6 +33,30 @@ public sealed class DrawListTests
         Assert.Equal(new Rect(0.5f, 0, 0.5f, 1), quads[1].Uv);
     }
 
+    [Theory]
+    [InlineData(SpriteDrawMode.Sliced, 3f, 1f, 9)]
+    [InlineData(SpriteDrawMode.Sliced, 0.1f, 1f, 6)]
+    [InlineData(SpriteDrawMode.Tiled, 2.5f, 1f, 3)]
+    public void Sliced_and_tiled_sprites_fill_their_size(SpriteDrawMode mode, float width, float height, int quads)
+    {
+        using var t = new TestHost();
+        var tex = new Texture2D(100, 100);
+        var sprite = Sprite.Create(tex, new Rect(0, 0, 100, 100), Vector2.zero, 100, new Vector4(25, 25, 25, 25));
+        var r = new GameObject("panel").AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.drawMode = mode;
+        r.size = new Vector2(width, height);
+        var list = new DrawList();
+        t.Host.BuildDrawList(list);
+        var all = list.WorldQuads.ToArray();
+        Assert.Equal(quads, all.Length);
+        Assert.Equal(0f, all.Min(q => q.P0.x), 4);
+        Assert.Equal(width, all.Max(q => q.P2.x), 4);
+        Assert.Equal(height, all.Max(q => q.P2.y), 4);
+        var area = all.Sum(q => (q.P2.x - q.P0.x) * (q.P2.y - q.P0.y));
+        Assert.Equal(width * height, area, 3);
+    }
+
     [Fact]
     public void Material_is_shared_until_read_through_material()
     {

@@ -1,3 +1,4 @@
+using Game.Content.Audio;
 using Game.Content.Scenes;
 using Game.Content.Templates;
 using Game.Content.UI;
@@ -18,6 +19,7 @@ public static class GameEntry
     {
         ArgumentNullException.ThrowIfNull(host);
         GameLayers.Configure();
+        GameAudio.RegisterClips(host);
         TemplateSet templates = GameTemplates.Register();
         GameObjectsPoolSettings poolSettings = templates.PoolSettings();
         Resources.Register(nameof(GameObjectsPoolSettings), () => poolSettings);

@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Content.Audio;
 
 namespace Game.Content.Templates;
 
@@ -33,6 +34,16 @@ public sealed partial class TemplateSet
         pc.portalEterEffectTemplate = EffectPortal;
         pc.trailTemplate = Trail;
         pc.brushTemplate = Brush;
+        pc.jumpAudio = GameAudio.Clip(SoundClips.Jump);
+        pc.landAudio = GameAudio.Clip(SoundClips.Land);
+        pc.deathAudio = GameAudio.Clip(SoundClips.Death);
+        pc.portalAudio = GameAudio.Clip(SoundClips.Portal);
+        pc.exitAudio = GameAudio.Clip(SoundClips.Exit);
+        pc.tramplinAudio = GameAudio.Clip(SoundClips.Springboard);
+        pc.reviveAudio = GameAudio.Clip(SoundClips.Revive);
+        pc.coinAudio = GameAudio.Clip(SoundClips.Coin);
+        pc.iceAudio = GameAudio.Clip(SoundClips.Ice);
+        pc.starAudio = GameAudio.Clip(SoundClips.Star);
 
         GameObject marker = Child(layer, "PrevPos", Vector3.zero, GameLayers.Effects, "prevPos");
         PlayerPrevStateController prev = marker.AddComponent<PlayerPrevStateController>();
@@ -62,6 +73,9 @@ public sealed partial class TemplateSet
         gc.playerController = pc;
         gc.playerPrevState = prev;
         gc.gameLayer = layer.transform;
+        gc.shotCannonAudio = GameAudio.Clip(SoundClips.CannonShot);
+        gc.shotFishesAudio = GameAudio.Clip(SoundClips.FishShot);
+        gc.shotFishesOutAudio = GameAudio.Clip(SoundClips.FishShotOut);
         gc.mainColors = new Color[LevelColors.Length];
         gc.subColors = new Color[LevelColors.Length];
         for (int i = 0; i < LevelColors.Length; i++)
@@ -82,6 +96,7 @@ public sealed partial class TemplateSet
         {
             skins[s] = new SkinData
             {
+                jumpAudio = GameAudio.Clip(SoundClips.JumpSkin),
                 spritesArrive = art.SkinFrames(s, 0),
                 spritesIdle = art.SkinFrames(s, 1),
                 spritesJump = art.SkinFrames(s, 2),

@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Content.Audio;
 
 namespace Game.Content.Templates;
 
@@ -134,6 +135,8 @@ public sealed partial class TemplateSet
         SpikesMController sm = go.AddComponent<SpikesMController>();
         sm.sprites = art.SpikesM;
         sm.boxCollider = box;
+        sm.openAudio = GameAudio.Clip(SoundClips.SpikesOpen);
+        sm.closeAudio = GameAudio.Clip(SoundClips.SpikesClose);
         return go;
     });
 
@@ -222,6 +225,8 @@ public sealed partial class TemplateSet
         tw.spriteIdle = art.TimerWallSolid;
         tw.sprites = art.TimerWallOpen;
         tw.blocker = blocker;
+        tw.openAudio = GameAudio.Clip(SoundClips.TimerWallOpen);
+        tw.closeAudio = GameAudio.Clip(SoundClips.TimerWallClose);
         return go;
     });
 

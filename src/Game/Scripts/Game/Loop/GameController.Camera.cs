@@ -1,3 +1,5 @@
+using ZQ;
+
 public sealed partial class GameController
 {
     /// <summary>The long shake converges in steps of at least this frame time, so a zero frame time cannot hang it.</summary>
@@ -10,46 +12,59 @@ public sealed partial class GameController
     public Camera? mainCamera;
     public Transform? cameraTransform;
 
-    private CameraShake? CameraShake()
+    /// <summary>The main camera's tween animator (added on first use).</summary>
+    private Animator2D? CameraAnimator()
     {
         if (cameraTransform == null)
         {
             return null;
         }
 
-        CameraShake? shake = cameraTransform.GetComponent<CameraShake>();
-        return shake ?? cameraTransform.gameObject.AddComponent<CameraShake>();
+        return cameraTransform.GetComponent<Animator2D>() ?? cameraTransform.gameObject.AddComponent<Animator2D>();
+    }
+
+    /// <summary>Puts the camera back at the origin, unturned.</summary>
+    private void ResetCamera()
+    {
+        if (cameraTransform == null)
+        {
+            return;
+        }
+
+        CameraAnimator()?.StopAllAnimations();
+        cameraTransform.localPosition = Vector3.zero;
+        cameraTransform.localRotationZ = 0;
     }
 
     /// <summary>A small nudge of the camera against the landing direction.</summary>
     public void PlayerLandedWithDirection(Vector2 d) => ShakeGameWithDirection(d);
 
-    private void ShakeGameWithDirection(Vector2 d)
-    {
-        CameraShake()?.MoveChain((new Vector2(-0.01f * d.x, -0.01f * d.y), ShakeStepTime), (Vector2.zero, ShakeStepTime));
-    }
+    private void ShakeGameWithDirection(Vector2 d) =>
+        CameraAnimator()?.StartAnimation().MoveTo(-0.01f * d.x, -0.01f * d.y, ShakeStepTime).MoveTo(0, 0, ShakeStepTime);
 
     /// <summary>Rocks the camera: short (one swing out and back) or long (a decaying swing built at once).</summary>
     public void ShakeGameWithRotation(float amplitude, bool longShake)
     {
-        CameraShake? shake = CameraShake();
-        if (shake == null)
+        Animator2D? animator = CameraAnimator();
+        if (animator == null)
         {
             return;
         }
 
         float s = Random.value < 0.5f ? 1f : -1f;
-        _shakeSteps.Clear();
         if (!longShake)
         {
-            _shakeSteps.Add((s * amplitude, ShakeStepTime));
-            _shakeSteps.Add((-s * amplitude, ShakeStepTime));
-            shake.RotateChain(true, _shakeSteps);
+            animator.StartAnimation().RotateBy(s * amplitude, ShakeStepTime).RotateBy(-s * amplitude, ShakeStepTime);
             return;
         }
 
+        _shakeSteps.Clear();
         BuildLongShake(amplitude, s, Time.deltaTime, _shakeSteps);
-        shake.RotateChain(false, _shakeSteps);
+        Animation2DThread chain = animator.StartAnimation();
+        foreach ((float angle, float time) in _shakeSteps)
+        {
+            chain.RotateTo(angle, time);
+        }
     }
 
     /// <summary>The absolute angles of a long shake with the given start sign and frame time (at least <see cref="MinShakeFrameTime"/>).</summary>

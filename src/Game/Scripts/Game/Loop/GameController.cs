@@ -163,10 +163,11 @@ public sealed partial class GameController : Behaviour
         wallActiveIndex = DataManager.activeLevel % wallTypes;
         ChooseColors(DataManager.activeLevel);
         instance = this;
-        if (Camera.main != null)
+        mainCamera = Camera.main;
+        if (mainCamera != null)
         {
-            cameraTransform = Camera.main.transform;
-            CameraShake()?.ResetPose();
+            cameraTransform = mainCamera.transform;
+            ResetCamera();
         }
     }
 

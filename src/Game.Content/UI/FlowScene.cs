@@ -11,7 +11,6 @@ public static class FlowScene
 {
     public const string Name = "Game";
 
-    private const float CameraZ = -10f;
     private const float SideMargin = 0.92f;
 
     public static void Build(TemplateSet templates)
@@ -20,9 +19,7 @@ public static class FlowScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = 2f;
         camera.backgroundColor = new Color(0.03f, 0.03f, 0.06f, 1f);
-        cameraObject.transform.localPosition = new Vector3(0, 0, CameraZ);
-        var shake = cameraObject.AddComponent<CameraShake>();
-        shake.restPosition = new Vector3(0, 0, CameraZ);
+        cameraObject.AddComponent<ZQ.Animator2D>();
 
         var background = new GameObject("Background");
         var bg = background.AddComponent<SpriteRenderer>();

@@ -162,7 +162,7 @@ public sealed partial class PlayerController : Behaviour
 
     private void UpdateSkin(PlayerState s)
     {
-        activeSkinInfo = ActiveSkin();
+        activeSkinInfo = DataManager.activeSkinInfo;
         if (spriteRenderer != null)
         {
             spriteRenderer.enabled = true;
@@ -177,13 +177,6 @@ public sealed partial class PlayerController : Behaviour
         animationRate = 10;
         _pState = PlayerState.Undefined;
         UpdatePlayerState(s);
-    }
-
-    /// <summary>The skin of the active level: the game settings' skins, cycled by level.</summary>
-    private static SkinData? ActiveSkin()
-    {
-        SkinData[] skins = GameSettings.skinsDataList;
-        return skins.Length == 0 ? null : skins[DataManager.activeLevel % skins.Length];
     }
 
     private void UpdatePlayerState(PlayerState s)

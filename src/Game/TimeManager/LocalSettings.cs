@@ -18,7 +18,7 @@ public sealed class LocalSettings
     public const string TimeServerPortProperty = "time_server_port";
 
     /// <summary>Public time servers of two operators, tried in order.</summary>
-    public const string DefaultTimeServers = "time.google.com time1.google.com time2.google.com time.cloudflare.com 0.pool.ntp.org 1.pool.ntp.org";
+    public const string DefaultTimeServers = "0.pool.ntp.org 1.pool.ntp.org 2.pool.ntp.org time.nist.gov time-a-g.nist.gov time-b-g.nist.gov";
     public const int DefaultTimeServerPort = 123;
     public const int KeyLength = 32;
 

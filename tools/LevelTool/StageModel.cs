@@ -10,7 +10,7 @@ namespace LevelTool;
 public sealed class StageModel
 {
     /// <summary>Seconds the player takes to cross one tile.</summary>
-    public const float SecondsPerTile = StageLimits.TileSize / 5f;
+    public const float SecondsPerTile = DataManager.tileSize / DataManager.playerSpeed;
 
     /// <summary>Seconds the player rests at the far portal (one physics step).</summary>
     public const float PortalPause = 0.02f;

@@ -33,6 +33,11 @@ internal static class PngDecoder
             switch (type)
             {
                 case "IHDR":
+                    if (length < 13)
+                    {
+                        throw new FormatException("short header chunk");
+                    }
+
                     width = BinaryPrimitives.ReadInt32BigEndian(data);
                     height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                     if (data[8] != 8)

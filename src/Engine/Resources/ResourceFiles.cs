@@ -51,7 +51,7 @@ internal static class ResourceFiles
                 return WavDecoder.Decode(bytes, name);
             }
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is FormatException or InvalidDataException or IndexOutOfRangeException or ArgumentException or OverflowException)
         {
             Debug.LogError($"[Resources] {file} is not a valid {type.Name}: {e.Message}");
             return null;

@@ -39,6 +39,13 @@ public sealed class ResourcesTests : IDisposable
     {
         File.WriteAllBytes(Path.Combine(_root, "dot.png"), TwoByOnePng());
         File.WriteAllBytes(Path.Combine(_root, "bad.png"), [1, 2, 3]);
+        var png = TwoByOnePng();
+        File.WriteAllBytes(Path.Combine(_root, "cut.png"), png[..^20]);
+        var scrambled = (byte[])png.Clone();
+        scrambled[45] ^= 0xFF;
+        scrambled[46] ^= 0xFF;
+        File.WriteAllBytes(Path.Combine(_root, "scrambled.png"), scrambled);
+        File.WriteAllBytes(Path.Combine(_root, "noise.wav"), [.. "RIFF"u8, 0, 0, 0, 0, .. "WAVE"u8, 1, 2]);
         using var t = new TestHost(o => o.ResourceRoot = _root);
         using var capture = Debug.Capture();
         var tex = Resources.Load<Texture2D>("dot")!;
@@ -46,6 +53,9 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(new Color32(255, 0, 0, 255), tex.GetPixels32()[0]);
         Assert.Equal(new Color32(0, 0, 255, 128), tex.GetPixels32()[1]);
         Assert.Null(Resources.Load<Texture2D>("bad"));
+        Assert.Null(Resources.Load<Texture2D>("cut"));
+        Assert.Null(Resources.Load<Sprite>("scrambled"));
+        Assert.Null(Resources.Load<AudioClip>("noise"));
         Assert.Contains(capture.Entries, e => e.Type == LogType.Error && e.Message.Contains("bad.png", StringComparison.Ordinal));
     }
 

@@ -14,6 +14,7 @@ public sealed partial class EngineHost
             var b = queue[i];
             if (b.IsDestroyed || b.Started)
             {
+                b.InStartQueue = false;
                 continue;
             }
 
@@ -24,6 +25,7 @@ public sealed partial class EngineHost
             }
 
             b.Started = true;
+            b.InStartQueue = false;
             if ((b.Callbacks & BehaviourCallbacks.Start) != 0)
             {
                 try

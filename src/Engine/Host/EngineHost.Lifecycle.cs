@@ -246,8 +246,9 @@ public sealed partial class EngineHost
             if (!b.Started)
             {
                 b.LiveSinceFrame = Clock.frameCount;
-                if (!_startQueue.Contains(b))
+                if (!b.InStartQueue)
                 {
+                    b.InStartQueue = true;
                     _startQueue.Add(b);
                 }
             }

@@ -20,6 +20,8 @@ public abstract class Behaviour : Component
 
     internal bool Started { get; set; }
 
+    internal bool InStartQueue { get; set; }
+
     /// <summary>Frame in which the behaviour last became live; Start waits for a later frame.</summary>
     internal int LiveSinceFrame { get; set; }
 

@@ -100,6 +100,9 @@ public abstract class Collider2D : Behaviour
 
     internal int QueryStamp { get; set; }
 
+    /// <summary>Position in the world's list of live colliders, or -1.</summary>
+    internal int WorldIndex { get; set; } = -1;
+
     /// <summary>Counts the times the collider became live; a pair from an earlier life is not continued.</summary>
     internal int Epoch { get; set; }
 

@@ -57,6 +57,7 @@ internal sealed partial class PhysicsWorld
     public void Add(Collider2D c)
     {
         _collidersChanged = true;
+        c.WorldIndex = _colliders.Count;
         _colliders.Add(c);
         c.ShapeDirty = true;
         SyncOne(c);
@@ -65,7 +66,7 @@ internal sealed partial class PhysicsWorld
     public void Remove(Collider2D c)
     {
         _collidersChanged = true;
-        _colliders.Remove(c);
+        SwapRemove(_colliders, c);
         if (c.InGrid)
         {
             RemoveFromCells(c);
@@ -150,6 +151,22 @@ internal sealed partial class PhysicsWorld
         _gridMinY = Math.Min(_gridMinY, y0);
         _gridMaxX = Math.Max(_gridMaxX, x1);
         _gridMaxY = Math.Max(_gridMaxY, y1);
+    }
+
+    /// <summary>Removes in constant time; the order of the list carries no meaning (results sort by creation id).</summary>
+    private static void SwapRemove(List<Collider2D> list, Collider2D c)
+    {
+        var i = c.WorldIndex;
+        if (i < 0 || i >= list.Count || list[i] != (object)c)
+        {
+            return;
+        }
+
+        var last = list[^1];
+        list[i] = last;
+        last.WorldIndex = i;
+        list.RemoveAt(list.Count - 1);
+        c.WorldIndex = -1;
     }
 
     /// <summary>Keeps each cell's list in creation order so results don't depend on insertion history.</summary>

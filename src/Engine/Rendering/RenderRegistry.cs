@@ -6,9 +6,8 @@ internal sealed class RenderRegistry
     private static readonly RendererOrder s_order = new();
     private readonly EngineHost _host;
     private readonly List<Camera> _cameras = [];
-    private readonly List<Renderer> _renderers = [];
     private readonly List<Renderer> _sorted = [];
-    private bool _membershipChanged;
+    private readonly List<Renderer> _animated = [];
 
     public RenderRegistry(EngineHost host) => _host = host;
 
@@ -32,35 +31,39 @@ internal sealed class RenderRegistry
 
     public void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
+    /// <summary>Live renderers are kept in last frame's draw order; a new one sorts into place on the next build.</summary>
     public void AddRenderer(Renderer renderer)
     {
-        _renderers.Add(renderer);
-        _membershipChanged = true;
+        _sorted.Add(renderer);
+        if (renderer is ParticleEmitter or TrailRenderer)
+        {
+            _animated.Add(renderer);
+        }
     }
 
     public void RemoveRenderer(Renderer renderer)
     {
-        _renderers.Remove(renderer);
-        _membershipChanged = true;
+        _sorted.Remove(renderer);
+        if (renderer is ParticleEmitter or TrailRenderer)
+        {
+            _animated.Remove(renderer);
+        }
     }
 
     /// <summary>The render phase of the frame: particles and trails move on by the frame's game time.</summary>
     public void Advance()
     {
         var dt = _host.Clock.deltaTime;
-        for (var i = 0; i < _renderers.Count; i++)
+        for (var i = 0; i < _animated.Count; i++)
         {
-            var r = _renderers[i];
-            if (r is ParticleEmitter or TrailRenderer)
+            var r = _animated[i];
+            try
             {
-                try
-                {
-                    r.Advance(dt);
-                }
-                catch (Exception e)
-                {
-                    EngineHost.Report(r, "render", e);
-                }
+                r.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                EngineHost.Report(r, "render", e);
             }
         }
     }
@@ -84,13 +87,6 @@ internal sealed class RenderRegistry
         else
         {
             list.Camera = new CameraView { Background = Color.black, OrthographicSize = 5 };
-        }
-
-        if (_membershipChanged)
-        {
-            _membershipChanged = false;
-            _sorted.Clear();
-            _sorted.AddRange(_renderers);
         }
 
         InsertionSort.Sort(_sorted, s_order);

@@ -93,7 +93,7 @@ public sealed class PlatformServices
             Notifications = new DesktopNotificationService(path),
             Haptics = new DesktopHapticsService(path, time),
             RemoteConfig = new DesktopRemoteConfigService(path, time),
-            Reachability = new DesktopReachabilityService(),
+            Reachability = new DesktopReachabilityService(path),
         };
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Text.Json;
 
 namespace Platform.Ads;
 
@@ -8,16 +9,22 @@ namespace Platform.Ads;
 /// <see cref="VideoLength"/>: displayed, then revenue, reward and hidden. With an engine host
 /// running, the video is a panel in the window (<see cref="DesktopAdOverlay"/>) that the player can
 /// skip; otherwise it plays on timers. Timer callbacks come from timer threads, as a device
-/// service's do. Every call and answer goes to "ads.jsonl".
+/// service's do. Every call and answer goes to "ads.jsonl". How the network fills
+/// (<see cref="DesktopAdFill"/>) comes from <see cref="FillOverride"/> when set, else from the
+/// optional "ads-settings.json" of the data folder (<c>{"fill": "always" | "never" |
+/// "fail_on_show"}</c>), read at each load and show; missing or damaged, it fills.
 /// </summary>
 public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
 {
     public const string FileName = "ads.jsonl";
 
+    public const string SettingsFileName = "ads-settings.json";
+
     /// <summary>Revenue the simulated network pays per watched video, in USD.</summary>
     public const double RevenuePerVideo = 0.015;
 
     private readonly JsonLinesLog _log;
+    private readonly Func<string> _dataPath;
     private readonly TimeProvider _clock;
     private readonly ConcurrentDictionary<ITimer, byte> _timers = new();
     private readonly ConcurrentDictionary<string, AdInfo> _loaded = new();
@@ -26,6 +33,7 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
     public DesktopAdMediationService(Func<string> dataPath, TimeProvider clock)
     {
         _log = new JsonLinesLog(FileName, dataPath, clock);
+        _dataPath = dataPath;
         _clock = clock;
     }
 
@@ -54,6 +62,12 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
     public TimeSpan DisplayDelay { get; init; } = TimeSpan.FromSeconds(0.3);
 
     public TimeSpan VideoLength { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>A test hook that wins over the settings file while set.</summary>
+    public DesktopAdFill? FillOverride { get; set; }
+
+    /// <summary>The fill mode in force now.</summary>
+    public DesktopAdFill Fill => FillOverride ?? ReadFill();
 
     public bool HasUserConsent { get; private set; }
 
@@ -102,6 +116,13 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
                 return;
             }
 
+            if (Fill == DesktopAdFill.Never)
+            {
+                Record("load_failed", ("ad_unit_id", adUnitId), ("message", "no fill"));
+                RewardedAdLoadFailed?.Invoke(adUnitId, new AdError(204, "no fill"));
+                return;
+            }
+
             var info = new AdInfo(adUnitId, "DesktopNetwork", "desktop-rewarded", string.Empty, RevenuePerVideo, new WaterfallInfo("desktop", "none"));
             _loaded[adUnitId] = info;
             Record("loaded", ("ad_unit_id", adUnitId));
@@ -122,6 +143,13 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         }
 
         var info = loaded with { Placement = placement };
+        if (Fill == DesktopAdFill.FailOnShow)
+        {
+            Record("display_failed", ("ad_unit_id", adUnitId));
+            After(DisplayDelay, () => RewardedAdDisplayFailed?.Invoke(adUnitId, new AdError(-3, "display failed"), info));
+            return;
+        }
+
         if (Engine.EngineHost.Current is not null)
         {
             ShowInWindow(adUnitId, info);
@@ -217,6 +245,42 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         {
             _timers[slot.Timer] = 0;
         }
+    }
+
+    private DesktopAdFill ReadFill()
+    {
+        var path = Path.Combine(_dataPath(), SettingsFileName);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return DesktopAdFill.Always;
+            }
+
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            if (document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty("fill", out var fill)
+                && fill.ValueKind == JsonValueKind.String)
+            {
+                switch (fill.GetString())
+                {
+                    case "always":
+                        return DesktopAdFill.Always;
+                    case "never":
+                        return DesktopAdFill.Never;
+                    case "fail_on_show":
+                        return DesktopAdFill.FailOnShow;
+                }
+            }
+
+            Engine.Debug.LogWarning("[DesktopAds] " + SettingsFileName + ": \"fill\" is not one of always, never, fail_on_show; filling");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Engine.Debug.LogWarning("[DesktopAds] " + SettingsFileName + " not readable, filling: " + e.Message);
+        }
+
+        return DesktopAdFill.Always;
     }
 
     private void Record(string call, params (string Name, string Value)[] values) =>

@@ -1,25 +1,58 @@
-using System.Net.NetworkInformation;
+using System.Text.Json;
 using Engine;
 
 namespace Platform.Reachability;
 
-/// <summary>Reads the machine's network interfaces: reachable when any non-loopback interface is up.</summary>
+/// <summary>
+/// Simulated internet reachability: reachable unless the optional "reachability.json" of the data
+/// folder holds <c>{"reachable": false}</c>, so the game's offline paths can be seen on any machine.
+/// The file is read at every question; a missing or damaged one reads as reachable (a damaged one
+/// with a warning).
+/// </summary>
 public sealed class DesktopReachabilityService : IReachabilityService
 {
-    public NetworkReachability Reachability
+    public const string FileName = "reachability.json";
+
+    private readonly Func<string> _dataPath;
+
+    public DesktopReachabilityService(Func<string> dataPath)
     {
-        get
+        _dataPath = dataPath;
+    }
+
+    /// <summary>A test hook that wins over the file while set.</summary>
+    public bool? ReachableOverride { get; set; }
+
+    public NetworkReachability Reachability =>
+        (ReachableOverride ?? ReadFile())
+            ? NetworkReachability.ReachableViaLocalAreaNetwork
+            : NetworkReachability.NotReachable;
+
+    private bool ReadFile()
+    {
+        var path = Path.Combine(_dataPath(), FileName);
+        try
         {
-            try
+            if (!File.Exists(path))
             {
-                return NetworkInterface.GetIsNetworkAvailable()
-                    ? NetworkReachability.ReachableViaLocalAreaNetwork
-                    : NetworkReachability.NotReachable;
+                return true;
             }
-            catch (NetworkInformationException)
+
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            if (document.RootElement.ValueKind == JsonValueKind.Object
+                && document.RootElement.TryGetProperty("reachable", out var reachable)
+                && reachable.ValueKind is JsonValueKind.True or JsonValueKind.False)
             {
-                return NetworkReachability.NotReachable;
+                return reachable.GetBoolean();
             }
+
+            Debug.LogWarning("[Reachability] " + FileName + " has no boolean \"reachable\"; reachable");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Debug.LogWarning("[Reachability] " + FileName + " not readable, reachable: " + e.Message);
+        }
+
+        return true;
     }
 }

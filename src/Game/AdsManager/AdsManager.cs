@@ -186,6 +186,7 @@ public sealed partial class AdsManager : ZQSingleton<AdsManager>
         _enabledAdsTypes = types;
         _isInitializationInProgress = true;
         _isAdsEnabledCallback = gate;
+        GameController.fullScreenAdShowing = static () => isFullScreenAdsShowing;
 
         CanvasAdsController.OnClosePressed += CanvasAdsController_OnClosePressed;
         _canvasAdsController = CreateCanvas();

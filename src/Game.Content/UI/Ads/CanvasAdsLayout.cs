@@ -19,7 +19,7 @@ public static class CanvasAdsLayout
     /// <summary>Registers the template and the ad layer's settings asset that points at it.</summary>
     public static void Install()
     {
-        Templates.Register(Template);
+        Engine.Templates.Register(Template);
         Resources.Register(nameof(AdsManagerSettings), () => new AdsManagerSettings { _canvasAdsController = Template });
     }
 

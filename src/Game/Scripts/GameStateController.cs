@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using ZQ;
 
 /// <summary>
@@ -57,8 +58,14 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
     private bool _transitionActive;
     private bool _skipFreeReward;
 
+    private static readonly HostLocal<StrongBox<GameStateController?>> s_instance = new();
+
     /// <summary>The one flow controller of the run.</summary>
-    public static GameStateController? instance { get; private set; }
+    public static GameStateController? instance
+    {
+        get => s_instance.Value.Value;
+        private set => s_instance.Value.Value = value;
+    }
 
     /// <summary>The running stage's game loop, or null.</summary>
     public GameController? game => gameLayer != null ? gameLayer.GetComponent<GameController>() : null;

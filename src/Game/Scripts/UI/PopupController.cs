@@ -6,13 +6,25 @@
 /// </summary>
 public class PopupController : Behaviour
 {
+    private static readonly HostLocal<Listeners> s_listeners = new();
+
     public int TAG;
 
-    public static event Action<GameObject>? OnPopupClosed;
+    /// <summary>Raised with the popup's object by the base close, before the object is destroyed; per run.</summary>
+    public static event Action<GameObject>? OnPopupClosed
+    {
+        add => s_listeners.Value.closed += value;
+        remove => s_listeners.Value.closed -= value;
+    }
 
     public virtual void BtnClosePressed()
     {
-        OnPopupClosed?.Invoke(gameObject);
+        s_listeners.Value.closed?.Invoke(gameObject);
         Destroy(gameObject);
+    }
+
+    private sealed class Listeners
+    {
+        public Action<GameObject>? closed;
     }
 }

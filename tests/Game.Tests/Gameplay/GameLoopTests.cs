@@ -129,4 +129,25 @@ public sealed class GameLoopTests
         Assert.InRange(atZero.Count, 5, 500);
         Assert.Equal(0, atZero[^1].angle);
     }
+
+    [Fact]
+    public void WhileAFullScreenAdShowsTheStageStandsStill()
+    {
+        using var run = new GameRun();
+        run.Load(StageFixture.Parse(Row));
+        run.Game.ProcessSwipe(SDirection.Right);
+        run.Step();
+        Vector3 before = run.Player.transform.localPosition;
+        float time = run.Game.levelTime;
+        bool showing = true;
+        GameController.fullScreenAdShowing = () => showing;
+
+        run.Step(30);
+        Assert.Equal(before, run.Player.transform.localPosition);
+        Assert.Equal(time, run.Game.levelTime);
+
+        showing = false;
+        run.WaitForStop();
+        Assert.Equal((6, 1), run.PlayerTile());
+    }
 }

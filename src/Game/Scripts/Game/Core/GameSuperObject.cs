@@ -33,7 +33,7 @@ public class GameSuperObject : Behaviour
 
     protected sealed override void Update()
     {
-        if (_gcExists)
+        if (_gcExists && !Suspended())
         {
             OnUpdate();
         }
@@ -41,7 +41,7 @@ public class GameSuperObject : Behaviour
 
     protected sealed override void FixedUpdate()
     {
-        if (!_gcExists || (GameController.instance != null && GameController.instance.suspended))
+        if (!_gcExists || Suspended())
         {
             return;
         }
@@ -54,6 +54,9 @@ public class GameSuperObject : Behaviour
 
         OnFixedUpdate();
     }
+
+    /// <summary>While a full-screen ad shows nothing in the maze moves, so no contact can begin or end either.</summary>
+    private bool Suspended() => gc != null && gc.suspended;
 
     /// <summary>Attaches the object to the running game loop, then runs <see cref="OnReset"/>.</summary>
     public void ResetComponents()

@@ -217,6 +217,11 @@ public sealed partial class PlayerController : Behaviour
 
     protected override void Update()
     {
+        if (gc != null && gc.suspended)
+        {
+            return;
+        }
+
         float dt = Time.deltaTime;
         spritesUpdateTime -= dt;
         if (spritesUpdateTime <= 0)

@@ -1,0 +1,61 @@
+using Game.Tests.Gameplay;
+using LevelTool;
+
+namespace Game.Tests.Levels;
+
+/// <summary>Plays a stage of the store in the headless game with a solver's swipes, the way a player would.</summary>
+public static class StageReplay
+{
+    private const int MaxFramesPerSwipe = 2000;
+
+    /// <summary>Builds stage (level, stage) through the stage runner and swipes; returns why it failed, or null when it completed.</summary>
+    public static string? Play(GameRun run, int level, int stage, IReadOnlyList<SolverStep> steps)
+    {
+        DataManager.activeLevel = level;
+        DataManager.activeStage = stage;
+        int completedBefore = run.Runner.stagesCompleted;
+        run.Runner.RunStage();
+        run.Step(2);
+        GameController game = run.Game;
+        PlayerController player = run.Player;
+        for (int i = 0; i < steps.Count; i++)
+        {
+            if (!StopsWithin(run, player))
+            {
+                return $"the player did not stop before swipe {i + 1} of {steps.Count}";
+            }
+
+            if (steps[i].WaitBefore)
+            {
+                run.Step((int)MathF.Ceiling(StageModel.WaitSeconds / GameRun.Frame));
+            }
+
+            game.ProcessSwipe((SDirection)steps[i].Direction);
+            run.Step();
+            if (!player.gameObject.activeSelf)
+            {
+                return $"the player died on swipe {i + 1} ({steps[i]}), killed by {DataManager.loseReason}";
+            }
+        }
+
+        StopsWithin(run, player);
+        return run.Runner.stagesCompleted == completedBefore + 1
+            ? null
+            : $"{DataManager.stageDotsCollected} of {DataManager.stageDotsAll} collected after {steps.Count} swipes";
+    }
+
+    private static bool StopsWithin(GameRun run, PlayerController player)
+    {
+        for (int f = 0; f < MaxFramesPerSwipe; f++)
+        {
+            if (player.Stopped || !player.gameObject.activeSelf)
+            {
+                return true;
+            }
+
+            run.Step();
+        }
+
+        return false;
+    }
+}

@@ -67,6 +67,11 @@ public sealed class Canvas : Behaviour
 
     internal override void EngineEnable()
     {
+        if (transform is not RectTransform)
+        {
+            Debug.LogWarning($"{name}: a canvas needs a UI object (new GameObject(name, isUI: true) or Canvas.Create); its children are not laid out.");
+        }
+
         gameObject.Host.Ui.AddCanvas(this);
         FitScreen();
     }

@@ -77,6 +77,39 @@ public sealed class TriggerTests
         Assert.Equal(["enter coin", "enter coin", "enter coin"], Events(player));
     }
 
+    [Theory]
+    [InlineData("collider disabled")]
+    [InlineData("object deactivated")]
+    [InlineData("object destroyed")]
+    [InlineData("parent deactivated")]
+    public void A_contact_that_leaves_by_removal_gets_no_exit(string how)
+    {
+        using var t = new TestHost();
+        var holder = new GameObject("holder");
+        var coin = Pickup("coin", Vector2.zero);
+        coin.transform.SetParent(holder.transform);
+        var player = Body("player", Vector2.zero);
+        t.Step();
+        switch (how)
+        {
+            case "collider disabled":
+                coin.GetComponent<BoxCollider2D>()!.enabled = false;
+                break;
+            case "object deactivated":
+                coin.SetActive(false);
+                break;
+            case "object destroyed":
+                Object.Destroy(coin);
+                break;
+            default:
+                holder.SetActive(false);
+                break;
+        }
+
+        t.Step(0.02f, frames: 2);
+        Assert.Equal(["enter coin"], Events(player));
+    }
+
     [Fact]
     public void Layer_matrix_filters_pairs()
     {

@@ -19,7 +19,7 @@ public static class GameHud
     public const int PopupOrder = 40;
 
     /// <summary>Share of the screen height kept clear of the maze above it (label and marks) and below it (hints).</summary>
-    public const float TopBand = 0.2f;
+    public const float TopBand = 0.3f;
     public const float BottomBand = 0.13f;
 
     private static readonly Color Light = new(0.95f, 0.97f, 1f, 1f);
@@ -144,11 +144,13 @@ public static class GameHud
 
         var field = UiBuild.Rect("StarsEffect", overlay, Middle, Vector2.zero, ReferenceResolution);
         var sec = field.gameObject.AddComponent<StarsEffectController>();
-        sec.generationRate = 30;
+        // The field is laid at 100 units per world unit over the maze, so star sizes are in hundredths of a world unit.
+        sec.generationRate = 14;
+        sec.starsColor = new Color(0.84f, 0.2f, 1f, 0.85f);
         sec.starTemplates =
         [
-            StarTemplate("HudStarBig", stars[0], 26),
-            StarTemplate("HudStarSmall", stars[1], 18),
+            StarTemplate("HudStarBig", stars[0], 7),
+            StarTemplate("HudStarSmall", stars[1], 4),
         ];
         gsc._starsEffect = sec;
 
@@ -160,18 +162,18 @@ public static class GameHud
 
         var safe = UiBuild.Stretch("SafeArea", content);
         safe.gameObject.AddComponent<SafeArea>();
-        var block = UiBuild.Rect("LevelCompleted", safe, Top, new Vector2(0, -210), new Vector2(1000, 300));
+        var block = UiBuild.Rect("LevelCompleted", safe, Top, new Vector2(0, -440), new Vector2(1000, 230));
         var lcb = block.gameObject.AddComponent<LevelCompletedBlockController>();
         lcb.popupSound = Clip(SoundClips.LevelCompleted);
         lcb.textsCongrats = Congratulations;
         var line = UiBuild.Rect("Line", block, Middle, new Vector2(0, 0), new Vector2(720, 8));
         lcb.imageLine = UiBuild.Image(line, null, Light);
         line.gameObject.AddComponent<Animator2D>();
-        var completed = UiBuild.Rect("LblCompleted", block, Middle, new Vector2(0, 75), new Vector2(1000, 130));
-        lcb.lblCompleted = UiBuild.Label(completed, "COMPLETED", 110, Light);
+        var completed = UiBuild.Rect("LblCompleted", block, Middle, new Vector2(0, 62), new Vector2(1000, 115));
+        lcb.lblCompleted = UiBuild.Label(completed, "COMPLETED", 96, Light);
         completed.gameObject.AddComponent<Animator2D>();
-        var congrats = UiBuild.Rect("LblCongrats", block, Middle, new Vector2(0, -70), new Vector2(1000, 100));
-        lcb.lblCongrats = UiBuild.Label(congrats, Congratulations[0], 64, Light, FontStyle.Normal);
+        var congrats = UiBuild.Rect("LblCongrats", block, Middle, new Vector2(0, -55), new Vector2(1000, 80));
+        lcb.lblCongrats = UiBuild.Label(congrats, Congratulations[0], 56, Light, FontStyle.Normal);
         congrats.gameObject.AddComponent<Animator2D>();
         gsc._levelCompletedBlock = lcb;
 

@@ -58,6 +58,54 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void Particles_live_their_lifetime_and_leave_the_game_sequence_alone()
+    {
+        using var t = new TestHost();
+        Random.InitState(5);
+        var expected = Random.value;
+        Random.InitState(5);
+        var emitter = new GameObject("sparks").AddComponent<ParticleEmitter>();
+        emitter.rate = 0;
+        emitter.burst = 10;
+        emitter.lifetime = 0.5f;
+        emitter.Play();
+        Assert.Equal(10, emitter.particleCount);
+        t.Step(0.3f);
+        var list = new DrawList();
+        t.Host.BuildDrawList(list);
+        Assert.Equal(10, list.WorldQuads.Length);
+        t.Step(0.3f);
+        Assert.Equal(0, emitter.particleCount);
+        Assert.Equal(expected, Random.value);
+    }
+
+    [Fact]
+    public void Ui_draws_carry_group_alpha_and_best_fit_text_size()
+    {
+        using var t = new TestHost();
+        var canvas = Canvas.Create("ui", new Vector2(540, 960));
+        var panel = GameObject.CreateUI("panel", canvas.transform);
+        panel.AddComponent<CanvasGroup>().alpha = 0.5f;
+        panel.AddComponent<Image>().color = new Color(1, 1, 1, 0.8f);
+        var label = GameObject.CreateUI("label", panel.transform);
+        label.rectTransform!.sizeDelta = new Vector2(110, 100);
+        var text = label.AddComponent<Text>();
+        text.text = "Hello";
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 10;
+        text.resizeTextMaxSize = 80;
+        var list = new DrawList();
+        t.Host.BuildDrawList(list);
+        var draws = list.UiDraws.ToArray();
+        Assert.Equal(0.4f, draws[0].Color.a, 4);
+        Assert.Equal(UiDrawKind.Text, draws[1].Kind);
+
+        // Five letters at 0.55 em fit 110 units up to 40; one line of 1.2 em fits 100 up to 83.
+        Assert.Equal(40f, draws[1].FontSize);
+        Assert.Equal(0.5f, draws[1].Color.a, 4);
+    }
+
+    [Fact]
     public void Material_is_shared_until_read_through_material()
     {
         using var t = new TestHost();

@@ -49,8 +49,14 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
     public AudioClip? buyAudio;
     public AudioClip? gameLogoAudio;
 
-    /// <summary>Shows the app-update prompt (forced or not); the native alerts install it.</summary>
-    public static Action<bool>? displayAppUpdatePopup;
+    private static readonly HostLocal<StrongBox<Action<bool>?>> s_updatePrompt = new();
+
+    /// <summary>Shows the app-update prompt (forced or not); the native alerts install it, per run.</summary>
+    public static Action<bool>? displayAppUpdatePopup
+    {
+        get => s_updatePrompt.Value.Value;
+        set => s_updatePrompt.Value.Value = value;
+    }
 
     public GameObject? gameLayer;
 

@@ -53,8 +53,21 @@ public sealed partial class EngineHost
 
     private void RunLateUpdates() => RunPhase(_lateUpdates, BehaviourCallbacks.LateUpdate);
 
+    private void RunPhase(List<Behaviour> list, BehaviourCallbacks phase)
+    {
+        BeginWalk();
+        try
+        {
+            WalkPhase(list, phase);
+        }
+        finally
+        {
+            EndWalk();
+        }
+    }
+
     /// <summary>Calls one frame callback on the started, live behaviours of its list, in creation order.</summary>
-    private static void RunPhase(List<Behaviour> list, BehaviourCallbacks phase)
+    private static void WalkPhase(List<Behaviour> list, BehaviourCallbacks phase)
     {
         var n = list.Count;
         for (var i = 0; i < n; i++)
@@ -88,6 +101,19 @@ public sealed partial class EngineHost
     }
 
     private void BroadcastApplication(BehaviourCallbacks callback, bool value)
+    {
+        BeginWalk();
+        try
+        {
+            WalkApplication(callback, value);
+        }
+        finally
+        {
+            EndWalk();
+        }
+    }
+
+    private void WalkApplication(BehaviourCallbacks callback, bool value)
     {
         var list = _applicationListeners;
         var n = list.Count;

@@ -12,6 +12,8 @@ public sealed partial class EngineHost
     private readonly List<Behaviour> _lateUpdates = [];
     private readonly List<Behaviour> _applicationListeners = [];
     private readonly List<Behaviour> _startQueue = [];
+    private readonly List<Behaviour> _pendingRegistrations = [];
+    private int _walkDepth;
     private readonly List<GameObject> _buildBatch = [];
     private readonly Stack<List<GameObject>> _listPool = new();
     private int _buildDepth;
@@ -303,28 +305,72 @@ public sealed partial class EngineHost
         }
     }
 
+    /// <summary>
+    /// Files an awakened behaviour in the frame lists, in creation order. While a list is being
+    /// walked the filing waits for the walk to end (the new behaviour has not started, so it would
+    /// be skipped anyway), so a walk never sees its list shift under it.
+    /// </summary>
     private void RegisterBehaviour(Behaviour b)
     {
+        if (_walkDepth > 0)
+        {
+            _pendingRegistrations.Add(b);
+            return;
+        }
+
         var cb = b.Callbacks;
         if ((cb & BehaviourCallbacks.Update) != 0)
         {
-            _updates.Add(b);
+            InsertById(_updates, b);
         }
 
         if ((cb & BehaviourCallbacks.FixedUpdate) != 0)
         {
-            _fixedUpdates.Add(b);
+            InsertById(_fixedUpdates, b);
         }
 
         if ((cb & BehaviourCallbacks.LateUpdate) != 0)
         {
-            _lateUpdates.Add(b);
+            InsertById(_lateUpdates, b);
         }
 
         if ((cb & (BehaviourCallbacks.OnApplicationFocus | BehaviourCallbacks.OnApplicationPause | BehaviourCallbacks.OnApplicationQuit)) != 0)
         {
-            _applicationListeners.Add(b);
+            InsertById(_applicationListeners, b);
         }
+    }
+
+    private void BeginWalk() => _walkDepth++;
+
+    private void EndWalk()
+    {
+        if (--_walkDepth > 0 || _pendingRegistrations.Count == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _pendingRegistrations.Count; i++)
+        {
+            var b = _pendingRegistrations[i];
+            if (!b.IsDestroyed)
+            {
+                RegisterBehaviour(b);
+            }
+        }
+
+        _pendingRegistrations.Clear();
+    }
+
+    /// <summary>Inserts by creation id; behaviours mostly come in that order, so this is nearly always an append.</summary>
+    private static void InsertById(List<Behaviour> list, Behaviour b)
+    {
+        var i = list.Count;
+        while (i > 0 && list[i - 1].Id > b.Id)
+        {
+            i--;
+        }
+
+        list.Insert(i, b);
     }
 
     /// <summary>Logs an exception thrown by a callback with the object's name; the frame goes on.</summary>

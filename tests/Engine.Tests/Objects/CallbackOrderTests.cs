@@ -131,6 +131,28 @@ public sealed class CallbackOrderTests
     }
 
     [Fact]
+    public void Frame_callbacks_run_in_creation_order_whenever_objects_woke()
+    {
+        using var t = new TestHost();
+        var log = new List<string>();
+        Probe.Sink.Value = log;
+        var first = new GameObject("first");
+        first.SetActive(false);
+        first.AddComponent<Probe>();
+        new GameObject("second").AddComponent<Probe>();
+        var third = new GameObject("third");
+        third.SetActive(false);
+        third.AddComponent<Probe>();
+        new GameObject("waker").AddComponent<Probe>().OnUpdate = () => third.SetActive(true);
+        first.SetActive(true);
+        t.Step();
+        t.Step();
+        log.Clear();
+        t.Step();
+        Assert.Equal(["first", "second", "third", "waker"], log.Where(l => l.StartsWith("Update", StringComparison.Ordinal)).Select(l => l[7..]));
+    }
+
+    [Fact]
     public void Destroyed_objects_test_as_null_only_after_the_frame_ends()
     {
         using var t = new TestHost();

@@ -1,13 +1,5 @@
 namespace Engine;
 
-/// <summary>How the device reaches the network.</summary>
-public enum NetworkReachability
-{
-    NotReachable,
-    ReachableViaCarrierDataNetwork,
-    ReachableViaLocalAreaNetwork,
-}
-
 /// <summary>
 /// Facts about the running application. Values can be overridden for the current async flow
 /// (each test host sets its own data folder and reachability).

@@ -5,8 +5,9 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The light-pattern shader: world quads whose material names the shader <see cref="LightPatternShaderName"/>
 /// are drawn through it. The pattern texture's brightness, waved sideways over time by "_Speed",
-/// "_Frequency" and "_Amplitude", blends "_NeedColor1" into "_NeedColor2" (reversed with the
-/// keyword "INVERT"). Compiled on first use; a driver that rejects it leaves the quads drawn plain.
+/// "_Frequency" and "_Amplitude", lights a slow drift from "_NeedColor1" to "_NeedColor2"
+/// (the other way round with the keyword "INVERT"), dimmed to stay behind the maze. Compiled on
+/// first use; a driver that rejects it leaves the quads drawn plain.
 /// </summary>
 public sealed partial class DrawListRenderer
 {
@@ -50,9 +51,10 @@ public sealed partial class DrawListRenderer
             uv.x += wave * amplitude * 0.05;
             vec4 texel = texture(texture0, uv);
             float light = clamp(dot(texel.rgb, vec3(0.299, 0.587, 0.114)), 0.0, 1.0);
-            light = mix(light, 1.0 - light, invert);
-            vec4 colour = mix(needColor1, needColor2, light);
-            finalColor = vec4(colour.rgb, colour.a * texel.a) * fragColor * colDiffuse;
+            float blend = 0.5 + 0.5 * sin((fragTexCoord.x + fragTexCoord.y) * 3.1415926 + time * speed * 0.5);
+            blend = mix(blend, 1.0 - blend, invert);
+            vec4 colour = mix(needColor1, needColor2, blend);
+            finalColor = vec4(colour.rgb * light * 0.5, texel.a) * fragColor * colDiffuse;
         }
         """;
 

@@ -29,6 +29,29 @@ public static class FlowScene
         background.transform.localScale = new Vector3(60, 60, 1);
         background.AddComponent<BackgroundColorController>();
 
+        var patterns = new PatternsSettings
+        {
+            _patternsDataList =
+            [
+                new PatternData { speed = 0.6f, frequency = 1.5f, amplitude = 0.5f, invert = false },
+                new PatternData { speed = 0.9f, frequency = 2.5f, amplitude = 0.35f, invert = true },
+                new PatternData { speed = 0.4f, frequency = 1f, amplitude = 0.8f, invert = false },
+                new PatternData { speed = 1.2f, frequency = 3f, amplitude = 0.25f, invert = true },
+                new PatternData { speed = 0.7f, frequency = 2f, amplitude = 0.6f, invert = false },
+            ],
+        };
+        Resources.Register(nameof(PatternsSettings), () => patterns);
+
+        // The animated light pattern: off unless the remote setting turns the level patterns on.
+        var patternObject = new GameObject("LightPattern");
+        var pattern = patternObject.AddComponent<SpriteRenderer>();
+        pattern.sprite = UiArt.LightPattern();
+        pattern.sortingOrder = -900;
+        pattern.material = new Material(HardLightMaskController.ShaderName) { name = "LightPattern" };
+        pattern.enabled = false;
+        patternObject.transform.localScale = new Vector3(2.5f, 2.5f, 1);
+        patternObject.AddComponent<HardLightMaskController>()._sprRend = pattern;
+
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("MusicController").AddComponent<MusicController>();
 

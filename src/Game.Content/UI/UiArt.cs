@@ -124,6 +124,27 @@ internal static class UiArt
         return SpriteSheets.ToSprites(s, Centre, UiPixelsPerUnit);
     }
 
+    /// <summary>The light pattern behind the maze: soft diagonal bands of light, grey levels the shader maps onto the level's two colours.</summary>
+    public static Sprite LightPattern()
+    {
+        const int Size = 256;
+        var s = new ArtSheet("lightPattern", Size, Size, 1);
+        s.Draw(0, c =>
+        {
+            c.Clear(SKColors.Black);
+            for (var i = -Size; i < 2 * Size; i += 48)
+            {
+                using var band = Paint.Glow(Paint.White(200), 14, 12);
+                c.DrawLine(i, 0, i + Size, Size, band);
+            }
+
+            using var spot = SKShader.CreateRadialGradient(new SKPoint(Size / 2f, Size / 2f), Size * 0.6f, [Paint.White(90), Paint.White(0)], SKShaderTileMode.Clamp);
+            using var glow = new SKPaint { Shader = spot, IsAntialias = true };
+            c.DrawRect(0, 0, Size, Size, glow);
+        });
+        return SpriteSheets.ToSprites(s, Centre, 64)[0];
+    }
+
     /// <summary>A plain white square, for solid backgrounds drawn in the world.</summary>
     public static Sprite WhiteSquare()
     {

@@ -5,6 +5,8 @@ public sealed partial class GameController
     public Color _freezeColor = new(0.55f, 0.85f, 1f, 1f);
     public Color[] mainColors = [new(0.2f, 0.85f, 1f, 1f)];
     public Color[] subColors = [new(0.1f, 0.35f, 0.9f, 1f)];
+    public Sprite?[] blendTextures = [];
+    public Texture2D?[] blendTexturesSmall = [];
 
     private readonly Color[] _activeColorPair = [Color.white, Color.white];
     private readonly ColorCycler _dotCycler = new(0.2f, 0.2f);
@@ -37,7 +39,8 @@ public sealed partial class GameController
         }
     }
 
-    private void ChooseColors(int level)
+    /// <summary>Takes the colour pair of a level; returns its colour index.</summary>
+    private int ChooseColors(int level)
     {
         int i = mainColors.Length == 0 ? 0 : level % mainColors.Length;
         _activeColorPair[0] = mainColors.Length == 0 ? Color.white : mainColors[i];
@@ -47,6 +50,7 @@ public sealed partial class GameController
         _dotCycler.color = main;
         _wallCycler.color = main;
         _mSpikesCycler.color = main;
+        return i;
     }
 
     /// <summary>Recolours from the active level (the debug menu's colour change).</summary>

@@ -85,6 +85,7 @@ public sealed partial class GameController : Behaviour
     public PlayerPrevStateController? playerPrevState;
     public Transform? gameLayer;
     public Transform? imageGameBg;
+    public HardLightMaskController? _hardLightMaskController;
     public Template? monkeyTemplate;
     public Template? snakeTemplate;
     public AudioClip? shotCannonAudio;
@@ -161,7 +162,12 @@ public sealed partial class GameController : Behaviour
         stageIndex = s;
         int wallTypes = Mathf.Max(1, levelLoader.wallTypesCount);
         wallActiveIndex = DataManager.activeLevel % wallTypes;
-        ChooseColors(DataManager.activeLevel);
+        int colorIndex = ChooseColors(DataManager.activeLevel);
+        if (_hardLightMaskController != null)
+        {
+            _hardLightMaskController.SetPattern(colorIndex, At(blendTextures, colorIndex), At(blendTexturesSmall, colorIndex), wallColor0, wallColor1);
+        }
+
         instance = this;
         mainCamera = Camera.main;
         if (mainCamera != null)
@@ -262,8 +268,16 @@ public sealed partial class GameController : Behaviour
         currentBgColor = _backgroundColor;
     }
 
+    private static T? At<T>(T?[] items, int index)
+        where T : class => index >= 0 && index < items.Length ? items[index] : null;
+
     private void GenerateStage()
     {
+        if (_hardLightMaskController != null)
+        {
+            _hardLightMaskController.SwitchStatus(ZQRemoteConfig.values.animated_level_patterns);
+        }
+
         StageInfo stage = DataManager.Instance!.StageInfo(levelIndex, stageIndex);
         float s = DataManager.tileSize;
         levelWidth = stage.width * s;
@@ -282,9 +296,17 @@ public sealed partial class GameController : Behaviour
             SavePrevPosition(playerController);
         }
 
-        if (imageGameBg != null && gameLayer != null)
+        if (gameLayer != null)
         {
-            imageGameBg.localPosition = -gameLayer.localPosition;
+            if (imageGameBg != null)
+            {
+                imageGameBg.localPosition = -gameLayer.localPosition;
+            }
+
+            if (_hardLightMaskController != null)
+            {
+                _hardLightMaskController.transform.localPosition = -gameLayer.localPosition;
+            }
         }
     }
 

@@ -64,4 +64,16 @@ public sealed class FlowDecisionTests
 
         Assert.Equal(prompt, shown);
     }
+
+    [Fact]
+    public void ASecondFlowControllerRemovesItselfAndLeavesTheFirstInCharge()
+    {
+        using var run = new FlowRun();
+        var first = run.Flow;
+        var second = new GameObject("another flow", isUI: true).AddComponent<GameStateController>();
+        run.Step();
+        Assert.Same(first, GameStateController.instance);
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, GameController.flow);
+    }
 }

@@ -174,4 +174,17 @@ public sealed class HudWidgetTests
         Assert.All(images, i => Assert.Equal(Color.green, i.color));
         Object.Destroy(rt.gameObject);
     }
+
+    [Fact]
+    public void TheSafeAreaRectCoversTheSafePartOfTheScreen()
+    {
+        using var host = new GameTestHost(options: new EngineOptions { ScreenWidth = 540, ScreenHeight = 960, SafeArea = new Rect(0, 40, 540, 860) });
+        var rt = UiUnderCanvas("Safe");
+        rt.gameObject.AddComponent<SafeArea>();
+        Step(host, 1);
+        var r = rt.WorldRect();
+        Assert.Equal(40, r.y, 2);
+        Assert.Equal(900, r.yMax, 2);
+        Assert.Equal(540, r.width, 2);
+    }
 }

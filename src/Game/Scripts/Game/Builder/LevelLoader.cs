@@ -108,6 +108,7 @@ public partial class LevelLoader : Behaviour
         Vector2 p = TilePosition(index % _width, index / _width);
         go.transform.localPosition = new Vector3(p.x, p.y, 0);
         go.transform.localRotationZ = 0;
+        go.transform.localScale = Vector3.one;
         return go;
     }
 

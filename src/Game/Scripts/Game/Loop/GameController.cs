@@ -142,8 +142,24 @@ public sealed partial class GameController : Behaviour
 
     public GameObject? playerKiller => _playerKiller;
 
-    /// <summary>True while the game layer is suspended (a full-screen ad shows).</summary>
-    public bool suspended => fullScreenAdShowing?.Invoke() ?? false;
+    private int _suspendedFrame = -1;
+    private bool _suspended;
+
+    /// <summary>True while the game layer is suspended (a full-screen ad shows); asked once per frame.</summary>
+    public bool suspended
+    {
+        get
+        {
+            int frame = Time.frameCount;
+            if (frame != _suspendedFrame)
+            {
+                _suspendedFrame = frame;
+                _suspended = fullScreenAdShowing?.Invoke() ?? false;
+            }
+
+            return _suspended;
+        }
+    }
 
     public int scoreMultiplier
     {

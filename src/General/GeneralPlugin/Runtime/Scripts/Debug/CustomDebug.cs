@@ -1,0 +1,70 @@
+using Engine;
+
+namespace Modules.General;
+
+/// <summary>
+/// The general module's debug log: forwards to the engine's log at the same level, and only in
+/// debug builds; in any other build every call does nothing.
+/// </summary>
+public static class CustomDebug
+{
+    /// <summary>Name of the build symbol of debug targets.</summary>
+    public const string DEFINE_DEBUG = "DEBUG_TARGET";
+
+    private static readonly AsyncLocal<bool?> s_enabledOverride = new();
+
+    /// <summary>Whether messages reach the engine's log.</summary>
+    public static bool Enable => s_enabledOverride.Value ?? IsDebugBuild;
+
+    // The debug-build flag of the build information; this build is not a debug build.
+    private static bool IsDebugBuild => false;
+
+    public static void Log(object? message) => Write(LogType.Log, message);
+
+    public static void Log(object? message, Engine.Object? context) => Write(LogType.Log, message);
+
+    public static void LogWarning(object? message) => Write(LogType.Warning, message);
+
+    public static void LogWarning(object? message, Engine.Object? context) => Write(LogType.Warning, message);
+
+    public static void LogError(object? message) => Write(LogType.Error, message);
+
+    public static void LogError(object? message, Engine.Object? context) => Write(LogType.Error, message);
+
+    public static void LogFormat(string format, params object?[] args) => WriteFormat(LogType.Log, format, args);
+
+    public static void LogWarningFormat(string format, params object?[] args) => WriteFormat(LogType.Warning, format, args);
+
+    public static void LogErrorFormat(string format, params object?[] args) => WriteFormat(LogType.Error, format, args);
+
+    /// <summary>Switches the log on or off for the current async flow until disposed (tests).</summary>
+    internal static IDisposable OverrideEnable(bool enabled)
+    {
+        var previous = s_enabledOverride.Value;
+        s_enabledOverride.Value = enabled;
+        return new Restore(() => s_enabledOverride.Value = previous);
+    }
+
+    private static void Write(LogType type, object? message)
+    {
+        if (Enable)
+        {
+            Engine.Debug.Write(type, message);
+        }
+    }
+
+    private static void WriteFormat(LogType type, string format, object?[] args)
+    {
+        if (Enable)
+        {
+            Engine.Debug.Write(type, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+        }
+    }
+
+    private sealed class Restore(Action restore) : IDisposable
+    {
+        private Action? _restore = restore;
+
+        public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
+    }
+}

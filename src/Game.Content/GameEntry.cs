@@ -25,6 +25,7 @@ public static class GameEntry
         Resources.Register(nameof(GameObjectsPoolSettings), () => poolSettings);
         GameSettings gameSettings = TemplateSet.GameSettings();
         Resources.Register(nameof(GameSettings), () => gameSettings);
+        UI.Ads.AdsContent.Install();
         SceneManager.Register(FlowScene.Name, _ => FlowScene.Build(templates));
         SceneManager.Register(StagesScene, _ => GameScene.Build(templates));
         SceneManager.LoadScene(scene);

@@ -61,6 +61,7 @@ public static class FlowScene
         var stars = gsc._starsEffect != null ? (RectTransform)gsc._starsEffect.transform : null;
         gsc.fitCamera = (cam, gc) => FitStage(cam, gc, stars);
         flow.AddComponent<FirstLevelStarter>();
+        Ads.AdsContent.Wire(gsc);
     }
 
     /// <summary>

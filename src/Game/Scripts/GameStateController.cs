@@ -107,9 +107,17 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
         UpdateDebugElements();
     }
 
-    protected override void OnEnable() => PopupController.OnPopupClosed += PopupClosed;
+    protected override void OnEnable()
+    {
+        PopupController.OnPopupClosed += PopupClosed;
+        PopupReviveController.OnPopupReviveClosed += PopupReviveClosed;
+    }
 
-    protected override void OnDisable() => PopupController.OnPopupClosed -= PopupClosed;
+    protected override void OnDisable()
+    {
+        PopupController.OnPopupClosed -= PopupClosed;
+        PopupReviveController.OnPopupReviveClosed -= PopupReviveClosed;
+    }
 
     protected override void OnDestroy()
     {

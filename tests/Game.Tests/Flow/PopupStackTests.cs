@@ -127,6 +127,7 @@ public sealed class PopupStackTests
     {
         using var run = PlayableRun();
         var firstLayer = run.Flow.gameLayer;
+        run.Flow.popupReviveTemplate = null;
         run.Flow.ShowSaveDialog();
         Assert.False(run.Flow.popupActive);
         Assert.True(run.StepUntil(() => run.Flow.gameLayer != firstLayer && run.Game.touchesEnabled));

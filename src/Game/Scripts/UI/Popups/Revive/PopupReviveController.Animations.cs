@@ -53,7 +53,8 @@ public sealed partial class PopupReviveController
             chain.PerformAction(ShowTimeBar);
         }
 
-        chain.MoveToX(0, 0.1f, ZQ.Easing.linear);
+        // The y is the element's own now: the animator's values may still hold the y from before the free-revive drop.
+        chain.MoveTo(0, element.anchoredPosition.y, 0.1f, ZQ.Easing.linear);
     }
 
     /// <summary>Slides an element out to the side <paramref name="direction"/>: a 5-unit wind-up, then off by the popup's width.</summary>

@@ -1,0 +1,61 @@
+using Engine;
+
+namespace Modules.General;
+
+/// <summary>
+/// The module's own JSON writer and reader: compact text from plain values (dictionaries, lists,
+/// texts, numbers, booleans, enumerations and the public fields of other objects), and values back
+/// from text guided by the type the caller expects. Used from the main thread.
+/// </summary>
+public static class Json
+{
+    /// <summary>Converters by exact value type; read-only after the class is initialised.</summary>
+    public static readonly IReadOnlyDictionary<Type, JSONCustomConverter> JsonConverters = new Dictionary<Type, JSONCustomConverter>
+    {
+        [typeof(DateTime)] = new JSONDateTimeConverter(),
+        [typeof(AnimationCurve)] = new JSONAnimationCurveConverter(),
+        [typeof(Keyframe)] = new JSONKeyFrameConverter(),
+    };
+
+    /// <summary>Converters by the "__type" tag of a JSON object; read-only after the class is initialised.</summary>
+    public static readonly IReadOnlyDictionary<string, JSONCustomConverter> JsonConvertersString = new Dictionary<string, JSONCustomConverter>(StringComparer.Ordinal)
+    {
+        [JSONDateTimeConverter.Tag] = new JSONDateTimeConverter(),
+        [JSONAnimationCurveConverter.Tag] = new JSONAnimationCurveConverter(),
+        [JSONKeyFrameConverter.Tag] = new JSONKeyFrameConverter(),
+    };
+
+    public static string Serialize(object? obj)
+    {
+        try
+        {
+            return new JSONSerializer().Serialize(obj);
+        }
+        finally
+        {
+            JSONSerializer.SerializeEnumAsString = false;
+        }
+    }
+
+    /// <summary>One value read from the start of <paramref name="json"/>; text after it is ignored. Null for a null text.</summary>
+    public static object? Deserialize(string? json, Type expectedType)
+    {
+        if (json is null)
+        {
+            return null;
+        }
+
+        return JSONParser.Parse(json, expectedType);
+    }
+
+    public static T? Deserialize<T>(string? json)
+    {
+        object? value = Deserialize(json, typeof(T));
+        return value switch
+        {
+            null => default,
+            T typed => typed,
+            _ => throw new InvalidCastException($"Unable to cast object of type '{value.GetType().FullName}' to type '{typeof(T).FullName}'."),
+        };
+    }
+}

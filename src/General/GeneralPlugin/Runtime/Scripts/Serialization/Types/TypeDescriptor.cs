@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Modules.General.Types;
+
+/// <summary>
+/// Runtime description of one type: its kind, generic arguments, element type, public fields and
+/// public constructors, and how to make a default instance. Built once per type by <see cref="TypeRegistry"/>.
+/// </summary>
+public sealed class TypeDescriptor
+{
+    private readonly Lazy<FieldInfo[]> _fields;
+    private readonly Lazy<ConstructorInfo[]> _constructors;
+
+    internal TypeDescriptor(Type type)
+    {
+        Type = type;
+        Kind = KindOf(type);
+        GenericArguments = type.IsGenericType ? type.GetGenericArguments() : [];
+        ElementType = type.IsArray ? type.GetElementType() : null;
+        IsTypedDictionary = type.IsGenericType && !type.IsGenericTypeDefinition
+            && type.GetGenericTypeDefinition() == typeof(Dictionary<,>);
+        _fields = new Lazy<FieldInfo[]>(() => type.GetFields(BindingFlags.Public | BindingFlags.Instance));
+        _constructors = new Lazy<ConstructorInfo[]>(() => type.GetConstructors(BindingFlags.Public | BindingFlags.Instance));
+    }
+
+    public Type Type { get; }
+
+    public TypeKind Kind { get; }
+
+    public Type[] GenericArguments { get; }
+
+    /// <summary>The element type of an array type; null for any other type.</summary>
+    public Type? ElementType { get; }
+
+    /// <summary>The generic dictionary type with its two arguments.</summary>
+    public bool IsTypedDictionary { get; }
+
+    public string FullName => Type.FullName ?? Type.Name;
+
+    /// <summary>Public instance fields in declaration order (most derived type first).</summary>
+    public FieldInfo[] Fields => _fields.Value;
+
+    public ConstructorInfo[] Constructors => _constructors.Value;
+
+    public bool IsAssignableFrom(Type other) => Type.IsAssignableFrom(other);
+
+    /// <summary>A default instance: zero for a structure, the parameterless construction for a class.</summary>
+    public object CreateDefault()
+    {
+        if (Type.IsValueType)
+        {
+            return Activator.CreateInstance(Type)!;
+        }
+
+        if (Type.IsAbstract || Type.IsInterface || Type.ContainsGenericParameters || Type.GetConstructor(Type.EmptyTypes) is null)
+        {
+            throw new NotSupportedException($"Type '{FullName}' has no public parameterless constructor.");
+        }
+
+        return Activator.CreateInstance(Type)!;
+    }
+
+    private static TypeKind KindOf(Type type)
+    {
+        if (type == typeof(object))
+        {
+            return TypeKind.AnyObject;
+        }
+
+        if (type.IsEnum)
+        {
+            return TypeKind.Enum;
+        }
+
+        switch (Type.GetTypeCode(type))
+        {
+            case TypeCode.String: return TypeKind.String;
+            case TypeCode.Boolean: return TypeKind.Boolean;
+            case TypeCode.Char: return TypeKind.Char;
+            case TypeCode.SByte: return TypeKind.SByte;
+            case TypeCode.Byte: return TypeKind.Byte;
+            case TypeCode.Int16: return TypeKind.Int16;
+            case TypeCode.UInt16: return TypeKind.UInt16;
+            case TypeCode.Int32: return TypeKind.Int32;
+            case TypeCode.UInt32: return TypeKind.UInt32;
+            case TypeCode.Int64: return TypeKind.Int64;
+            case TypeCode.UInt64: return TypeKind.UInt64;
+            case TypeCode.Single: return TypeKind.Single;
+            case TypeCode.Double: return TypeKind.Double;
+            case TypeCode.Decimal: return TypeKind.Decimal;
+            default: break;
+        }
+
+        if (type == typeof(Guid))
+        {
+            return TypeKind.Guid;
+        }
+
+        if (typeof(IList).IsAssignableFrom(type))
+        {
+            return TypeKind.List;
+        }
+
+        if (typeof(IDictionary).IsAssignableFrom(type))
+        {
+            return TypeKind.Dictionary;
+        }
+
+        if (type.IsValueType)
+        {
+            return TypeKind.Structure;
+        }
+
+        return type.IsClass ? TypeKind.Class : TypeKind.Other;
+    }
+}

@@ -166,6 +166,36 @@ public sealed class LevelBuilderTests
     }
 
     [Theory]
+    [InlineData("#.E.#.X.#", 3, new[] { 1, 0, 1 })]
+    [InlineData("#.EX....#", 0, new int[0])]
+    public void ASnakeRunsFromItsEnterWallTowardItsExitOverTheOpenTiles(string row, int length, int[] gaps)
+    {
+        string[] rows = ["#########", row, "#.......#", "#.......#", "#S.K....#", "#########"];
+        var triggers = new List<TriggerSnake>();
+        using var run = new GameRun();
+        run.Load(
+            StageFixture.Parse(rows, ('E', LevelTileType.SnakeEnter1), ('X', LevelTileType.SnakeExit1), ('K', LevelTileType.SnakeTrigger1)),
+            loader => loader.triggerSnakeTemplate = new Template("TestSnakeTrigger", () =>
+            {
+                var go = new GameObject("TestSnakeTrigger");
+                triggers.Add(go.AddComponent<TriggerSnake>());
+                return go;
+            }));
+
+        if (length == 0)
+        {
+            Assert.Empty(triggers);
+            return;
+        }
+
+        SnakeLine line = Assert.Single(triggers).snakeLine;
+        Assert.Equal(gaps, line.gaps);
+        Assert.Equal(Vector2.right, line.direction);
+        Assert.NotNull(line.firstBrick);
+        Assert.True(Near(line.firstBrick!.transform.localPosition, run.TileAt(2, 4)));
+    }
+
+    [Theory]
     [InlineData("#S.a###..#", 1)]
     [InlineData("#S.A###a.#", 2)]
     public void PortalsOfOneNumberArePairedWhateverTheirLetter(string row, int portals)

@@ -80,9 +80,13 @@ public sealed partial class PlayerController
             case "portal":
                 if (!Stopped && obj.GetComponent<PortalController>() is { removed: false } portal)
                 {
-                    if (!portal.collected && CountCollected(obj, () => portal.collected = true))
+                    if (!portal.collected)
                     {
-                        return;
+                        portal.collected = true;
+                        if (CountCollected(obj))
+                        {
+                            return;
+                        }
                     }
 
                     if (portal.active)
@@ -95,9 +99,13 @@ public sealed partial class PlayerController
             case "tramplin":
                 if (!Stopped && obj.GetComponent<TramplinController>() is { removed: false } tramplin)
                 {
-                    if (!tramplin.collected && CountCollected(obj, () => tramplin.collected = true))
+                    if (!tramplin.collected)
                     {
-                        return;
+                        tramplin.collected = true;
+                        if (CountCollected(obj))
+                        {
+                            return;
+                        }
                     }
 
                     ChangeDirectionWithTramplin(tramplin);
@@ -117,7 +125,8 @@ public sealed partial class PlayerController
                         onTimerWall = null;
                         if (!timerWall.collected)
                         {
-                            CountCollected(obj, () => timerWall.collected = true);
+                            timerWall.collected = true;
+                            CountCollected(obj);
                         }
                     }
                 }
@@ -161,11 +170,10 @@ public sealed partial class PlayerController
         }
     }
 
-    /// <summary>Counts a portal, springboard or timer wall once; true when that completed the stage.</summary>
-    private bool CountCollected(GameObject obj, Action markCollected)
+    /// <summary>Counts a portal, springboard or timer wall (already marked collected); true when that completed the stage.</summary>
+    private bool CountCollected(GameObject obj)
     {
         obj.layer = GameLayers.Collected;
-        markCollected();
         DataManager.stageDotsCollected += 1;
         if (gc != null && gc.CheckIfLevelCompleted())
         {
@@ -233,7 +241,8 @@ public sealed partial class PlayerController
 
         if (!paired.collected)
         {
-            CountCollected(paired.gameObject, () => paired.collected = true);
+            paired.collected = true;
+            CountCollected(paired.gameObject);
         }
     }
 

@@ -23,8 +23,8 @@ public sealed partial class DataManager
         }
     }
 
-    /// <summary>A full-screen ad covers the game; nothing is shown before the ad layer exists.</summary>
-    private static bool IsFullScreenAdShowing => false;
+    /// <summary>A full-screen ad covers the game.</summary>
+    private static bool IsFullScreenAdShowing => AdsManager.isFullScreenAdsShowing;
 
     private static bool NotificationsPermitted =>
         PlatformServices.Current.Notifications.Permission == NotificationPermission.Allowed;

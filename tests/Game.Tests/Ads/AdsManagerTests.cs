@@ -329,4 +329,19 @@ public sealed class AdsManagerTests
         Assert.Equal([true, true], sound);
         Assert.False(TapticManager.disabled);
     }
+
+    [Fact]
+    public void Play_time_stands_still_while_a_full_screen_ad_shows()
+    {
+        using var ads = new AdsHarness();
+        Assert.NotNull(DataManager.Instance);
+        ads.Game.StepSeconds(2f, 0.1f);
+        var before = DataManager.playTime;
+
+        AdsManager.TryToShowRewardedVideo(RewardedVideoPlacement.Revive, null);
+        ads.Game.StepSeconds(30f, 0.1f);
+        ads.Raise(s => s.RaiseHidden(ads.Unit));
+
+        Assert.InRange(DataManager.playTime, before, before + 1);
+    }
 }

@@ -257,4 +257,19 @@ public sealed class PopupReviveTests
         Assert.True(popup.saveTime < left - 0.1f);
         Assert.Equal(popup.saveTime / DataManager.reviveTimeout, popup.progressBar!.fillAmount, 4);
     }
+
+    [Fact]
+    public void A_popup_destroyed_while_it_closes_gives_the_input_back()
+    {
+        using var run = new ReviveRun(coins: 50);
+        var popup = run.Die();
+        popup.BtnContinueCoinsPressed();
+        Assert.False(EventSystem.inputEnabled);
+
+        Engine.Object.Destroy(popup.gameObject);
+        run.Run.Step();
+
+        Assert.True(EventSystem.inputEnabled);
+        Assert.Empty(run.Outcomes);
+    }
 }

@@ -63,6 +63,16 @@ public sealed class LevelBuilderTests
     }
 
     [Fact]
+    public void AnEmptyStageBuildsNothingAndThePlayerStartsAtTheOrigin()
+    {
+        using var run = new GameRun();
+        run.Load(new StageInfo(0, 0, [], 0));
+
+        Assert.Equal(0, DataManager.stageDotsAll);
+        Assert.Equal(Vector3.zero, run.Player.transform.localPosition);
+    }
+
+    [Fact]
     public void WallsInsideASolidBlockGetNoObjectWhileRimWallsGetTheirMask()
     {
         string[] rows =

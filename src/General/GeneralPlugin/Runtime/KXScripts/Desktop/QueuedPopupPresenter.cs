@@ -1,0 +1,35 @@
+namespace Modules.General.Desktop;
+
+/// <summary>
+/// Keeps the dialogs that wait for an answer, oldest first, for a window to draw and answer; toasts are
+/// written to the engine's log. Safe from any thread.
+/// </summary>
+public sealed class QueuedPopupPresenter : IDesktopPopupPresenter
+{
+    private readonly object _gate = new();
+    private readonly List<DesktopPopup> _popups = [];
+
+    /// <summary>The dialogs still open, oldest first.</summary>
+    public IReadOnlyList<DesktopPopup> Pending
+    {
+        get
+        {
+            lock (_gate)
+            {
+                _popups.RemoveAll(p => !p.IsOpen);
+                return _popups.ToArray();
+            }
+        }
+    }
+
+    public void Show(DesktopPopup popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        lock (_gate)
+        {
+            _popups.Add(popup);
+        }
+    }
+
+    public void ShowToast(string text) => Engine.Debug.Log("[KXActivity] " + text);
+}

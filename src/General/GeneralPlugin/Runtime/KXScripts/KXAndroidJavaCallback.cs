@@ -1,0 +1,117 @@
+using Engine.Interop;
+
+namespace Modules.General;
+
+/// <summary>
+/// Callback proxies for the plug-in's callback interface: each wraps a callback object of one of the
+/// interface's nineteen shapes and forwards the plug-in's calls to it, synchronously, on the thread
+/// that the plug-in calls from.
+/// </summary>
+public static class KXAndroidJavaCallback
+{
+    public static NativeProxy ProxyCallback(Action? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<string?>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<string?, bool>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<string?, int>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<string?, string?>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<string?, string?, bool, bool>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<bool>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<int>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<string?, string?, string?, int>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<string?, string?, int>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<string?, string?, int, int>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<int, bool>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<string?[]?>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<int, string?, string?>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<int, string?>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<int, int, string?>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<int, int, string?, string?>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<int, int, int, string?>? callback, float time = -1) => Create(callback, time);
+
+    public static NativeProxy ProxyCallback(Action<int, int, int, string?, string?>? callback, float time = -1) => Create(callback, time);
+    private static NativeProxy Create(Delegate? callback, float time)
+    {
+        AndroidJavaProxyCallback? proxy = null;
+        ThreadDispatcher.CheckThreadAttach(() => proxy = new AndroidJavaProxyCallback(callback, time));
+        return proxy!;
+    }
+
+    /// <summary>The plug-in side of a callback object: one OnCallback per interface shape.</summary>
+    public sealed class AndroidJavaProxyCallback : NativeProxy
+    {
+        /// <summary>The plug-in's callback interface.</summary>
+        public static readonly string PARVOKIT_INTERFACE_CALLBACK;
+
+        private readonly KXAndroidCallback? _proxyCallback;
+
+        static AndroidJavaProxyCallback()
+        {
+            PARVOKIT_INTERFACE_CALLBACK = "com.parvokit.KXActivity.IParvokitCallback";
+        }
+
+        /// <summary>Wraps <paramref name="callback"/>; <paramref name="time"/> has no effect.</summary>
+        public AndroidJavaProxyCallback(Delegate? callback, float time = -1)
+            : base(PARVOKIT_INTERFACE_CALLBACK)
+        {
+            _proxyCallback = new KXAndroidCallback();
+            _proxyCallback.Setup(callback);
+        }
+
+        public void OnCallback() => Dispatch();
+
+        public void OnCallback(string? a) => Dispatch(a);
+
+        public void OnCallback(string? a, bool b) => Dispatch(a, b);
+
+        public void OnCallback(string? a, int b) => Dispatch(a, b);
+
+        public void OnCallback(string? a, string? b) => Dispatch(a, b);
+
+        public void OnCallback(string? a, string? b, bool c, bool d) => Dispatch(a, b, c, d);
+
+        public void OnCallback(bool a) => Dispatch(a);
+
+        public void OnCallback(int a) => Dispatch(a);
+
+        public void OnCallback(string? a, string? b, string? c, int d) => Dispatch(a, b, c, d);
+
+        public void OnCallback(string? a, string? b, int c) => Dispatch(a, b, c);
+
+        public void OnCallback(string? a, string? b, int c, int d) => Dispatch(a, b, c, d);
+
+        public void OnCallback(int a, bool b) => Dispatch(a, b);
+
+        public void OnCallback(string?[]? a) => Dispatch(new object?[] { a });
+
+        public void OnCallback(int a, string? b, string? c) => Dispatch(a, b, c);
+
+        public void OnCallback(int a, string? b) => Dispatch(a, b);
+
+        public void OnCallback(int a, int b, string? c) => Dispatch(a, b, c);
+
+        public void OnCallback(int a, int b, string? c, string? d) => Dispatch(a, b, c, d);
+
+        public void OnCallback(int a, int b, int c, string? d) => Dispatch(a, b, c, d);
+
+        public void OnCallback(int a, int b, int c, string? d, string? e) => Dispatch(a, b, c, d, e);
+
+        private void Dispatch(params object?[] args) => _proxyCallback?.DynamicInvoke(args);
+    }
+}

@@ -58,4 +58,15 @@ public static class Json
             _ => throw new InvalidCastException($"Unable to cast object of type '{value.GetType().FullName}' to type '{typeof(T).FullName}'."),
         };
     }
+
+    /// <summary>Debug aid: logs the JSON of <paramref name="obj"/>, the value read back as T, its text form and its JSON.</summary>
+    public static void SerializeTest<T>(T obj)
+    {
+        string json = Serialize(obj);
+        T? readBack = Deserialize<T>(json);
+        CustomDebug.Log(json);
+        CustomDebug.Log(readBack);
+        CustomDebug.Log(readBack?.ToString());
+        CustomDebug.Log(Serialize(readBack));
+    }
 }

@@ -1,0 +1,7 @@
+namespace Modules.General.Ioc;
+
+/// <summary>A resolution scope: caches its scoped instances and disposes what it made.</summary>
+public interface IServiceScope : IServiceProvider, IDisposable
+{
+    IServiceContainer ServiceContainer { get; }
+}

@@ -1,0 +1,6 @@
+namespace Modules.General.Ioc;
+
+public interface IServiceScopeFactory
+{
+    IServiceScope CreateScope();
+}

@@ -1,0 +1,46 @@
+namespace Modules.General.Ioc;
+
+/// <summary>Consistency checks of a registration record; registration itself does not run them.</summary>
+public static class ServiceDescriptorValidation
+{
+    public static void Validate(this IServiceDescriptor descriptor)
+    {
+        Type implementationType = descriptor.ImplementationType ?? throw new ArgumentNullException(nameof(IServiceDescriptor.ImplementationType));
+        if (descriptor.Bindings is null || descriptor.Bindings.Length == 0)
+        {
+            throw new ArgumentException("Bindings is null or empty.");
+        }
+
+        if (descriptor.ImplementationInstance is { } instance)
+        {
+            if (!implementationType.IsAssignableFrom(instance.GetType()))
+            {
+                throw new InvalidCastException(
+                    $"A service type '{TypeNameHelper.GetTypeDisplayName(implementationType)}' is not assignable from service implementation type '{TypeNameHelper.GetTypeDisplayName(instance.GetType())}'.");
+            }
+
+            if (descriptor.ImplementationFactory is not null)
+            {
+                throw new InvalidOperationException("Ambiguous between ImplementationInstance and ImplementationFactory.");
+            }
+
+            if (descriptor.Lifetime != ServiceLifetime.Singleton)
+            {
+                throw new InvalidOperationException("A service implementation defined by ImplementationInstance can only be a singleton.");
+            }
+        }
+        else if (descriptor.ImplementationFactory is null
+            && (!implementationType.IsClass || implementationType.IsAbstract || implementationType.IsGenericTypeDefinition))
+        {
+            throw new InvalidOperationException($"Cannot instantiate implementation type '{TypeNameHelper.GetTypeDisplayName(implementationType)}'.");
+        }
+
+        foreach (ServiceBinding binding in descriptor.Bindings)
+        {
+            if (!binding.Type.IsAssignableFrom(implementationType))
+            {
+                throw new InvalidCastException(ServiceProviderEngine.NotInheritedMessage(implementationType, binding.Type));
+            }
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Modules.General.Ioc;
+
+/// <summary>
+/// How engine-resource services are copied. The engine builds objects only from named templates and
+/// cannot copy a loaded object, so a host that can sets <see cref="Copier"/>; until then a copy is refused.
+/// </summary>
+public static class EngineObjectCopier
+{
+    public static Func<Engine.Object, Engine.Object>? Copier { get; set; }
+
+    public static T Copy<T>(T source)
+        where T : Engine.Object
+    {
+        Func<Engine.Object, Engine.Object> copier = Copier
+            ?? throw new NotSupportedException($"The engine cannot copy objects of type '{TypeNameHelper.GetTypeDisplayName(source.GetType())}'.");
+        return (T)copier(source);
+    }
+}

@@ -69,6 +69,7 @@ public sealed partial class TemplateSet
         loader.createBrickEffectTemplate = EffectBrick;
 
         GameController gc = layer.AddComponent<GameController>();
+        Enemies.Attach(loader, gc);
         gc.player = player;
         gc.playerController = pc;
         gc.playerPrevState = prev;

@@ -23,21 +23,21 @@ public sealed partial class TemplateSet
     /// <summary>Portals, springboards and timer walls act only on a moving player: a full tile.</summary>
     public const float PassageBox = Tile;
 
-    private static Template Make(string name, Func<GameObject> build) => new(name, () =>
+    internal static Template Make(string name, Func<GameObject> build) => new(name, () =>
     {
         GameObject go = build();
         go.SetActive(true);
         return go;
     });
 
-    private static GameObject Root(string name, string tag, int layer)
+    internal static GameObject Root(string name, string tag, int layer)
     {
         var go = new GameObject(name) { tag = tag, layer = layer };
         go.SetActive(false);
         return go;
     }
 
-    private static GameObject Child(GameObject parent, string name, Vector3 localPosition, int layer, string tag)
+    internal static GameObject Child(GameObject parent, string name, Vector3 localPosition, int layer, string tag)
     {
         var go = new GameObject(name) { layer = layer, tag = tag };
         go.transform.SetParent(parent.transform, false);
@@ -45,7 +45,7 @@ public sealed partial class TemplateSet
         return go;
     }
 
-    private static SpriteRenderer AddSprite(GameObject go, Sprite? sprite, int order)
+    internal static SpriteRenderer AddSprite(GameObject go, Sprite? sprite, int order)
     {
         SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;
@@ -53,7 +53,7 @@ public sealed partial class TemplateSet
         return sr;
     }
 
-    private static BoxCollider2D AddTrigger(GameObject go, float size)
+    internal static BoxCollider2D AddTrigger(GameObject go, float size)
     {
         BoxCollider2D box = go.AddComponent<BoxCollider2D>();
         box.size = new Vector2(size, size);

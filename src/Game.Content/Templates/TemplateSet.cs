@@ -1,4 +1,5 @@
 using Game.Content.Art;
+using Game.Content.Enemies;
 
 namespace Game.Content.Templates;
 
@@ -44,10 +45,14 @@ public sealed partial class TemplateSet
 
         Trail = TrailTemplate(art);
         Brush = BrushTemplate(art);
+        Enemies = new EnemyTemplates(this);
         GameLayer = GameLayerTemplate(art);
     }
 
     public Template[] Walls { get; }
+
+    /// <summary>The enemies and mechanisms.</summary>
+    public EnemyTemplates Enemies { get; }
 
     public Template Spikes { get; }
 
@@ -120,10 +125,22 @@ public sealed partial class TemplateSet
         {
             yield return t;
         }
+
+        foreach (Template t in Enemies.All())
+        {
+            yield return t;
+        }
     }
 
     /// <summary>The pool's settings asset over these templates.</summary>
-    public GameObjectsPoolSettings PoolSettings() => new()
+    public GameObjectsPoolSettings PoolSettings()
+    {
+        GameObjectsPoolSettings settings = PoolSettingsOfTiles();
+        Enemies.Fill(settings);
+        return settings;
+    }
+
+    private GameObjectsPoolSettings PoolSettingsOfTiles() => new()
     {
         _wallTemplates = Walls,
         _exitTemplate = Exit,

@@ -149,8 +149,9 @@ public partial class LevelLoader
             }
         }
 
-        if (gaps.Count == 0)
+        if (!gaps.Contains(1))
         {
+            // A line with no open tile has nowhere to show a snake.
             return;
         }
 

@@ -153,7 +153,6 @@ public sealed partial class PlayerController
                 transform.localPosition = t.localPosition + parentPos;
                 float teethX = obj.GetComponent<TeethController>()?.direction.x ?? 1;
                 SetOrientation(scaleX, QuarterOf(teethX * 90));
-                gc?.SavePrevPosition(this);
                 DamageByObject(t, PositionAlign.Player, obj);
                 break;
             case "rock":

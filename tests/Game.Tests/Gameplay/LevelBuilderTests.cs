@@ -122,7 +122,11 @@ public sealed class LevelBuilderTests
             loader => loader.platformTemplate = new Template("TestPlatform", () =>
             {
                 var go = new GameObject("TestPlatform");
-                platforms.Add(go.AddComponent<PlatformController>());
+                PlatformController p = go.AddComponent<PlatformController>();
+
+                // Held still: the builder's placement is what is checked.
+                p.moveSpeed = 0;
+                platforms.Add(p);
                 return go;
             }));
 

@@ -23,7 +23,7 @@ public sealed class CustomDebugTests
     public void Forwards_each_level_when_enabled()
     {
         using var capture = Engine.Debug.Capture();
-        using var enabled = CustomDebug.OverrideEnable(true);
+        using var debugBuild = BuildFlags.Override(true);
 
         CustomDebug.Log("info");
         CustomDebug.LogWarning("warn", context: null);

@@ -11,13 +11,8 @@ public static class CustomDebug
     /// <summary>Name of the build symbol of debug targets.</summary>
     public const string DEFINE_DEBUG = "DEBUG_TARGET";
 
-    private static readonly AsyncLocal<bool?> s_enabledOverride = new();
-
-    /// <summary>Whether messages reach the engine's log.</summary>
-    public static bool Enable => s_enabledOverride.Value ?? IsDebugBuild;
-
-    // The debug-build flag of the build information; this build is not a debug build.
-    private static bool IsDebugBuild => false;
+    /// <summary>Whether messages reach the engine's log: in debug builds only.</summary>
+    public static bool Enable => BuildFlags.IsDebugBuild;
 
     public static void Log(object? message) => Write(LogType.Log, message);
 
@@ -37,14 +32,6 @@ public static class CustomDebug
 
     public static void LogErrorFormat(string format, params object?[] args) => WriteFormat(LogType.Error, format, args);
 
-    /// <summary>Switches the log on or off for the current async flow until disposed (tests).</summary>
-    internal static IDisposable OverrideEnable(bool enabled)
-    {
-        var previous = s_enabledOverride.Value;
-        s_enabledOverride.Value = enabled;
-        return new Restore(() => s_enabledOverride.Value = previous);
-    }
-
     private static void Write(LogType type, object? message)
     {
         if (Enable)
@@ -59,12 +46,5 @@ public static class CustomDebug
         {
             Engine.Debug.Write(type, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
         }
-    }
-
-    private sealed class Restore(Action restore) : IDisposable
-    {
-        private Action? _restore = restore;
-
-        public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
     }
 }

@@ -1,0 +1,6 @@
+namespace Modules.General.Utilities;
+
+/// <summary>A cancellation-token source of the module.</summary>
+public class EngineCancellationTokenSource : CancellationTokenSource
+{
+}

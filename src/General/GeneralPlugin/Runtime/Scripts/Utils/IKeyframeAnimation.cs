@@ -1,0 +1,21 @@
+namespace Modules.General.HelperClasses;
+
+/// <summary>
+/// A keyframe-animation component as the effect extensions drive it. The engine has no animation
+/// component of its own; components that play keyframed animations implement this.
+/// </summary>
+public interface IKeyframeAnimation
+{
+    /// <summary>Sets the playback speed of every animation state.</summary>
+    void SetSpeed(float speed);
+
+    void Play();
+
+    void Stop();
+
+    /// <summary>Moves every state back to its start.</summary>
+    void Rewind();
+
+    /// <summary>Applies the current state of the animations to the object at once.</summary>
+    void Sample();
+}

@@ -1,0 +1,48 @@
+using Engine;
+using General.Tests.Singletons;
+using Modules.General.HelperClasses;
+
+namespace General.Tests.Utils;
+
+public sealed class GameObjectAnimationExtensionTests
+{
+    [Fact]
+    public void Effects_reach_the_emitters_and_animations_of_descendants()
+    {
+        using var host = new TestHost();
+        var root = new GameObject("fx");
+        var child = new GameObject("child");
+        child.transform.SetParent(root.transform);
+        var emitter = child.AddComponent<ParticleEmitter>();
+        var animation = child.AddComponent<RecordingAnimation>();
+        emitter.Emit(5);
+
+        root.StopFX(cleanup: false);
+        Assert.Equal(5, emitter.particleCount);
+        root.StopFX(cleanup: true);
+        Assert.Equal(0, emitter.particleCount);
+        Assert.False(emitter.isPlaying);
+
+        root.ResetAnimationToStart();
+        root.SpeedFX(0);
+        root.PlayFX();
+
+        Assert.True(emitter.isPlaying);
+        Assert.Equal(["stop", "stop", "play", "rewind", "sample", "stop", "speed 0", "play"], animation.Calls);
+    }
+
+    private sealed class RecordingAnimation : Behaviour, IKeyframeAnimation
+    {
+        public List<string> Calls { get; } = [];
+
+        public void SetSpeed(float speed) => Calls.Add($"speed {speed}");
+
+        public void Play() => Calls.Add("play");
+
+        public void Stop() => Calls.Add("stop");
+
+        public void Rewind() => Calls.Add("rewind");
+
+        public void Sample() => Calls.Add("sample");
+    }
+}

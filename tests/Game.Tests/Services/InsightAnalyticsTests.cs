@@ -7,7 +7,7 @@ namespace Game.Tests.Services;
 
 public sealed class InsightAnalyticsTests : IDisposable
 {
-    private readonly GameTestHost _game = new();
+    private readonly GameTestHost _game = new(startAnalytics: false);
 
     public void Dispose() => _game.Dispose();
 
@@ -109,20 +109,7 @@ public sealed class InsightAnalyticsTests : IDisposable
     [Fact]
     public void A_failing_service_is_logged_and_the_game_goes_on()
     {
-        var fakes = new FakePlatform();
-        var broken = new PlatformServices
-        {
-            Analytics = new ThrowingAnalytics(),
-            Attribution = fakes.Attribution,
-            AdRevenue = fakes.AdRevenue,
-            CrashReporting = fakes.CrashReporting,
-            AdMediation = fakes.AdMediation,
-            GameServices = fakes.GameServices,
-            Notifications = fakes.Notifications,
-            Haptics = fakes.Haptics,
-            RemoteConfig = fakes.RemoteConfig,
-            Reachability = fakes.Reachability,
-        };
+        var broken = ServicesWithFakes.With(analytics: new ThrowingAnalytics());
         using var _ = PlatformServices.Use(broken);
         using var log = Debug.Capture();
         Analytics.Initialize();

@@ -6,7 +6,9 @@ namespace Game.Tests.Support;
 /// <summary>
 /// An engine host on a fresh temporary data folder, with the recording platform fakes installed
 /// and a settings file that holds the known test key and no time servers (so no test ever asks a
-/// real one). Steps frames on the frame clock; <see cref="Restart"/> and <see cref="Kill"/> start
+/// real one). Each run starts with the analytics and mediation-analytics wrappers initialised, as
+/// the start-up sequence leaves them (the mediation's own "app_open" is not recorded), unless
+/// <c>startAnalytics</c> is false. Steps frames on the frame clock; <see cref="Restart"/> and <see cref="Kill"/> start
 /// the next run on the same folder.
 /// </summary>
 public sealed class GameTestHost : IDisposable
@@ -19,8 +21,11 @@ public sealed class GameTestHost : IDisposable
     private readonly IDisposable _platformScope;
     private readonly IDisposable _logScope;
 
-    public GameTestHost(string timeServers = "", int timeServerPort = 123, EngineOptions? options = null)
+    private readonly bool _startAnalytics;
+
+    public GameTestHost(string timeServers = "", int timeServerPort = 123, EngineOptions? options = null, bool startAnalytics = true)
     {
+        _startAnalytics = startAnalytics;
         Folder = new TempDataFolder();
         WriteSettings(Folder.Path, timeServers, timeServerPort);
         Platform = new FakePlatform();
@@ -94,7 +99,21 @@ public sealed class GameTestHost : IDisposable
         Folder.Dispose();
     }
 
-    private EngineHost StartHost() => new(new EngineOptions
+    private EngineHost StartHost()
+    {
+        var host = NewHost();
+        if (_startAnalytics)
+        {
+            InsightAnalytics.Instance!.Initialize();
+            var recorded = Platform.AdRevenue.Events.Count;
+            MediationAnalytics.Instance!.Initialize();
+            Platform.AdRevenue.Events.RemoveRange(recorded, Platform.AdRevenue.Events.Count - recorded);
+        }
+
+        return host;
+    }
+
+    private EngineHost NewHost() => new(new EngineOptions
     {
         DataPath = Folder.Path,
         ScreenWidth = Options.ScreenWidth,

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using Engine;
+
+namespace Modules.General.HelperClasses;
+
+/// <summary>Build flags and the build-information table read once from the text resource "jenkins_build_info".</summary>
+public static class BuildInfo
+{
+    public const string BuildNumberKey = "BuildNumber";
+    public const string BranchKey = "GitBranch";
+    public const string GitCommitHashKey = "GitCommitHash";
+
+    private const string BuildInfoFileResourcePath = "jenkins_build_info";
+
+    private static Dictionary<string, string>? buildInfoDictionary;
+
+    public static bool IsDebugBuild => false;
+
+    public static bool IsUaBuild => false;
+
+    public static bool IsChinaBuild => false;
+
+    /// <summary>The value under <paramref name="key"/>, or the empty text. Loads the table on first use (main thread).</summary>
+    public static string GetInfoByKey(string key)
+    {
+        buildInfoDictionary ??= Load();
+        return buildInfoDictionary.TryGetValue(key, out string? value) ? value : string.Empty;
+    }
+
+    internal static void ResetForTests() => buildInfoDictionary = null;
+
+    // A resource that is no JSON object gives an empty table, as a missing one does.
+    private static Dictionary<string, string> Load()
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        TextAsset? asset = Resources.Load<TextAsset>(BuildInfoFileResourcePath);
+        if (asset is null)
+        {
+            return table;
+        }
+
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(asset.text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return table;
+            }
+
+            foreach (JsonProperty member in document.RootElement.EnumerateObject())
+            {
+                table[member.Name] = member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : member.Value.GetRawText();
+            }
+        }
+        catch (JsonException)
+        {
+            table.Clear();
+        }
+
+        return table;
+    }
+}

@@ -1,21 +1,45 @@
+using Modules.General;
+using Modules.General.Desktop;
+
 /// <summary>
-/// A modal alert drawn in the game's window: a dimmed screen that blocks input, a card with the
-/// title, the message and one button that closes it. It draws above the game, its popups and the ad
-/// placeholder.
+/// A native dialog drawn in the game's window: a dimmed screen that blocks input, a card with the
+/// title, the message and up to three buttons (neutral, negative, positive from left to right). A
+/// press answers the dialog and closes it; a dialog answered elsewhere closes too. It draws above
+/// the game, its popups and the ad placeholder.
 /// </summary>
 public sealed class InWindowAlert : Behaviour
 {
     public const int SortingOrder = 25000;
 
+    private static readonly KXAndroidButtonOnPopup.ButtonIndex[] s_order =
+    [
+        KXAndroidButtonOnPopup.ButtonIndex.Neutral,
+        KXAndroidButtonOnPopup.ButtonIndex.Negative,
+        KXAndroidButtonOnPopup.ButtonIndex.Positive,
+    ];
+
+    private readonly Dictionary<KXAndroidButtonOnPopup.ButtonIndex, Button> _buttons = [];
+
     public string title { get; private set; } = string.Empty;
 
     public string message { get; private set; } = string.Empty;
 
-    public Button? button { get; private set; }
+    /// <summary>The dialog this window answers.</summary>
+    public DesktopPopup? popup { get; private set; }
 
-    public static InWindowAlert Show(string title, string message, string buttonLabel)
+    /// <summary>The positive (accept) button, or the only one.</summary>
+    public Button? button => ButtonAt(KXAndroidButtonOnPopup.ButtonIndex.Positive) ?? (_buttons.Count > 0 ? _buttons.Values.First() : null);
+
+    /// <summary>The labels of the shown buttons, left to right.</summary>
+    public List<string> labels { get; } = [];
+
+    /// <summary>Every alert on screen now, oldest first.</summary>
+    public static List<InWindowAlert> Open() => [.. FindObjectsByType<InWindowAlert>()];
+
+    public static InWindowAlert Show(DesktopPopup popup)
     {
-        var canvas = Canvas.Create("(alert) " + title, new Vector2(1080, 1920), 0.5f, SortingOrder);
+        ArgumentNullException.ThrowIfNull(popup);
+        var canvas = Canvas.Create("(alert) " + popup.Title, new Vector2(1080, 1920), 0.5f, SortingOrder);
         var root = canvas.gameObject;
         DontDestroyOnLoad(root);
 
@@ -25,29 +49,70 @@ public sealed class InWindowAlert : Behaviour
         dimImage.color = new Color(0f, 0f, 0f, 0.6f);
         dimImage.raycastTarget = true;
 
-        var card = Rect("card", dim.transform, Vector2.zero, new Vector2(760, 460));
+        var card = Rect("card", dim.transform, Vector2.zero, new Vector2(820, 500));
         card.gameObject.AddComponent<Image>().color = new Color(0.96f, 0.96f, 0.98f, 1f);
-        Label(Rect("title", card, new Vector2(0, 140), new Vector2(680, 90)), title, 64, FontStyle.Bold);
-        Label(Rect("message", card, new Vector2(0, 20), new Vector2(680, 120)), message, 44, FontStyle.Normal);
-
-        var ok = Rect("ok", card, new Vector2(0, -150), new Vector2(320, 110));
-        ok.gameObject.AddComponent<Image>().color = new Color(0.2f, 0.55f, 1f, 1f);
-        var button = ok.gameObject.AddComponent<Button>();
-        var label = Label(Rect("label", ok, Vector2.zero, new Vector2(320, 110)), buttonLabel, 52, FontStyle.Bold);
-        label.color = Color.white;
+        Label(Rect("title", card, new Vector2(0, 160), new Vector2(740, 90)), popup.Title, 60, FontStyle.Bold);
+        Label(Rect("message", card, new Vector2(0, 30), new Vector2(740, 150)), popup.Message, 42, FontStyle.Normal);
 
         var alert = root.AddComponent<InWindowAlert>();
-        alert.title = title;
-        alert.message = message;
-        alert.button = button;
-        button.onClick.AddListener(alert.Close);
+        alert.title = popup.Title;
+        alert.message = popup.Message;
+        alert.popup = popup;
+
+        var shown = new List<KXAndroidButtonOnPopup.ButtonIndex>();
+        foreach (var index in s_order)
+        {
+            if (popup.HasButton(index))
+            {
+                shown.Add(index);
+            }
+        }
+
+        const float Width = 240;
+        const float Gap = 20;
+        var left = -((shown.Count * Width) + ((shown.Count - 1) * Gap)) / 2f;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var index = shown[i];
+            var x = left + (Width / 2f) + (i * (Width + Gap));
+            var rt = Rect("button" + index, card, new Vector2(x, -165), new Vector2(Width, 110));
+            var accent = index == KXAndroidButtonOnPopup.ButtonIndex.Positive;
+            rt.gameObject.AddComponent<Image>().color = accent ? new Color(0.2f, 0.55f, 1f, 1f) : new Color(0.78f, 0.8f, 0.86f, 1f);
+            var button = rt.gameObject.AddComponent<Button>();
+            var labelText = popup.Label(index) ?? string.Empty;
+            var style = accent && popup.IsBoldAcceptButton ? FontStyle.Bold : FontStyle.Normal;
+            var label = Label(Rect("label", rt, Vector2.zero, new Vector2(Width - 16, 110)), labelText, 40, style);
+            label.color = accent ? Color.white : new Color(0.1f, 0.1f, 0.15f, 1f);
+            button.onClick.AddListener(() => alert.Press(index));
+            alert._buttons[index] = button;
+            alert.labels.Add(labelText);
+        }
+
         return alert;
     }
 
-    /// <summary>Every alert on screen now, oldest first.</summary>
-    public static List<InWindowAlert> Open() => [.. FindObjectsByType<InWindowAlert>()];
+    public Button? ButtonAt(KXAndroidButtonOnPopup.ButtonIndex index) => _buttons.TryGetValue(index, out var b) ? b : null;
+
+    /// <summary>Answers the dialog with the button of <paramref name="index"/> and closes the window.</summary>
+    public void Press(KXAndroidButtonOnPopup.ButtonIndex index)
+    {
+        Close();
+        popup?.Press(index);
+    }
 
     public void Close() => Destroy(gameObject);
+
+    protected override void Update()
+    {
+        if (popup is { IsOpen: false })
+        {
+            Close();
+        }
+        else if (popup is { IsCancelable: true } && Input.GetKeyDown(KeyCode.Escape) && popup.Cancel())
+        {
+            Close();
+        }
+    }
 
     private static RectTransform Rect(string name, Transform parent, Vector2 position, Vector2 size)
     {
@@ -66,6 +131,7 @@ public sealed class InWindowAlert : Behaviour
         text.fontSize = size;
         text.fontStyle = style;
         text.alignment = TextAnchor.MiddleCenter;
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.color = new Color(0.1f, 0.1f, 0.15f, 1f);
         text.raycastTarget = false;
         return text;

@@ -1,0 +1,110 @@
+using Engine;
+using Game.Tests.Support;
+using Modules.General;
+
+namespace Game.Tests.Popups;
+
+/// <summary>The native alerts drawn in the window: their texts and buttons, the update prompt's answers and its quiet week.</summary>
+public sealed class NativeAlertTests
+{
+    private const KXAndroidButtonOnPopup.ButtonIndex Positive = KXAndroidButtonOnPopup.ButtonIndex.Positive;
+    private const KXAndroidButtonOnPopup.ButtonIndex Neutral = KXAndroidButtonOnPopup.ButtonIndex.Neutral;
+
+    private static InWindowAlert Shown(GameTestHost game)
+    {
+        game.Step();
+        return Assert.Single(InWindowAlert.Open());
+    }
+
+    [Fact]
+    public void An_error_alert_is_one_ok_button_that_cannot_be_dismissed()
+    {
+        using var game = new GameTestHost();
+        game.StepSeconds(1f, 0.1f);
+        AlertMessenger.DisplayTimeoutMessage();
+
+        var alert = Shown(game);
+        Assert.Equal(("OOPS!", "Request Timeout"), (alert.title, alert.message));
+        Assert.Equal(["OK"], alert.labels);
+        Assert.False(alert.popup!.IsCancelable);
+        Assert.True(alert.popup.IsBoldAcceptButton);
+
+        game.Host.Input.PressKey(KeyCode.Escape);
+        game.Step();
+        game.Host.Input.ReleaseKey(KeyCode.Escape);
+        game.Step();
+        Assert.Single(InWindowAlert.Open());
+    }
+
+    [Fact]
+    public void The_forced_prompt_opens_the_store_and_comes_back_so_it_cannot_be_left()
+    {
+        using var game = new GameTestHost();
+        using var log = Debug.Capture();
+        AlertMessenger.DisplayAppUpdatePopup(true);
+        var alert = Shown(game);
+        Assert.Equal(("Update your app", "Please update your app to enjoy latest features!"), (alert.title, alert.message));
+        Assert.Equal(["Update now"], alert.labels);
+
+        alert.ButtonAt(Positive)!.onClick.Invoke();
+        var again = Shown(game);
+
+        Assert.NotSame(alert, again);
+        Assert.Equal(["Update now"], again.labels);
+        Assert.Contains(StorePage.LogPrefix + "https://play.google.com/store/apps/details?id=" + Application.identifier, log.Messages);
+    }
+
+    [Fact]
+    public void Remind_later_keeps_the_soft_prompt_quiet_for_a_week()
+    {
+        using var game = new GameTestHost();
+        AlertMessenger.DisplayAppUpdatePopup(false);
+        var alert = Shown(game);
+        Assert.Equal(["Remind later", "Update now"], alert.labels);
+
+        alert.ButtonAt(Neutral)!.onClick.Invoke();
+        game.Step();
+        Assert.Empty(InWindowAlert.Open());
+        var stored = PlayerPrefs.GetInt(AlertMessenger.LastSoftUpdateSkipTimestampKey, 0);
+        Assert.InRange(ZQTimeManager.UnixUtcNow - stored, 0, 5);
+
+        AlertMessenger.DisplayAppUpdatePopup(false);
+        game.Step();
+        Assert.Empty(InWindowAlert.Open());
+
+        AlertMessenger.DisplayAppUpdatePopup(true);
+        Assert.Equal(["Update now"], Shown(game).labels);
+    }
+
+    [Theory]
+    [InlineData("skipped just under a week ago", 604790, false)]
+    [InlineData("skipped just over a week ago", 604810, true)]
+    public void The_soft_prompt_returns_after_seven_days(string name, long secondsAgo, bool shows)
+    {
+        _ = name;
+        using var game = new GameTestHost();
+        PlayerPrefs.SetInt(AlertMessenger.LastSoftUpdateSkipTimestampKey, (int)(ZQTimeManager.UnixUtcNow - secondsAgo));
+
+        AlertMessenger.DisplayAppUpdatePopup(false);
+        game.Step();
+
+        Assert.Equal(shows ? 1 : 0, InWindowAlert.Open().Count);
+    }
+
+    [Fact]
+    public void Update_now_on_the_soft_prompt_asks_again_and_the_prompt_skips_the_alert_guard()
+    {
+        using var game = new GameTestHost();
+        game.StepSeconds(1f, 0.1f);
+        AlertMessenger.DisplayNoInternetMessage();
+        AlertMessenger.DisplayAppUpdatePopup(false);
+        game.Step();
+        Assert.Equal(2, InWindowAlert.Open().Count);
+
+        var prompt = InWindowAlert.Open().Single(a => a.title == "Update your app");
+        prompt.ButtonAt(Positive)!.onClick.Invoke();
+        game.Step();
+
+        Assert.Equal(["OOPS!", "Update your app"], InWindowAlert.Open().Select(a => a.title));
+    }
+}

@@ -51,7 +51,7 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
 
     private static readonly HostLocal<StrongBox<Action<bool>?>> s_updatePrompt = new();
 
-    /// <summary>Shows the app-update prompt (forced or not); the native alerts install it, per run.</summary>
+    /// <summary>Replaces the native app-update prompt (forced or not) for this run; null shows the native one.</summary>
     public static Action<bool>? displayAppUpdatePopup
     {
         get => s_updatePrompt.Value.Value;
@@ -615,7 +615,7 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
         var forced = current.CompareTo(minimum) < 0;
         if (forced || current.CompareTo(recommended) < 0)
         {
-            displayAppUpdatePopup?.Invoke(forced);
+            (displayAppUpdatePopup ?? AlertMessenger.DisplayAppUpdatePopup)(forced);
         }
     }
 

@@ -1,0 +1,82 @@
+using Engine;
+
+namespace Modules.General.HelperClasses;
+
+/// <summary>Holds a component of a pooled object only until that object is parked or handed out again.</summary>
+public sealed class PoolableReference<T>
+    where T : Component
+{
+    private T? _objComponent;
+    private PoolableObject? _pooledObj;
+    private int _initialUsageCount;
+
+    public PoolableReference()
+    {
+    }
+
+    public PoolableReference(T? component) => Set(component);
+
+    public PoolableReference(PoolableReference<T> other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        _objComponent = other._objComponent;
+        _pooledObj = other._pooledObj;
+        _initialUsageCount = other._initialUsageCount;
+    }
+
+    public void Reset()
+    {
+        _objComponent = null;
+        _pooledObj = null;
+        _initialUsageCount = 0;
+    }
+
+    public void Set(T? component) => Set(component, false);
+
+    public void Set(T? component, bool allowNonePoolable)
+    {
+        if (!component)
+        {
+            Reset();
+            return;
+        }
+
+        _objComponent = component;
+        _pooledObj = component!.GetComponent<PoolableObject>();
+        if (_pooledObj is not null)
+        {
+            _initialUsageCount = _pooledObj._usageCount;
+        }
+        else if (allowNonePoolable)
+        {
+            _initialUsageCount = 0;
+        }
+        else
+        {
+            CustomDebug.LogError("Object for PoolableReference must be poolable");
+        }
+    }
+
+    /// <summary>The component while its pooled object has been neither parked nor handed out since <see cref="Set(T)"/>; else null.</summary>
+    public T? Get()
+    {
+        if (!_objComponent)
+        {
+            return null;
+        }
+
+        if (_pooledObj is null)
+        {
+            return _objComponent;
+        }
+
+        if (_pooledObj._usageCount == _initialUsageCount && !_pooledObj._isAvailableForPooling)
+        {
+            return _objComponent;
+        }
+
+        _objComponent = null;
+        _pooledObj = null;
+        return null;
+    }
+}

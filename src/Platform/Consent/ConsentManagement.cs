@@ -1,0 +1,49 @@
+using Engine;
+
+namespace Platform.Consent;
+
+/// <summary>
+/// Where the consent-management service is found. <see cref="Current"/> is the service installed for
+/// the current async flow by <see cref="Use"/> (each test its own), else <see cref="Default"/>, the
+/// desktop service on the engine's data folder.
+/// </summary>
+public static class ConsentManagement
+{
+    private static readonly AsyncLocal<IConsentManagementService?> s_current = new();
+    private static readonly object s_gate = new();
+    private static IConsentManagementService? s_default;
+
+    public static IConsentManagementService Current => s_current.Value ?? Default;
+
+    public static IConsentManagementService Default
+    {
+        get
+        {
+            lock (s_gate)
+            {
+                return s_default ??= new DesktopConsentManagementService(() => Application.persistentDataPath, TimeProvider.System);
+            }
+        }
+
+        set
+        {
+            lock (s_gate)
+            {
+                s_default = value;
+            }
+        }
+    }
+
+    /// <summary>Installs a service for the current async flow (and the flows it starts) until disposed.</summary>
+    public static IDisposable Use(IConsentManagementService service)
+    {
+        var previous = s_current.Value;
+        s_current.Value = service;
+        return new Restore(previous);
+    }
+
+    private sealed class Restore(IConsentManagementService? previous) : IDisposable
+    {
+        public void Dispose() => s_current.Value = previous;
+    }
+}

@@ -1,0 +1,298 @@
+using System.Text.Json;
+using Engine;
+
+namespace Platform.Consent;
+
+/// <summary>
+/// A simulated consent-management service. It answers its initialisation in the next frame (on the
+/// thread that asked): consent should be collected while the player has not answered and the
+/// location requires a banner. Its consent screen is a form in the game's window
+/// (<see cref="DesktopConsentForm"/>); without an engine host it answers "deny all" at once. The
+/// player's answers are kept in "consent.json" of the data folder. Where the player is comes from
+/// the optional "consent-settings.json" (<c>{"country_code": "DE", "banner_required": true}</c>,
+/// read at each initialisation; missing or damaged: DE, banner required). Every call and answer goes
+/// to "consent.jsonl".
+/// </summary>
+public sealed class DesktopConsentManagementService : IConsentManagementService
+{
+    public const string FileName = "consent.jsonl";
+
+    public const string StateFileName = "consent.json";
+
+    public const string SettingsFileName = "consent-settings.json";
+
+    /// <summary>The services the simulated ruleset asks about: template id and name.</summary>
+    public static readonly IReadOnlyList<(string TemplateId, string Name)> Services =
+    [
+        ("desktop-analytics", "Analytics"),
+        ("desktop-attribution", "Attribution"),
+        ("desktop-advertising", "Advertising"),
+        ("desktop-crash-reports", "Crash reports"),
+    ];
+
+    private readonly JsonLinesLog _log;
+    private readonly Func<string> _dataPath;
+    private string _rulesetId = "";
+    private ConsentOptions? _options;
+    private volatile bool _initialized;
+
+    public DesktopConsentManagementService(Func<string> dataPath, TimeProvider clock)
+    {
+        _log = new JsonLinesLog(FileName, dataPath, clock);
+        _dataPath = dataPath;
+    }
+
+    public event Action<IReadOnlyList<AppliedConsent>>? ConsentMediation;
+
+    public bool IsInitialized => _initialized;
+
+    /// <summary>The open consent screen, if any (tests press its buttons).</summary>
+    public DesktopConsentForm? OpenForm { get; private set; }
+
+    public void SetRulesetId(string rulesetId)
+    {
+        _rulesetId = rulesetId;
+        Record("set_ruleset_id", ("ruleset_id", rulesetId));
+    }
+
+    public void Configure(ConsentOptions options)
+    {
+        _options = options;
+        Record("configure", ("consent_mediation", options.ConsentMediation ? "true" : "false"), ("debug", options.DebugMode ? "true" : "false"));
+    }
+
+    public void Initialize(Action<ConsentReadyStatus> onReady, Action<string> onError)
+    {
+        Record("initialize");
+        var post = MainThreadPost.Capture();
+        if (_rulesetId.Length == 0)
+        {
+            post(() =>
+            {
+                Record("initialize_failed");
+                onError("no ruleset id");
+            });
+            return;
+        }
+
+        var (country, bannerRequired) = ReadSettings();
+        var state = LoadState();
+        var status = new ConsentReadyStatus(
+            bannerRequired && !state.Answered,
+            new GeolocationRuleset(_rulesetId, bannerRequired),
+            Consents(state),
+            new UserLocation(country, ""));
+        post(() =>
+        {
+            _initialized = true;
+            Record("ready", ("should_collect", status.ShouldCollectConsent ? "true" : "false"), ("country_code", country));
+            onReady(status);
+        });
+    }
+
+    public void ShowFirstLayer(Action<ConsentUserResponse> onResponse)
+    {
+        Record("show_first_layer");
+        var post = MainThreadPost.Capture();
+        if (OpenForm)
+        {
+            Record("show_refused", ("reason", "already showing"));
+            return;
+        }
+
+        var current = Consents(LoadState());
+        if (EngineHost.Current is null)
+        {
+            post(() => Answer(Deny(current), onResponse));
+            return;
+        }
+
+        var form = DesktopConsentForm.Show(current);
+        form.Answered = consents =>
+        {
+            OpenForm = null;
+            Answer(consents, onResponse);
+        };
+        OpenForm = form;
+    }
+
+    public void ClearUserSession(Action onSuccess, Action<string> onError)
+    {
+        Record("clear_user_session");
+        var post = MainThreadPost.Capture();
+        var path = Path.Combine(_dataPath(), StateFileName);
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            post(() => onError(e.Message));
+            return;
+        }
+
+        post(onSuccess);
+    }
+
+    private static List<ServiceConsent> Deny(IReadOnlyList<ServiceConsent> consents)
+    {
+        var denied = new List<ServiceConsent>(consents.Count);
+        foreach (var consent in consents)
+        {
+            denied.Add(consent with { Status = false });
+        }
+
+        return denied;
+    }
+
+    private static List<ServiceConsent> Consents(DesktopConsentState state)
+    {
+        var consents = new List<ServiceConsent>(Services.Count);
+        foreach (var (templateId, name) in Services)
+        {
+            consents.Add(new ServiceConsent(templateId, name, state.Granted.Contains(templateId)));
+        }
+
+        return consents;
+    }
+
+    private void Answer(IReadOnlyList<ServiceConsent> consents, Action<ConsentUserResponse> onResponse)
+    {
+        var state = new DesktopConsentState { Answered = true };
+        foreach (var consent in consents)
+        {
+            if (consent.Status)
+            {
+                state.Granted.Add(consent.TemplateId);
+            }
+        }
+
+        SaveState(state);
+        Record("answered", ("granted", string.Join(",", state.Granted)));
+        onResponse(new ConsentUserResponse(consents));
+        if (_options?.ConsentMediation == true)
+        {
+            var applied = new List<AppliedConsent>(consents.Count);
+            foreach (var consent in consents)
+            {
+                applied.Add(new AppliedConsent(consent.Name, consent.TemplateId, true));
+            }
+
+            ConsentMediation?.Invoke(applied);
+        }
+    }
+
+    private (string Country, bool BannerRequired) ReadSettings()
+    {
+        var path = Path.Combine(_dataPath(), SettingsFileName);
+        var country = "DE";
+        var banner = true;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return (country, banner);
+            }
+
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Debug.LogWarning("[DesktopConsent] " + SettingsFileName + " is not an object; DE, banner required");
+                return (country, banner);
+            }
+
+            if (root.TryGetProperty("country_code", out var code) && code.ValueKind == JsonValueKind.String)
+            {
+                country = code.GetString() ?? country;
+            }
+
+            if (root.TryGetProperty("banner_required", out var required) && required.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                banner = required.GetBoolean();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Debug.LogWarning("[DesktopConsent] " + SettingsFileName + " not readable, DE, banner required: " + e.Message);
+        }
+
+        return (country, banner);
+    }
+
+    private DesktopConsentState LoadState()
+    {
+        var path = Path.Combine(_dataPath(), StateFileName);
+        var state = new DesktopConsentState();
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return state;
+            }
+
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Object)
+            {
+                state.Answered = root.TryGetProperty("answered", out var answered) && answered.ValueKind == JsonValueKind.True;
+                if (root.TryGetProperty("granted", out var granted) && granted.ValueKind == JsonValueKind.Array)
+                {
+                    foreach (var id in granted.EnumerateArray())
+                    {
+                        if (id.ValueKind == JsonValueKind.String)
+                        {
+                            state.Granted.Add(id.GetString()!);
+                        }
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Debug.LogWarning("[DesktopConsent] " + StateFileName + " not readable, nothing answered: " + e.Message);
+            return new DesktopConsentState();
+        }
+
+        return state;
+    }
+
+    private void SaveState(DesktopConsentState state)
+    {
+        var path = Path.Combine(_dataPath(), StateFileName);
+        try
+        {
+            Directory.CreateDirectory(_dataPath());
+            using (var stream = File.Create(path + ".tmp"))
+            using (var writer = new Utf8JsonWriter(stream))
+            {
+                writer.WriteStartObject();
+                writer.WriteBoolean("answered", state.Answered);
+                writer.WriteStartArray("granted");
+                foreach (var id in state.Granted)
+                {
+                    writer.WriteStringValue(id);
+                }
+
+                writer.WriteEndArray();
+                writer.WriteEndObject();
+            }
+
+            File.Move(path + ".tmp", path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("[DesktopConsent] " + StateFileName + " not written: " + e.Message);
+        }
+    }
+
+    private void Record(string call, params (string Name, string Value)[] values) =>
+        _log.Append(w =>
+        {
+            w.WriteString("call", call);
+            foreach (var (name, value) in values)
+            {
+                w.WriteString(name, value);
+            }
+        });
+}

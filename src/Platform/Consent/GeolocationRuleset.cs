@@ -1,0 +1,4 @@
+namespace Platform.Consent;
+
+/// <summary>The ruleset in force at the player's location.</summary>
+public sealed record GeolocationRuleset(string ActiveSettingsId, bool BannerRequiredAtLocation);

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Platform.Consent;
+
+namespace UCM.Steps;
+
+/// <summary>Configures and starts the consent-management service; ends without waiting for its answer.</summary>
+public sealed class InitStep : BaseStep
+{
+    public const int InitTimeoutMillis = 10000;
+
+    public const int TimeoutMillis = 10000;
+
+    public override async Task DoStep(UserConsentSettings settings, UserConsentLocalization localization, UserConsentContext context)
+    {
+        if (string.IsNullOrEmpty(settings.rulesetId))
+        {
+            UserConsentManager.LogError("The consent-management service's ruleset id is missing from the User Consent Settings!");
+            return;
+        }
+
+        context.SaveVersionOfUcmAsCurrent();
+        var service = context.Service;
+        service.SetRulesetId(settings.rulesetId);
+        service.Configure(new ConsentOptions(InitTimeoutMillis, TimeoutMillis, IsDebugBuild, ConsentMediation: true, DisableSystemBackButton: true));
+        service.ConsentMediation -= OnConsentMediation;
+        service.ConsentMediation += OnConsentMediation;
+
+        await NextFrame();
+        service.Initialize(
+            status =>
+            {
+                context.ReadyStatus = status;
+                UserConsentManager.Log(string.Format(
+                    CultureInfo.InvariantCulture,
+                    "Status: should collect {0}; geo {1}; consents {2}; country {3}; region {4}",
+                    status.ShouldCollectConsent,
+                    status.GeolocationRuleset?.BannerRequiredAtLocation,
+                    status.Consents.Count,
+                    status.Location?.CountryCode,
+                    status.Location?.RegionCode));
+            },
+            error =>
+            {
+                UserConsentManager.LogWarning("Consent-management service initialisation failed: " + error);
+                context.CmpInitializationError = true;
+            });
+    }
+
+    private static bool IsDebugBuild =>
+#if DEBUG
+        true;
+#else
+        false;
+#endif
+
+    private static void OnConsentMediation(IReadOnlyList<AppliedConsent> applied)
+    {
+        UserConsentManager.Log("Consent Mediation: here we go!");
+        foreach (var consent in applied)
+        {
+            UserConsentManager.Log(string.Format(CultureInfo.InvariantCulture, "Applied to: {0} with id {1}. Mediated: {2}", consent.Name, consent.TemplateId, consent.Mediated));
+        }
+
+        UserConsentManager.Log("Consent Mediation: thats all!");
+    }
+}

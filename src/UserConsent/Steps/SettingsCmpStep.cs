@@ -1,0 +1,36 @@
+namespace UCM.Steps;
+
+/// <summary>Shows the service's consent screen again, from the settings; one at a time.</summary>
+public sealed class SettingsCmpStep : BaseStep
+{
+    private static readonly HostLocal<object> s_showing = new();
+
+    /// <summary>A settings screen is out or being prepared (one flag per run).</summary>
+    public static bool isShowing
+    {
+        get => s_showing.Value is not null;
+        set => s_showing.Value = value ? s_showing : null;
+    }
+
+    public override bool IsStepReadyToDo(UserConsentContext context) => context.ReadyStatus is { Consents.Count: > 0 };
+
+    public override async Task DoStep(UserConsentSettings settings, UserConsentLocalization localization, UserConsentContext context)
+    {
+        if (isShowing)
+        {
+            UserConsentManager.Log("Another instance of settings is showing, or preparing to show!");
+            return;
+        }
+
+        isShowing = true;
+        try
+        {
+            UserConsentManager.Log("Show CMP not from start flow!");
+            await MainThread.Await(CmpScreen.ShowAndApply(context));
+        }
+        finally
+        {
+            isShowing = false;
+        }
+    }
+}

@@ -1,0 +1,216 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine;
+
+namespace UCM;
+
+/// <summary>
+/// The GDPR window's texts per language, loaded from the resources path "UserConsentLocalization":
+/// a registered asset, else a JSON text resource
+/// <c>{"localizations": [{"languageIso": "en-US", "GDPRHeader": "...", ...}]}</c>. On load the
+/// device's language is picked (exact code, else the same language in another country, else
+/// "en-US"); a damaged or empty resource falls back to built-in English texts, with an error log.
+/// </summary>
+public sealed class UserConsentLocalization : SettingsAsset
+{
+    public const string EnglishIso = "en-US";
+
+    private const string LogPrefix = "[Orvane User Consent Manager] ";
+
+    public UserConsentLanguage[] localizations = [];
+
+    /// <summary>The code in use, lower case (for example de-de).</summary>
+    public string currentLanguage = "";
+
+    /// <summary>Index of the entry in use in <see cref="localizations"/>, -1 when none.</summary>
+    public int currentLanguageIndex = -1;
+
+    /// <summary>How texts are prepared; logical order for the desktop's shaping renderer.</summary>
+    public TextPreparation textPreparation = TextPreparation.Logical;
+
+    private UserConsentLanguage? _builtIn;
+
+    /// <summary>Loads the localisation and picks the device's language.</summary>
+    public static UserConsentLocalization Load(string path)
+    {
+        var localization = Resources.Load<UserConsentLocalization>(path) ?? FromText(Resources.Load<TextAsset>(path)?.text, path);
+        localization.SelectLanguage(localization.GetLanguageIso());
+        return localization;
+    }
+
+    /// <summary>Reads the JSON form; anything unreadable gives an empty localisation (built-in English).</summary>
+    public static UserConsentLocalization FromText(string? json, string name = "UserConsentLocalization")
+    {
+        var localization = new UserConsentLocalization();
+        if (json is null)
+        {
+            Debug.LogError(LogPrefix + "No localization under " + name + "; built-in English texts are used.");
+            return localization;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("localizations", out var entries)
+                || entries.ValueKind != JsonValueKind.Array)
+            {
+                Debug.LogError(LogPrefix + name + " has no \"localizations\" array; built-in English texts are used.");
+                return localization;
+            }
+
+            var list = new List<UserConsentLanguage>();
+            foreach (var entry in entries.EnumerateArray())
+            {
+                if (entry.ValueKind != JsonValueKind.Object)
+                {
+                    continue;
+                }
+
+                list.Add(new UserConsentLanguage
+                {
+                    languageIso = Read(entry, nameof(UserConsentLanguage.languageIso)),
+                    GDPRDescription = Read(entry, nameof(UserConsentLanguage.GDPRDescription)),
+                    GDPRAcceptButton = Read(entry, nameof(UserConsentLanguage.GDPRAcceptButton)),
+                    GDPRHeader = Read(entry, nameof(UserConsentLanguage.GDPRHeader)),
+                    GDPRTermsButton = Read(entry, nameof(UserConsentLanguage.GDPRTermsButton)),
+                    GDPRPrivacyButton = Read(entry, nameof(UserConsentLanguage.GDPRPrivacyButton)),
+                });
+            }
+
+            localization.localizations = [.. list];
+        }
+        catch (JsonException e)
+        {
+            Debug.LogError(LogPrefix + name + " is damaged; built-in English texts are used: " + e.Message);
+        }
+
+        return localization;
+    }
+
+    /// <summary>Makes <paramref name="iso"/> the current language, falling back to "en-US" when no entry matches.</summary>
+    public void SelectLanguage(string iso)
+    {
+        currentLanguage = (iso ?? "").ToLowerInvariant();
+        currentLanguageIndex = IndexOf(currentLanguage);
+        if (currentLanguageIndex < 0)
+        {
+            Debug.LogError(LogPrefix + "Can't find language with iso " + iso + "!");
+            currentLanguage = EnglishIso.ToLowerInvariant();
+            currentLanguageIndex = IndexOf(currentLanguage);
+        }
+    }
+
+    /// <summary>Switches to the entry for <paramref name="iso"/>; an unknown code is logged and changes nothing.</summary>
+    public void SetLanguage(string iso)
+    {
+        var index = IndexOf((iso ?? "").ToLowerInvariant());
+        if (index < 0)
+        {
+            Debug.LogError(LogPrefix + "Can't find language with iso " + iso + "!");
+            return;
+        }
+
+        currentLanguage = localizations[index].languageIso;
+        currentLanguageIndex = index;
+    }
+
+    /// <summary>The entry in use; built-in English texts when the localisation has none to offer.</summary>
+    public UserConsentLanguage GetCurrentLanguage()
+    {
+        var entry = currentLanguageIndex >= 0 && currentLanguageIndex < localizations.Length ? localizations[currentLanguageIndex] : null;
+        if (entry is null)
+        {
+            _builtIn ??= UserConsentLanguage.BuiltInEnglish();
+            entry = _builtIn;
+        }
+
+        entry.textPreparation = textPreparation;
+        return entry;
+    }
+
+    public string GetGDPRHeaderLocalized() => GetCurrentLanguage().Header();
+
+    public string GetGDPRDescriptionLocalized(string companyName) => GetCurrentLanguage().Description(companyName);
+
+    public string GetGDPRTermsButtonTextLocalized() => BreakLong(GetCurrentLanguage().Terms());
+
+    public string GetGDPRPrivacyButtonTextLocalized() => BreakLong(GetCurrentLanguage().Privacy());
+
+    public string GetAcceptText() => GetCurrentLanguage().Accept().Trim();
+
+    public bool GetIsHindi() => GetCurrentLanguage().IsHindi;
+
+    public bool GetIsThai() => GetCurrentLanguage().IsThai;
+
+    public bool IsOverflowRequired() => GetCurrentLanguage().GoesOverflow;
+
+    /// <summary>
+    /// The device's language as language-country in lower case (for example de-de), from the
+    /// system's UI culture; codes of three or more parts keep the first two. Empty when unknown.
+    /// </summary>
+    public string GetLanguageIso()
+    {
+        var code = "";
+        try
+        {
+            code = CultureInfo.CurrentUICulture.Name;
+            Debug.Log(LogPrefix + "System lang: " + code);
+            var parts = code.Split('-');
+            if (parts.Length >= 3)
+            {
+                code = parts[0] + "-" + parts[1];
+            }
+
+            code = code.ToLowerInvariant();
+            Debug.Log(LogPrefix + "Lang ISO " + code);
+        }
+        catch (Exception e) when (e is CultureNotFoundException or InvalidOperationException)
+        {
+            Debug.LogError(string.Format(CultureInfo.InvariantCulture, LogPrefix + "Error! \n {0}", e));
+        }
+
+        return code;
+    }
+
+    /// <summary>The button text on two lines (at its last space) when it has 18 or more characters.</summary>
+    internal static string BreakLong(string text)
+    {
+        if (text.Length < 18)
+        {
+            return text;
+        }
+
+        var space = text.LastIndexOf(' ');
+        if (space < 0)
+        {
+            return text;
+        }
+
+        return (text[..space] + "\n" + text[(space + 1)..]).Trim();
+    }
+
+    private static string Read(JsonElement entry, string property) =>
+        entry.TryGetProperty(property, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
+
+    private int IndexOf(string iso)
+    {
+        for (var i = 0; i < localizations.Length; i++)
+        {
+            if (localizations[i] is { } entry && string.Equals(entry.languageIso, iso, StringComparison.OrdinalIgnoreCase))
+            {
+                return i;
+            }
+        }
+
+        for (var i = 0; i < localizations.Length; i++)
+        {
+            if (localizations[i] is { } entry && entry.FallbackIso(iso))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -22,6 +22,15 @@ public sealed class Animation2D
     public float[]? deltaValues;
     public float[]? currentValues;
 
+    // Made by a chain builder from its animator's pool, and returned there when the chain is dropped.
+    internal bool pooled;
+
+    // A pooled step's value buffers by length (1 rotation, 2 position, scale or size, 4 colour),
+    // kept across reuses.
+    private float[]? _values1;
+    private float[]? _values2;
+    private float[]? _values4;
+
     public bool finished => time >= timeout;
 
     /// <summary>A step that moves <paramref name="currentValues"/> to <paramref name="targetValues"/>.</summary>
@@ -71,6 +80,29 @@ public sealed class Animation2D
     }
 
     public void Reset() => time = 0;
+
+    /// <summary>This step's own buffer of <paramref name="length"/> values, reused when the step is.</summary>
+    internal float[] OwnValues(int length) => length switch
+    {
+        1 => _values1 ??= new float[1],
+        2 => _values2 ??= new float[2],
+        4 => _values4 ??= new float[4],
+        _ => new float[length],
+    };
+
+    /// <summary>Back to a fresh step's state, holding no callback or value array of a chain.</summary>
+    internal void Recycle()
+    {
+        type = AnimationType.Undefined;
+        easing = default;
+        time = 0;
+        timeout = 0;
+        action = null;
+        selfAction = SelfAction.None;
+        targetValues = null;
+        deltaValues = null;
+        currentValues = null;
+    }
 
     /// <summary>The eased progress at <paramref name="atTime"/> seconds into the step.</summary>
     public float CalculateFactor(float atTime)

@@ -32,6 +32,10 @@ public sealed partial class Animation2DThread
     /// <summary>Index of the running step; -1 when there is none (empty or finished).</summary>
     public int activeAnimationIndex = -1;
 
+    // The pool of the animator that started the chain; its builders take their steps from it.
+    // Null for a chain made outside an animator, whose builders make new steps.
+    internal Animation2DPool? pool;
+
     public Animation2DThread(int id, float[] position, float[] scale, float[] size, float[] color, float[] rotation)
     {
         this.id = id;
@@ -56,6 +60,25 @@ public sealed partial class Animation2DThread
         }
 
         return this;
+    }
+
+    /// <summary>Back to a fresh chain's state; the steps the builders took go back to <paramref name="owner"/>.</summary>
+    internal void Recycle(Animation2DPool owner)
+    {
+        for (var i = 0; i < animations.Count; i++)
+        {
+            if (animations[i].pooled)
+            {
+                owner.Return(animations[i]);
+            }
+        }
+
+        animations.Clear();
+        actions.Clear();
+        cycles = 1;
+        deltaTime = 0;
+        selfAction = SelfAction.None;
+        activeAnimationIndex = -1;
     }
 
     /// <summary>

@@ -6,7 +6,9 @@ namespace ZQ;
 /// chain's builders and leave them alone. Each frame, while the object is active and has a chain,
 /// the animator reads the object into its value arrays, advances every chain (newest first) by the
 /// frame time clamped to [0, 0.03] s, writes the values back, runs the callbacks of the steps that
-/// ended, and then hides or destroys the object when an ended step asked for it.
+/// ended, and then hides or destroys the object when an ended step asked for it. A chain that
+/// ends or is dropped is reused by a later <see cref="StartAnimation"/>: callers keep no chain
+/// beyond building it.
 /// </summary>
 public sealed partial class Animator2D : Behaviour
 {
@@ -40,6 +42,7 @@ public sealed partial class Animator2D : Behaviour
     public readonly List<Animation2DThread> animationsThreads = [];
 
     private readonly List<Action> _frameActions = [];
+    private readonly Animation2DPool _pool = new();
     private bool _initialised;
 
     /// <summary>The UI graphic's colour, else the sprite renderer's, else <see cref="mainColor"/>.</summary>
@@ -65,11 +68,19 @@ public sealed partial class Animator2D : Behaviour
         EnsureInitialised();
         if (resetPrevious)
         {
-            animationsThreads.Clear();
+            DropAllChains();
         }
 
         UpdateColor(currentColor);
-        var thread = new Animation2DThread(animationThreadID++, position, scale, size, color, rotation);
+        if (_pool.TryRentChain(out var thread))
+        {
+            thread.id = animationThreadID++;
+        }
+        else
+        {
+            thread = new Animation2DThread(animationThreadID++, position, scale, size, color, rotation) { pool = _pool };
+        }
+
         animationsThreads.Add(thread);
         return thread;
     }
@@ -77,7 +88,7 @@ public sealed partial class Animator2D : Behaviour
     /// <summary>Drops every chain; the object keeps its current values.</summary>
     public Animator2D StopAllAnimations()
     {
-        animationsThreads.Clear();
+        DropAllChains();
         return this;
     }
 
@@ -115,6 +126,10 @@ public sealed partial class Animator2D : Behaviour
             if (thread.activeAnimationIndex < 0)
             {
                 animationsThreads.RemoveAt(i);
+                if (thread.pool == _pool)
+                {
+                    _pool.Return(thread);
+                }
             }
         }
 
@@ -149,6 +164,21 @@ public sealed partial class Animator2D : Behaviour
         }
 
         _frameActions.Clear();
+    }
+
+    // A dropped chain goes back to the pool only if it is still this animator's (a caller may have
+    // put a chain of its own making into the public list).
+    private void DropAllChains()
+    {
+        foreach (var thread in animationsThreads)
+        {
+            if (thread.pool == _pool)
+            {
+                _pool.Return(thread);
+            }
+        }
+
+        animationsThreads.Clear();
     }
 
     private void EnsureInitialised()

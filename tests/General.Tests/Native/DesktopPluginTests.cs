@@ -35,6 +35,8 @@ public sealed class DesktopPluginTests
         Assert.Equal(["later"], pressed);
         Assert.Empty(presenter.Pending);
         Assert.False(KXActivity.IsNeedUpdate);
+        using var activityClass = new NativeClass(DesktopActivity.ClassPath);
+        Assert.NotNull(activityClass.GetStatic<NativeObject>(EnginePlayer.CurrentActivityField));
     }
 
     [Fact]

@@ -4,7 +4,8 @@ namespace Modules.General.Desktop;
 
 /// <summary>
 /// The simulated activity class "com.parvokit.KXActivity.KXActivity": dialogs and toasts go to a
-/// presenter, visibility reports to the registered callbacks; no update is needed and no referrer is known.
+/// presenter, visibility reports to the registered callbacks; no update is needed and no referrer is
+/// known. Its static field "currentActivity" is the desktop's activity object.
 /// </summary>
 public sealed class DesktopActivity
 {
@@ -37,6 +38,7 @@ public sealed class DesktopActivity
 
     internal NativeClassDefinition Definition() =>
         new NativeClassDefinition(ClassPath)
+            .WithStaticField(EnginePlayer.CurrentActivityField, new NativeObject(ClassPath, "KXActivity (desktop)"))
             .WithStaticMethod(KXActivity.METHOD_DEBUG_ENABLE, args => IsDebugEnabled = Arg<bool>(args, 0))
             .WithStaticMethod(KXActivity.METHOD_CALLBACK_CHANGE_VISIBLE_STATE, args => AddVisibilityCallback(Arg<NativeProxy>(args, 0)))
             .WithStaticMethod(KXActivity.METHOD_SHOW_TOAST, args => Presenter.ShowToast(Arg<string>(args, 0) ?? string.Empty))

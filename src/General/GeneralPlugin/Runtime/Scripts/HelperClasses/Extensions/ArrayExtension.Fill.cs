@@ -1,0 +1,34 @@
+public static partial class ArrayExtension
+{
+    public static T[] FillWith<T>(this T[] array, T with) => array.FillWith(_ => with);
+
+    public static T[] FillWith<T>(this T[] array, Func<T> with) => array.FillWith(_ => with());
+
+    public static T[] FillWith<T>(this T[] array, Func<int, T> with)
+    {
+        for (int i = 0; i < array.Length; i++)
+        {
+            array[i] = with(i);
+        }
+
+        return array;
+    }
+
+    public static T[,] FillWith<T>(this T[,] array, T with) => array.FillWith((_, _) => with);
+
+    public static T[,] FillWith<T>(this T[,] array, Func<T> with) => array.FillWith((_, _) => with());
+
+    /// <summary>Every cell, the second index in the outer loop.</summary>
+    public static T[,] FillWith<T>(this T[,] array, Func<int, int, T> with)
+    {
+        for (int j = 0; j < array.GetLength(1); j++)
+        {
+            for (int i = 0; i < array.GetLength(0); i++)
+            {
+                array[i, j] = with(i, j);
+            }
+        }
+
+        return array;
+    }
+}

@@ -1,0 +1,22 @@
+/// <summary>Queue-like and safe-end operations on lists.</summary>
+public static class ListExtensions
+{
+    public static void Enqueue<T>(this List<T> list, T obj) => list.Add(obj);
+
+    public static T Dequeue<T>(this List<T> list)
+    {
+        T first = list[0];
+        list.RemoveAt(0);
+        return first;
+    }
+
+    public static T Peek<T>(this List<T> list) => list[0];
+
+    public static bool IsNullOrEmpty<T>(this List<T>? list) => list is null || list.Count == 0;
+
+    /// <summary>Element 0, or the default value for a missing or empty list.</summary>
+    public static T? First<T>(this List<T>? list) => list.IsNullOrEmpty() ? default : list![0];
+
+    /// <summary>The last element, or the default value for a missing or empty list.</summary>
+    public static T? Last<T>(this List<T>? list) => list.IsNullOrEmpty() ? default : list![^1];
+}

@@ -1,0 +1,49 @@
+using Modules.General;
+using Modules.General.Types;
+
+namespace Serialization;
+
+/// <summary>Any value kept as JSON text plus its type's full name, so that a field serializer can store it.</summary>
+[Serializable]
+public class JSONSerializedValue : ISerializationCallbackReceiver
+{
+#pragma warning disable SA1401, SA1307, IDE1006 // Stored fields of the record, by the names the stored data uses.
+    public string json = string.Empty;
+    public string type = string.Empty;
+#pragma warning restore SA1401, SA1307, IDE1006
+
+    [NonSerialized]
+    private object? _value;
+
+    /// <summary>The live value; writing it takes its type name (a null value raises) and its JSON.</summary>
+    public object? Value
+    {
+        get => _value;
+        set
+        {
+            _value = value;
+            type = TypeRegistry.GetFullName(value!.GetType());
+            json = JsonConvert.SerializeObject(value);
+        }
+    }
+
+    public void OnBeforeSerialize()
+    {
+        if (_value is not null)
+        {
+            json = JsonConvert.SerializeObject(_value);
+        }
+    }
+
+    /// <summary>Reads the value back with the named type (the any-object type when no name is stored).</summary>
+    public void OnAfterDeserialize()
+    {
+        if (string.IsNullOrEmpty(json))
+        {
+            return;
+        }
+
+        Type expected = type.Length == 0 ? typeof(object) : TypeRegistry.FindByFullName(type)!;
+        Value = JsonConvert.DeserializeObject(json, expected);
+    }
+}

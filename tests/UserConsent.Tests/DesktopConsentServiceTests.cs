@@ -1,0 +1,101 @@
+using Engine;
+using Platform.Consent;
+using UserConsent.Tests.Support;
+
+namespace UserConsent.Tests;
+
+public sealed class DesktopConsentServiceTests
+{
+    private static (ConsentReadyStatus? Status, string? Error) Initialize(ConsentTestHost test, DesktopConsentManagementService service)
+    {
+        ConsentReadyStatus? status = null;
+        string? error = null;
+        test.Host.PostToMainThread(() => service.Initialize(s => status = s, e => error = e));
+        test.StepUntil(() => status is not null || error is not null, maxFrames: 5);
+        return (status, error);
+    }
+
+    [Fact]
+    public void The_form_answers_once_and_the_answer_is_remembered_until_the_session_is_cleared()
+    {
+        using var test = new ConsentTestHost();
+        var service = new DesktopConsentManagementService(() => test.Folder, TimeProvider.System);
+        service.SetRulesetId("desktop");
+        service.Configure(new ConsentOptions(10000, 10000, true, true, true));
+        var (status, _) = Initialize(test, service);
+        Assert.True(status!.ShouldCollectConsent);
+        Assert.True(service.IsInitialized);
+        Assert.Equal("DE", status.Location!.CountryCode);
+        Assert.All(status.Consents, c => Assert.False(c.Status));
+
+        var responses = new List<ConsentUserResponse>();
+        IReadOnlyList<AppliedConsent>? applied = null;
+        service.ConsentMediation += a => applied = a;
+        service.ShowFirstLayer(responses.Add);
+        var form = service.OpenForm!;
+        Assert.NotNull(form);
+        form.ToggleButtons[0].onClick.Invoke();
+        form.SaveButton!.onClick.Invoke();
+        form.AcceptAllButton!.onClick.Invoke();
+        test.Step();
+
+        var answer = Assert.Single(responses);
+        Assert.True(answer.Consents[0].Status);
+        Assert.All(answer.Consents.Skip(1), c => Assert.False(c.Status));
+        Assert.Equal(answer.Consents.Count, applied!.Count);
+        Assert.Null(Engine.Object.FindFirstObjectByType<DesktopConsentForm>());
+
+        var (again, _) = Initialize(test, service);
+        Assert.False(again!.ShouldCollectConsent);
+        Assert.True(again.Consents[0].Status);
+
+        var cleared = false;
+        test.Host.PostToMainThread(() => service.ClearUserSession(() => cleared = true, _ => { }));
+        test.StepUntil(() => cleared, maxFrames: 5);
+        Assert.True(Initialize(test, service).Status!.ShouldCollectConsent);
+    }
+
+    [Theory]
+    [InlineData("{\"country_code\": \"US\", \"banner_required\": false}", "US", false)]
+    [InlineData("{\"country_code\": 4}", "DE", true)]
+    [InlineData("not json", "DE", true)]
+    public void Where_the_player_is_comes_from_the_settings_file(string settings, string country, bool shouldCollect)
+    {
+        using var test = new ConsentTestHost();
+        File.WriteAllText(Path.Combine(test.Folder, DesktopConsentManagementService.SettingsFileName), settings);
+        var service = new DesktopConsentManagementService(() => test.Folder, TimeProvider.System);
+        service.SetRulesetId("desktop");
+        var (status, _) = Initialize(test, service);
+        Assert.Equal(country, status!.Location!.CountryCode);
+        Assert.Equal(shouldCollect, status.ShouldCollectConsent);
+    }
+
+    [Fact]
+    public void A_damaged_answer_file_reads_as_unanswered_and_no_ruleset_is_an_error()
+    {
+        using var test = new ConsentTestHost();
+        File.WriteAllText(Path.Combine(test.Folder, DesktopConsentManagementService.StateFileName), "{\"answered\": tru");
+        var service = new DesktopConsentManagementService(() => test.Folder, TimeProvider.System);
+        Assert.NotNull(Initialize(test, service).Error);
+        Assert.False(service.IsInitialized);
+
+        service.SetRulesetId("desktop");
+        Assert.True(Initialize(test, service).Status!.ShouldCollectConsent);
+    }
+
+    [Fact]
+    public void The_flow_runs_against_the_desktop_service()
+    {
+        using var test = new ConsentTestHost();
+        var service = new DesktopConsentManagementService(() => test.Folder, TimeProvider.System);
+        using var scope = ConsentManagement.Use(service);
+        PlayerPrefs.SetInt(UCM.UserConsentContext.PreferencesConsentKey, 1);
+        var finished = false;
+        _ = UCM.UserConsentManager.Instance.StartFlow(() => finished = true);
+        test.StepUntil(() => service.OpenForm is not null);
+        service.OpenForm!.DenyAllButton!.onClick.Invoke();
+        test.StepUntil(() => finished);
+        Assert.Equal(1, PlayerPrefs.GetInt(UCM.UserConsentContext.PreferencesCmpKey));
+        Assert.True(UCM.UserConsentManager.Instance.NeedShowCmpButton);
+    }
+}

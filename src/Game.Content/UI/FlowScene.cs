@@ -62,6 +62,7 @@ public static class FlowScene
         gsc.fitCamera = (cam, gc) => FitStage(cam, gc, stars);
         flow.AddComponent<FirstLevelStarter>();
         Ads.AdsContent.Wire(gsc);
+        Popups.PopupsContent.Wire(gsc);
     }
 
     /// <summary>

@@ -1,0 +1,15 @@
+namespace Game.Content.UI.Popups;
+
+/// <summary>Gives the flow controller its popups (settings, shop, coins offer, the two rate-us popups) and registers the rate-us settings.</summary>
+public static class PopupsContent
+{
+    public static void Wire(GameStateController flow)
+    {
+        ArgumentNullException.ThrowIfNull(flow);
+        var rateUs = new RateUsSettings();
+        rateUs._storeLink.android = AlertMessenger.storePageUrl;
+        rateUs._storeLink.Default = AlertMessenger.storePageUrl;
+        Resources.Register(nameof(RateUsSettings), () => rateUs);
+        flow.popupSettingsTemplate = PopupSettingsLayout.Template;
+    }
+}

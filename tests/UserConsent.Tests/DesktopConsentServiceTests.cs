@@ -34,12 +34,16 @@ public sealed class DesktopConsentServiceTests
         service.ShowFirstLayer(responses.Add);
         var form = service.OpenForm!;
         Assert.NotNull(form);
+        service.ShowFirstLayer(responses.Add);
+        Assert.Single(Engine.Object.FindObjectsByType<DesktopConsentForm>());
         form.ToggleButtons[0].onClick.Invoke();
         form.SaveButton!.onClick.Invoke();
         form.AcceptAllButton!.onClick.Invoke();
         test.Step();
 
-        var answer = Assert.Single(responses);
+        Assert.Equal(2, responses.Count);
+        Assert.Same(responses[0], responses[1]);
+        var answer = responses[0];
         Assert.True(answer.Consents[0].Status);
         Assert.All(answer.Consents.Skip(1), c => Assert.False(c.Status));
         Assert.Equal(answer.Consents.Count, applied!.Count);

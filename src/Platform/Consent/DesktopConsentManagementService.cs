@@ -34,6 +34,7 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
     private readonly Func<string> _dataPath;
     private string _rulesetId = "";
     private ConsentOptions? _options;
+    private readonly List<Action<ConsentUserResponse>> _waiting = [];
     private volatile bool _initialized;
 
     public DesktopConsentManagementService(Func<string> dataPath, TimeProvider clock)
@@ -90,28 +91,34 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
         });
     }
 
+    /// <summary>Shows the form; a second call while it is open gets the same answer instead of a second form.</summary>
     public void ShowFirstLayer(Action<ConsentUserResponse> onResponse)
     {
         Record("show_first_layer");
-        var post = MainThreadPost.Capture();
         if (OpenForm)
         {
-            Record("show_refused", ("reason", "already showing"));
+            Record("show_joined", ("reason", "already showing"));
+            _waiting.Add(onResponse);
             return;
         }
 
+        var post = MainThreadPost.Capture();
         var current = Consents(LoadState());
         if (EngineHost.Current is null)
         {
-            post(() => Answer(Deny(current), onResponse));
+            post(() => Answer(Deny(current), [onResponse]));
             return;
         }
 
         var form = DesktopConsentForm.Show(current);
+        _waiting.Clear();
+        _waiting.Add(onResponse);
         form.Answered = consents =>
         {
             OpenForm = null;
-            Answer(consents, onResponse);
+            var waiting = _waiting.ToArray();
+            _waiting.Clear();
+            Answer(consents, waiting);
         };
         OpenForm = form;
     }
@@ -156,7 +163,7 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
         return consents;
     }
 
-    private void Answer(IReadOnlyList<ServiceConsent> consents, Action<ConsentUserResponse> onResponse)
+    private void Answer(IReadOnlyList<ServiceConsent> consents, Action<ConsentUserResponse>[] waiting)
     {
         var state = new DesktopConsentState { Answered = true };
         foreach (var consent in consents)
@@ -169,7 +176,12 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
 
         SaveState(state);
         Record("answered", ("granted", string.Join(",", state.Granted)));
-        onResponse(new ConsentUserResponse(consents));
+        var response = new ConsentUserResponse(consents);
+        foreach (var onResponse in waiting)
+        {
+            onResponse(response);
+        }
+
         if (_options?.ConsentMediation == true)
         {
             var applied = new List<AppliedConsent>(consents.Count);

@@ -7,6 +7,10 @@ namespace Engine;
 public sealed class AudioSource : Behaviour
 {
     private AudioVoice? _voice;
+
+    // The voice of the last play once it stopped: the next play reuses it rather than making one
+    // per play (sound effects restart their sources every few frames).
+    private AudioVoice? _spareVoice;
     private float _volume = 1f;
 
     public AudioClip? clip { get; set; }
@@ -63,7 +67,17 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        _voice = new AudioVoice(c, this, 0, loop);
+        if (_spareVoice is { } spare)
+        {
+            _spareVoice = null;
+            spare.Reuse(c, loop);
+            _voice = spare;
+        }
+        else
+        {
+            _voice = new AudioVoice(c, this, 0, loop);
+        }
+
         gameObject.Host.Audio.Start(_voice);
     }
 
@@ -72,6 +86,7 @@ public sealed class AudioSource : Behaviour
         if (_voice is not null)
         {
             gameObject.Host.Audio.Stop(_voice);
+            _spareVoice = _voice;
             _voice = null;
         }
     }
@@ -109,6 +124,7 @@ public sealed class AudioSource : Behaviour
         if (_voice == voice)
         {
             _voice = null;
+            _spareVoice = voice;
         }
     }
 

@@ -1,6 +1,10 @@
 namespace Engine;
 
-/// <summary>One sound the device plays: a source's clip or a one-shot. The device reads the settings each update.</summary>
+/// <summary>
+/// One sound the device plays: a source's clip or a one-shot. The device reads the settings each
+/// update. A source's voice, once stopped, is started again for the source's next play, so a
+/// device keeps no reference to a voice after <see cref="IAudioDevice.Stop"/>.
+/// </summary>
 public sealed class AudioVoice
 {
     internal AudioVoice(AudioClip clip, AudioSource? source, float volume, bool loop)
@@ -12,7 +16,7 @@ public sealed class AudioVoice
         Pitch = 1f;
     }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     /// <summary>The source it belongs to; null for a one-shot.</summary>
     public AudioSource? Source { get; }
@@ -28,6 +32,18 @@ public sealed class AudioVoice
 
     /// <summary>Playing position in seconds by the frame clock.</summary>
     public float Time { get; internal set; }
+
+    /// <summary>Makes a stopped voice of a source new again for the source's next play.</summary>
+    internal void Reuse(AudioClip clip, bool loop)
+    {
+        Clip = clip;
+        Volume = 0;
+        Loop = loop;
+        Pitch = 1f;
+        Paused = false;
+        Time = 0;
+        DeviceData = null;
+    }
 
     /// <summary>The device's own handle.</summary>
     public object? DeviceData { get; set; }

@@ -8,7 +8,7 @@ public static partial class ObjectPoolController
     public sealed class ObjectPool
     {
         private readonly Template _template;
-        private HashSet<PoolableObject>? _pool;
+        private HashSet_Flash<PoolableObject>? _pool;
         private Transform? _poolParentDummy;
 
         internal ObjectPool(Template template, PoolableObject first)
@@ -175,7 +175,7 @@ public static partial class ObjectPoolController
             return poolable;
         }
 
-        private HashSet<PoolableObject> Set()
+        private HashSet_Flash<PoolableObject> Set()
         {
             if (_pool is null)
             {

@@ -52,7 +52,7 @@ public static class RegisteredComponentController
     }
 
     /// <summary>The components registered under one type.</summary>
-    public sealed class InstanceContainer : HashSet<IRegisteredComponent>
+    public sealed class InstanceContainer : HashSet_Flash<IRegisteredComponent>
     {
     }
 }

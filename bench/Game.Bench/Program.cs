@@ -6,13 +6,15 @@ using Object = Engine.Object;
 
 // Headless frames of the largest authored stage (engine, physics and game code, no rendering), with a
 // bot that dashes again as soon as the player stops. Reports the median frame time and the allocation
-// per frame over the frames in which the stage was neither built nor rebuilt.
+// per frame over the frames in which the stage was neither built nor rebuilt, and how many sounds,
+// haptics and camera nudges (or shakes) those frames made, so the figures cover them.
 const int Frames = 20_000;
 const float FrameTime = 1f / 60f;
 var warmup = TimeSpan.FromSeconds(2);
 
 var dataDir = Path.Combine(Path.GetTempPath(), "game-bench-" + Environment.ProcessId);
-using var host = new EngineHost(new EngineOptions { DataPath = dataDir, RandomSeed = 7 });
+var audio = new NullAudioDevice();
+using var host = new EngineHost(new EngineOptions { DataPath = dataDir, RandomSeed = 7, AudioDevice = audio });
 GameEntry.Install(host, GameEntry.StagesScene);
 host.Step(FrameTime);
 host.Step(FrameTime);
@@ -40,6 +42,11 @@ while (warmWatch.Elapsed < warmup)
     bot.Frame(host, FrameTime);
 }
 
+ZQ.Animator2D camera = GameController.instance?.cameraTransform?.GetComponent<ZQ.Animator2D>() ?? throw new InvalidOperationException("no camera animator");
+string hapticsFile = Path.Combine(dataDir, Platform.Haptics.DesktopHapticsService.FileName);
+int soundsBefore = audio.Started;
+int hapticsBefore = LineCount(hapticsFile);
+int cameraChainsBefore = camera.animationThreadID;
 var times = new List<double>(Frames);
 long allocated = 0;
 int gcBefore = GC.CollectionCount(0);
@@ -62,6 +69,7 @@ Console.WriteLine($"stage {stage.lvlName}: {stage.width}x{stage.height} tiles, {
 Console.WriteLine($"frames measured: {times.Count} of {Frames}");
 Console.WriteLine($"median frame: {times[times.Count / 2]:F1} us, 95th percentile: {times[(int)(times.Count * 0.95)]:F1} us");
 Console.WriteLine($"allocated per frame: {(double)allocated / times.Count:F2} bytes ({GC.CollectionCount(0) - gcBefore} gen-0 collections)");
+Console.WriteLine($"in the measured frames: {audio.Started - soundsBefore} sounds, {LineCount(hapticsFile) - hapticsBefore} haptics, {camera.animationThreadID - cameraChainsBefore} camera nudges and shakes");
 try
 {
     Directory.Delete(dataDir, recursive: true);
@@ -69,6 +77,8 @@ try
 catch (IOException)
 {
 }
+
+static int LineCount(string path) => File.Exists(path) ? File.ReadAllLines(path).Length : 0;
 
 /// <summary>Keeps the player dashing: the next direction in turn whenever it has stopped; rebuilds the stage when it ends.</summary>
 internal sealed class Bot(StageRunner runner, int level, int stage)

@@ -1,4 +1,5 @@
 using Engine;
+using Modules.General.HelperClasses;
 
 namespace Modules.General.Ioc;
 

@@ -1,4 +1,4 @@
-namespace Modules.General.Ioc;
+namespace Modules.General.HelperClasses;
 
 /// <summary>
 /// How engine-resource services are copied. The engine builds objects only from named templates and
@@ -12,7 +12,7 @@ public static class EngineObjectCopier
         where T : Engine.Object
     {
         Func<Engine.Object, Engine.Object> copier = Copier
-            ?? throw new NotSupportedException($"The engine cannot copy objects of type '{TypeNameHelper.GetTypeDisplayName(source.GetType())}'.");
+            ?? throw new NotSupportedException($"The engine cannot copy objects of type '{source.GetType().FullName}'.");
         return (T)copier(source);
     }
 }

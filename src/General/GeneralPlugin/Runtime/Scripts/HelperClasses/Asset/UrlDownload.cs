@@ -1,0 +1,54 @@
+namespace Modules.General.HelperClasses;
+
+/// <summary>
+/// A URL download of a packaged file ("file://" and "jar:file://" URLs, or plain paths). Packaged files
+/// lie on the local disk here, so the download is done when it is made; any other scheme fails with an error text.
+/// </summary>
+public sealed class UrlDownload : IDisposable
+{
+    private byte[]? _bytes;
+
+    public UrlDownload(string url)
+    {
+        this.url = url;
+        string path = url;
+        if (path.StartsWith(PathUtils.WWW_JAR_PREFIX, StringComparison.Ordinal))
+        {
+            path = path[PathUtils.WWW_JAR_PREFIX.Length..];
+        }
+
+        if (path.StartsWith(PathUtils.WWW_FILE_PREFIX, StringComparison.Ordinal))
+        {
+            path = path[PathUtils.WWW_FILE_PREFIX.Length..];
+        }
+        else if (path.Contains("://", StringComparison.Ordinal))
+        {
+            error = "Only packaged files can be downloaded: " + url;
+            return;
+        }
+
+        try
+        {
+            _bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = failure.Message;
+        }
+    }
+
+#pragma warning disable IDE1006, SA1300 // Engine-style member names.
+    public string url { get; }
+
+    public bool isDone => true;
+
+    /// <summary>Empty when the download succeeded.</summary>
+    public string error { get; } = string.Empty;
+
+    public byte[] bytes => _bytes ?? [];
+
+    public string text => System.Text.Encoding.UTF8.GetString(bytes);
+#pragma warning restore IDE1006, SA1300
+
+    public void Dispose() => _bytes = null;
+}

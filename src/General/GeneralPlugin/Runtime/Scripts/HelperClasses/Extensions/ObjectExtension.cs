@@ -1,0 +1,7 @@
+using EngineObject = Engine.Object;
+
+public static class ObjectExtension
+{
+    /// <summary>True for a missing object and for an engine object that has been destroyed.</summary>
+    public static bool IsNull(this object? obj) => obj is null || (obj is EngineObject engineObject && engineObject.IsDestroyed);
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+using Engine;
+using Modules.General.Utilities;
+
+namespace General.Tests.Extensions;
+
+public sealed class EngineObjectExtensionTests : IDisposable
+{
+    private readonly EngineHost _host = new(new EngineOptions { DataPath = Path.GetTempPath() });
+
+    private sealed class Marker : Behaviour
+    {
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Child_search_is_pre_order_and_parent_search_skips_self_and_inactive()
+    {
+        var root = new GameObject("root");
+        var first = new GameObject("first");
+        var deep = new GameObject("deep");
+        var second = new GameObject("second");
+        first.transform.SetParent(root.transform);
+        deep.transform.SetParent(first.transform);
+        second.transform.SetParent(root.transform);
+        Marker inDeep = deep.AddComponent<Marker>();
+        second.AddComponent<Marker>();
+
+        Assert.Same(inDeep, root.FindComponentInChildren<Marker>());
+        var all = new List<Marker>();
+        root.FindComponentsInChildren(all);
+        Assert.Equal(2, all.Count);
+        Assert.Same(inDeep, all[0]);
+        Assert.Null(((GameObject?)null).FindComponentInChildren<Marker>());
+
+        Marker onRoot = root.AddComponent<Marker>();
+        Assert.Same(onRoot, deep.GetComponentOnlyInParent<Marker>());
+        Assert.Same(inDeep, deep.FindComponentInParent<Marker>());
+        first.AddComponent<Marker>();
+        first.SetActive(false);
+        Assert.Same(onRoot, deep.GetComponentOnlyInParent<Marker>());
+        Assert.Null(root.GetComponentOnlyInParent<Marker>());
+    }
+
+    [Fact]
+    public void Names_layers_and_required_components()
+    {
+        var root = new GameObject("Root");
+        var middle = new GameObject("Middle");
+        var leaf = new GameObject("Leaf");
+        middle.transform.SetParent(root.transform);
+        leaf.transform.SetParent(middle.transform);
+        Assert.Equal("/Root/Middle/Leaf", leaf.transform.FullTransformName());
+        Assert.Equal("/Root", root.transform.FullTransformName());
+
+        root.SetLayerRecursively(5);
+        Assert.Equal(5, leaf.layer);
+
+        Marker? marker = null;
+        Marker made = leaf.GetRequiredComponent(ref marker);
+        Assert.Same(made, marker);
+        Assert.Same(made, leaf.GetRequiredComponent(ref marker));
+        Assert.Empty(leaf.GetAllObjectsInScene<Marker>());
+    }
+
+    [Fact]
+    public void Resets_scales_and_null_tests()
+    {
+        var parent = new GameObject("p");
+        parent.transform.localScale = new Vector3(2, 0, 4);
+        var child = new GameObject("c");
+        child.transform.SetParent(parent.transform);
+        child.transform.SetGlobalScale(new Vector3(1, 1, 2));
+        Assert.Equal(0.5f, child.transform.localScale.x);
+        Assert.Equal(0.5f, child.transform.localScale.z);
+        Assert.True(float.IsInfinity(child.transform.localScale.y) || child.transform.localScale.y > 1e30f);
+
+        child.transform.localPosition = new Vector3(3, 3, 3);
+        child.transform.LocalReset(7);
+        Assert.Equal(new Vector3(0, 0, 7), child.transform.localPosition);
+
+        var plain = new GameObject("plain");
+        plain.transform.localScale = new Vector3(3, 3, 3);
+        plain.transform.FillParent();
+        Assert.Equal(new Vector3(3, 3, 3), plain.transform.localScale);
+
+        Assert.True(((object?)null).IsNull());
+        Assert.False(plain.IsNull());
+        plain.SafeDestroy();
+        _host.Step(0.02f);
+        Assert.True(plain.IsNull());
+    }
+
+    [Fact]
+    public void Light_map_texture_prefers_the_light_map_property()
+    {
+        var material = new Material("test");
+        var lightmap = new Texture2D(1, 1);
+        var ao = new Texture2D(1, 1);
+        material.SetTexture(MaterialExtension.AO_KEY, ao);
+        Assert.True(material.IsAOMaterial());
+        Assert.Same(ao, material.GetLightmapTexture());
+        material.SetTexture(MaterialExtension.LIGHTMAP_KEY, lightmap);
+        Assert.Same(lightmap, material.GetLightmapTexture());
+        Assert.Null(new Material("none").GetLightmapTexture());
+    }
+
+    [Fact]
+    public void Watches_call_back_when_their_work_is_done()
+    {
+        int called = 0;
+        var done = Modules.General.HelperClasses.ResourceRequest.LoadAsync("absent");
+        done.StartRoutine(() => called++);
+        Assert.Equal(1, called);
+
+        Coroutine? routine = Steps(3).StartRoutine(() => called++);
+        Assert.NotNull(routine);
+        _host.Step(0.02f, 2);
+        Assert.Equal(1, called);
+        _host.Step(0.02f, 2);
+        Assert.Equal(2, called);
+
+        Coroutine? stopped = Steps(5).StartRoutine(() => called++);
+        stopped!.StopRoutine();
+        _host.Step(0.02f, 10);
+        Assert.Equal(2, called);
+    }
+
+    [Fact]
+    public void Collider_follows_its_rectangle()
+    {
+        var go = new GameObject("ui", isUI: true);
+        var rect = (RectTransform)go.transform;
+        rect.sizeDelta = new Vector2(40, 20);
+        go.AddComponent<BoxCollider2D>();
+        Box2dColliderScaler scaler = go.AddComponent<Box2dColliderScaler>();
+        scaler.Reset();
+        Assert.Equal(new Vector2(40, 20), go.GetComponent<BoxCollider2D>()!.size);
+        Assert.Equal(rect.rect.center, go.GetComponent<BoxCollider2D>()!.offset);
+    }
+
+    private static IEnumerator Steps(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            yield return null;
+        }
+    }
+}

@@ -16,12 +16,6 @@ public sealed partial class GameStateController
     public Template? popupRateUsStarsTemplate;
     public Template? loadingOverlayTemplate;
 
-    /// <summary>Opens the coins offer (Template, result: the popup or null when it may not open); the offer popup installs it.</summary>
-    public static Func<Template, GameObject?>? startOfferPopup;
-
-    /// <summary>Opens a rate-us popup (template, with stars); the rate-us popups install it.</summary>
-    public static Func<Template, bool, GameObject?>? startRateUsPopup;
-
     /// <summary>Asks for notification permission and tells whether its system prompt is still open; the notifications helper installs them.</summary>
     public static Action? registerForNotifications;
 
@@ -100,7 +94,7 @@ public sealed partial class GameStateController
     {
         game?.DeactivateGame();
         DataManager.offerIndex += 1;
-        var popup = popupOfferTemplate != null ? startOfferPopup?.Invoke(popupOfferTemplate) : null;
+        var popup = PopupOfferController.StartWithTemplate(popupOfferTemplate);
         if (popup != null)
         {
             _popups.Add(popup);
@@ -116,13 +110,13 @@ public sealed partial class GameStateController
     {
         var stars = ZQRemoteConfig.values.is_need_show_stars_on_rate_us_popup;
         var template = stars ? popupRateUsStarsTemplate : popupRateUsTemplate;
-        if (template == null || startRateUsPopup == null)
+        if (template == null)
         {
             return null;
         }
 
         game?.DeactivateGame();
-        var popup = startRateUsPopup(template, stars);
+        var popup = stars ? PopupRateUsNewController.StartWithTemplate(template) : PopupRateUsController.StartWithTemplate(template);
         if (popup != null)
         {
             _popups.Add(popup);

@@ -11,5 +11,9 @@ public static class PopupsContent
         rateUs._storeLink.Default = AlertMessenger.storePageUrl;
         Resources.Register(nameof(RateUsSettings), () => rateUs);
         flow.popupSettingsTemplate = PopupSettingsLayout.Template;
+        flow.popupShopTemplate = PopupShopLayout.Template;
+        flow.popupOfferTemplate = PopupOfferLayout.Template;
+        flow.popupRateUsTemplate = PopupRateUsLayout.Template;
+        flow.popupRateUsStarsTemplate = PopupRateUsStarsLayout.Template;
     }
 }

@@ -1,8 +1,11 @@
+using Engine;
+
 namespace Modules.General.HelperClasses;
 
 /// <summary>
-/// How engine-resource services are copied. The engine builds objects only from named templates and
-/// cannot copy a loaded object, so a host that can sets <see cref="Copier"/>; until then a copy is refused.
+/// How the module copies engine objects (pool templates, engine-resource services, asset instances).
+/// The engine builds objects only from named templates, so a scene object is copied by building a fresh
+/// one from the template registered under its name; a host that can copy more sets <see cref="Copier"/>.
 /// </summary>
 public static class EngineObjectCopier
 {
@@ -11,8 +14,16 @@ public static class EngineObjectCopier
     public static T Copy<T>(T source)
         where T : Engine.Object
     {
-        Func<Engine.Object, Engine.Object> copier = Copier
-            ?? throw new NotSupportedException($"The engine cannot copy objects of type '{source.GetType().FullName}'.");
-        return (T)copier(source);
+        if (Copier is { } copier)
+        {
+            return (T)copier(source);
+        }
+
+        if (source is GameObject gameObject && Templates.TryGet(gameObject.name, out Template template))
+        {
+            return (T)(Engine.Object)Engine.Object.Instantiate(template);
+        }
+
+        throw new NotSupportedException($"The engine cannot copy the object '{source.name}' of type '{source.GetType().FullName}'.");
     }
 }

@@ -1,0 +1,75 @@
+using Engine;
+
+namespace Modules.General.Pool;
+
+/// <summary>
+/// The process's named pools, and the two anchors under a root "PoolManager" where working units
+/// ("Work") and idle, inactive units ("Idle") are parked. Made on first use; main thread only.
+/// </summary>
+public sealed class PoolManager
+{
+    public const string DefaultPoolName = "Pool";
+
+    private static PoolManager? instance;
+
+    private readonly Dictionary<string, Pool> _pools = new(StringComparer.Ordinal);
+    private Pool? _defaultPool;
+
+    private PoolManager()
+    {
+        var root = new GameObject("PoolManager");
+        WorkAnchor = MakeAnchor(root, "Work");
+        IdleAnchor = MakeAnchor(root, "Idle");
+        IdleAnchor.gameObject.SetActive(false);
+    }
+
+    public static PoolManager Instance => instance ??= new PoolManager();
+
+    /// <summary>The default pool "Pool"; stays reachable here even after <see cref="ClearPool"/> removed it from the table.</summary>
+    public Pool Pool => _defaultPool ??= MakePool(DefaultPoolName);
+
+    public Transform WorkAnchor { get; }
+
+    public Transform IdleAnchor { get; }
+
+    public Pool MakePool(string poolName)
+    {
+        if (!_pools.TryGetValue(poolName, out Pool? pool))
+        {
+            pool = new Pool(this);
+            _pools[poolName] = pool;
+        }
+
+        return pool;
+    }
+
+    public Pool? GetPool(string poolName) => _pools.GetValueOrDefault(poolName);
+
+    public void ClearPoolGroup(string poolName, GameObject template, bool clearWorkList) => GetPool(poolName)?.ClearGroup(template, clearWorkList);
+
+    public void ClearGroup(string poolName, object template, bool clearWorkList) => GetPool(poolName)?.ClearGroup(template, clearWorkList);
+
+    /// <summary>Removes the pool's name when the pool is absent or every group of it was emptied.</summary>
+    public void ClearPool(string poolName, bool clearWorkList)
+    {
+        Pool? pool = GetPool(poolName);
+        if (pool is null || pool.Clear(clearWorkList))
+        {
+            _pools.Remove(poolName);
+        }
+    }
+
+    internal static void ResetForTests() => instance = null;
+
+    private static Transform MakeAnchor(GameObject root, string name)
+    {
+        var anchor = new GameObject(name);
+        Transform transform = anchor.transform;
+        transform.SetParent(root.transform);
+        transform.localPosition = Vector3.zero;
+        transform.localScale = Vector3.one;
+        transform.localRotationZ = 0f;
+        anchor.name = name;
+        return transform;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Modules.General.Pool;
+
+public enum PoolUnitStateType
+{
+    None = 0,
+    Idle = 1,
+    Work = 2,
+}

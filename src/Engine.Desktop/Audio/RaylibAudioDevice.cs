@@ -2,15 +2,38 @@ namespace Engine.Desktop.Audio;
 
 /// <summary>
 /// The engine's audio seam on Raylib's mixer. The engine keeps each voice's time; this device
-/// mirrors its volume, pitch and pause, and starts a looping voice again when its sound runs out.
-/// Clips are loaded on their first play and kept. Main thread only.
+/// mirrors its volume, pitch and pause, plays a looping voice again from its start each time the
+/// engine says it came round, and plays a voice sought into its clip from a copy of the clip's
+/// rest. Clips are loaded on their first play and kept; a rest lives until its voice stops or
+/// seeks again. Main thread only.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    /// <summary>
+    /// A seek closer than this to the clip's start plays the whole clip: the frame clock and the
+    /// mixer are only in step to within a frame anyway, and a loop coming round lands here.
+    /// </summary>
+    public const float StartTolerance = 1f / 60f;
+
     private readonly RaylibAudio _audio;
     private readonly Dictionary<AudioClip, RaylibClip> _clips = new(ReferenceEqualityComparer.Instance);
 
     public RaylibAudioDevice(RaylibAudio audio) => _audio = audio;
+
+    /// <summary>
+    /// The sample frame a voice sought to <paramref name="time"/> seconds plays from: 0 within
+    /// <see cref="StartTolerance"/> of the start, else the frame nearest that time, at most the last one.
+    /// </summary>
+    public static int StartFrame(float time, int frequency, int frames)
+    {
+        if (!(time >= StartTolerance) || frames <= 1)
+        {
+            return 0;
+        }
+
+        var frame = Math.Round((double)time * frequency);
+        return frame >= frames - 1 ? frames - 1 : (int)frame;
+    }
 
     public void Start(AudioVoice voice)
     {
@@ -31,22 +54,42 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        playing.Clip.Set(playing.Ticket, voice.Volume, voice.Pitch);
+        playing.Sounding.Set(playing.Ticket, voice.Volume, voice.Pitch);
         if (voice.Paused != playing.Paused)
         {
             playing.Paused = voice.Paused;
             if (voice.Paused)
             {
-                playing.Clip.Pause(playing.Ticket);
+                playing.Sounding.Pause(playing.Ticket);
             }
             else
             {
-                playing.Clip.Resume(playing.Ticket);
+                playing.Sounding.Resume(playing.Ticket);
             }
         }
-        else if (voice.Loop && !voice.Paused && !playing.Clip.IsPlaying(playing.Ticket))
+    }
+
+    public void Seek(AudioVoice voice)
+    {
+        if (voice.DeviceData is not Playing playing)
         {
-            playing.Clip.Restart(playing.Ticket);
+            return;
+        }
+
+        playing.Sounding.Stop(playing.Ticket);
+        playing.DropRest();
+        var source = voice.Clip;
+        var frame = StartFrame(voice.Time, source.frequency, source.samples);
+        if (frame > 0)
+        {
+            playing.Rest = _audio.Load(source.Data[(frame * source.channels)..], source.channels, source.frequency);
+        }
+
+        playing.Ticket = playing.Sounding.Play(voice.Volume, voice.Pitch);
+        playing.Paused = voice.Paused;
+        if (voice.Paused)
+        {
+            playing.Sounding.Pause(playing.Ticket);
         }
     }
 
@@ -54,7 +97,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (voice.DeviceData is Playing playing)
         {
-            playing.Clip.Stop(playing.Ticket);
+            playing.Sounding.Stop(playing.Ticket);
+            playing.DropRest();
             voice.DeviceData = null;
         }
     }
@@ -82,10 +126,19 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private sealed class Playing(RaylibClip clip, VoiceTicket ticket, bool paused)
     {
-        public RaylibClip Clip { get; } = clip;
+        /// <summary>The clip's rest from a seek, while the voice plays it rather than the whole clip.</summary>
+        public RaylibClip? Rest { get; set; }
 
-        public VoiceTicket Ticket { get; } = ticket;
+        public RaylibClip Sounding => Rest ?? clip;
+
+        public VoiceTicket Ticket { get; set; } = ticket;
 
         public bool Paused { get; set; } = paused;
+
+        public void DropRest()
+        {
+            Rest?.Dispose();
+            Rest = null;
+        }
     }
 }

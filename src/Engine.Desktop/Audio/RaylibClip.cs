@@ -45,15 +45,6 @@ public sealed class RaylibClip : IDisposable
     /// <summary>True while the ticket's play is sounding (not paused, not finished, not taken over).</summary>
     public bool IsPlaying(VoiceTicket ticket) => IsCurrent(ticket) && Raylib.IsSoundPlaying(_voices[ticket.Voice]);
 
-    /// <summary>Plays the ticket's voice again from the start (a loop coming round).</summary>
-    public void Restart(VoiceTicket ticket)
-    {
-        if (IsCurrent(ticket))
-        {
-            Raylib.PlaySound(_voices[ticket.Voice]);
-        }
-    }
-
     public void Stop(VoiceTicket ticket)
     {
         if (IsCurrent(ticket))

@@ -46,6 +46,7 @@ public sealed class AudioSource : Behaviour
             if (_voice is not null && clip is not null)
             {
                 _voice.Time = Mathf.Clamp(value, 0, clip.length);
+                gameObject.Host.Audio.Seeked(_voice);
             }
         }
     }

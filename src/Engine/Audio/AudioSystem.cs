@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>The host's playing voices: their time by the frame clock, end of clip, and the device calls.</summary>
+/// <summary>The host's playing voices: their time by the frame clock, end of clip, loops coming round, and the device calls.</summary>
 internal sealed class AudioSystem
 {
     private readonly EngineHost _host;
@@ -53,6 +53,19 @@ internal sealed class AudioSystem
         }
     }
 
+    /// <summary>Tells the device that a playing voice's time was set.</summary>
+    public void Seeked(AudioVoice voice)
+    {
+        foreach (var (v, _, _) in _voices)
+        {
+            if (v == voice)
+            {
+                Call(v, AudioCall.Seek);
+                return;
+            }
+        }
+    }
+
     public void StopOwnedBy(AudioSource source)
     {
         for (var i = _voices.Count - 1; i >= 0; i--)
@@ -93,6 +106,7 @@ internal sealed class AudioSystem
                 if (voice.Loop && length > 0)
                 {
                     voice.Time %= length;
+                    Call(voice, AudioCall.Seek);
                 }
                 else
                 {
@@ -143,6 +157,9 @@ internal sealed class AudioSystem
                 case AudioCall.Update:
                     _device.Update(voice);
                     break;
+                case AudioCall.Seek:
+                    _device.Seek(voice);
+                    break;
                 default:
                     _device.Stop(voice);
                     break;
@@ -158,6 +175,7 @@ internal sealed class AudioSystem
     {
         Start,
         Update,
+        Seek,
         Stop,
     }
 }

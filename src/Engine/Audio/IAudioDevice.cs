@@ -10,5 +10,11 @@ public interface IAudioDevice
 
     void Update(AudioVoice voice);
 
+    /// <summary>
+    /// The voice's <see cref="AudioVoice.Time"/> jumped: the game set it, or a looping voice came
+    /// round the end of its clip. The device plays on from that time (paused if the voice is).
+    /// </summary>
+    void Seek(AudioVoice voice);
+
     void Stop(AudioVoice voice);
 }

@@ -15,9 +15,13 @@ public sealed class NullAudioDevice : IAudioDevice
         LastStarted = voice;
     }
 
+    public int Seeked { get; private set; }
+
     public void Update(AudioVoice voice)
     {
     }
+
+    public void Seek(AudioVoice voice) => Seeked++;
 
     public void Stop(AudioVoice voice) => Stopped++;
 }

@@ -36,6 +36,10 @@ public sealed class LoopingSourceTests
         {
         }
 
+        public void Seek(AudioVoice voice)
+        {
+        }
+
         public void Stop(AudioVoice voice)
         {
         }

@@ -140,6 +140,23 @@ public sealed class EngineObjectExtensionTests : IDisposable
         Assert.Equal(rect.rect.center, go.GetComponent<BoxCollider2D>()!.offset);
     }
 
+    [Fact]
+    public void Resources_are_copied_under_their_parent()
+    {
+        Templates.Register(new Template("Crate", () => new GameObject("Crate")));
+        var stored = new GameObject("Crate");
+        Resources.Register("Props/crate", () => stored);
+        var parent = new GameObject("parent");
+
+        GameObject copy = EngineClassesExtension.Instantiate<GameObject>("Props/crate", parent.transform)!;
+        Assert.NotSame(stored, copy);
+        Assert.Same(parent.transform, copy.transform.parent);
+        Assert.Null(EngineClassesExtension.Instantiate<GameObject>("Props/none", null));
+
+        Resources.Register("Props/odd", () => new GameObject("NoTemplate"));
+        Assert.Throws<NotSupportedException>(() => EngineClassesExtension.Instantiate<GameObject>("Props/odd", null));
+    }
+
     private static IEnumerator Steps(int count)
     {
         for (int i = 0; i < count; i++)

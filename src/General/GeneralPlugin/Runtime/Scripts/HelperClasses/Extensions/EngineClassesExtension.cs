@@ -1,7 +1,8 @@
 using Engine;
+using Modules.General.HelperClasses;
 using EngineObject = Engine.Object;
 
-/// <summary>Filling a parent rectangle, resets, global scale, a scene's root component and destruction.</summary>
+/// <summary>Filling a parent rectangle, resets, global scale, a scene's root component, copying resources and destruction.</summary>
 public static class EngineClassesExtension
 {
     /// <summary>A rectangle transform stretched over its parent; any other transform is left alone.</summary>
@@ -70,6 +71,27 @@ public static class EngineClassesExtension
         }
 
         return null;
+    }
+
+    /// <summary>A copy of the resource at <paramref name="path"/>, loaded as the type and placed under <paramref name="parent"/>; null when there is none.</summary>
+    public static T? Instantiate<T>(string path, Transform? parent)
+        where T : EngineObject
+    {
+        T? source = Resources.Load<T>(path);
+        if (source is null)
+        {
+            return null;
+        }
+
+        T copy = EngineObjectCopier.Copy(source);
+        Transform? placed = copy switch
+        {
+            GameObject go => go.transform,
+            Component component => component.transform,
+            _ => null,
+        };
+        placed?.SetParent(parent);
+        return copy;
     }
 
     private static float Divisor(float axis) => Mathf.Approximately(axis, 0f) ? float.Epsilon : axis;

@@ -71,12 +71,14 @@ public sealed partial class DataManager : ZQSingleton<DataManager>
     protected override void OnApplicationQuit()
     {
         base.OnApplicationQuit();
+        ApplicationQuitting();
         FlushPlayTime();
     }
 
     protected override void OnDestroyed()
     {
         ZQTimeManager.OnTimeManagerUpdated -= OnTimeManagerReady;
+        UnsubscribeStartupEvents();
         FlushPlayTime();
     }
 

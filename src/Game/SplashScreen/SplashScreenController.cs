@@ -1,0 +1,214 @@
+/// <summary>
+/// The splash screen in its two scene roles. In the first scene (<see cref="startScene"/>) it fades
+/// the logo in and loads the game scene; in the game scene it loads the levels and the pool, waits
+/// for the user id and the logo's least time, fades the logo out, runs the consent flow, brings the
+/// services up behind the loading animation and raises <see cref="OnFinished"/> once the animation
+/// has played to its end once more. Both roles ask the hub to initialise when they start.
+/// </summary>
+public sealed class SplashScreenController : Behaviour
+{
+    /// <summary>Least time the logo stays fully visible, in seconds.</summary>
+    public const float LOGO_MIN_TIME = 1.0f;
+
+    /// <summary>Length of a logo fade, in seconds.</summary>
+    public const float ANIMATION_TIME = 0.3f;
+
+    /// <summary>Step of the logo fades, in seconds.</summary>
+    public const float DELTA_TIME = 0.03f;
+
+    /// <summary>Narrowest screen (width / height) the reference resolution is made for.</summary>
+    public const float REFERENCE_ASPECT = 0.5625f;
+
+    /// <summary>Build index of the game scene, loaded by the first scene.</summary>
+    public const int GAME_SCENE_INDEX = 1;
+
+    private static readonly HostLocal<RunState> s_run = new();
+
+    public bool startScene;
+    public ImageAnimation? _loadingAnimation;
+    public CanvasGroup? _content;
+    public CanvasScaler? _canvasScaler;
+
+    private bool _allServicesInitialised;
+
+    /// <summary>Raised once, when start-up is complete.</summary>
+    public static event Action? OnFinished
+    {
+        add => s_run.Value.onFinished += value;
+        remove => s_run.Value.onFinished -= value;
+    }
+
+    /// <summary>
+    /// When the logo became fully visible in the first scene, in seconds of the engine's real-time
+    /// clock; null when the run did not pass the first scene.
+    /// </summary>
+    public static float? _logoStartTimestamp
+    {
+        get => s_run.Value.logoStartTimestamp;
+        private set => s_run.Value.logoStartTimestamp = value;
+    }
+
+    /// <summary>
+    /// Starts the consent flow and calls back with the stored consent once it is settled. The
+    /// default runs the consent manager's flow; tests put their own flow here.
+    /// </summary>
+    public static Action<Action<bool>>? consentFlow
+    {
+        get => s_run.Value.consentFlow;
+        set => s_run.Value.consentFlow = value;
+    }
+
+    protected override void Awake()
+    {
+        if (_canvasScaler != null && Screen.height > 0)
+        {
+            var aspect = (float)Screen.width / Screen.height;
+            if (aspect > 0f && aspect < REFERENCE_ASPECT)
+            {
+                var width = _canvasScaler.referenceResolution.x;
+                _canvasScaler.referenceResolution = new Vector2(width, width / aspect);
+            }
+        }
+
+        if (_content != null)
+        {
+            _content.alpha = startScene ? 0f : 1f;
+        }
+
+        if (_loadingAnimation != null)
+        {
+            _loadingAnimation.gameObject.SetActive(false);
+        }
+    }
+
+    protected override void Start()
+    {
+        DataManager.Instance?.Initialize();
+        StartCoroutine(startScene ? FadeInAndSwitch() : FadeOutAndStart());
+    }
+
+    private IEnumerator<object?> FadeInAndSwitch()
+    {
+        var timer = 0f;
+        while (true)
+        {
+            yield return new WaitForSeconds(DELTA_TIME);
+            timer += DELTA_TIME;
+            if (timer >= ANIMATION_TIME)
+            {
+                break;
+            }
+
+            SetAlpha(timer / ANIMATION_TIME);
+        }
+
+        _logoStartTimestamp = Time.realtimeSinceStartup;
+        SetAlpha(1f);
+        yield return null;
+        SceneManager.LoadScene(GAME_SCENE_INDEX);
+    }
+
+    private IEnumerator<object?> FadeOutAndStart()
+    {
+        DataManager.Instance?.InitDataOnSplash();
+        while (!DataManager.userIdReceived)
+        {
+            yield return null;
+        }
+
+        if (_logoStartTimestamp is { } shown)
+        {
+            var elapsed = Time.realtimeSinceStartup - shown;
+            if (elapsed < LOGO_MIN_TIME)
+            {
+                yield return new WaitForSecondsRealtime(LOGO_MIN_TIME - elapsed);
+            }
+        }
+
+        var timer = ANIMATION_TIME;
+        do
+        {
+            yield return new WaitForSeconds(DELTA_TIME);
+            timer = Math.Max(0f, timer - DELTA_TIME);
+            SetAlpha(timer / ANIMATION_TIME);
+        }
+        while (timer > 0f);
+
+        StartConsentFlow(OnConsentSettled);
+    }
+
+    private void OnConsentSettled(bool consent)
+    {
+        if (this == null || !isActiveAndEnabled)
+        {
+            return;
+        }
+
+        StartCoroutine(StartServices(consent));
+    }
+
+    private IEnumerator<object?> StartServices(bool consent)
+    {
+        if (_loadingAnimation != null)
+        {
+            _loadingAnimation.gameObject.SetActive(true);
+        }
+
+        yield return null;
+        if (DataManager.Instance is not { } hub)
+        {
+            yield break;
+        }
+
+        hub.InitServices(consent, () => _allServicesInitialised = true);
+        while (!_allServicesInitialised)
+        {
+            yield return null;
+        }
+
+        if (_loadingAnimation != null)
+        {
+            _loadingAnimation.TrackLoopEnd();
+            while (_loadingAnimation != null && !_loadingAnimation.animationLoopEnded)
+            {
+                yield return null;
+            }
+        }
+
+        s_run.Value.onFinished?.Invoke();
+        Destroy(gameObject);
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (_content != null)
+        {
+            _content.alpha = alpha;
+        }
+    }
+
+    private static void StartConsentFlow(Action<bool> onSettled)
+    {
+        if (consentFlow is { } flow)
+        {
+            flow(onSettled);
+            return;
+        }
+
+        RunConsentManagerFlow(onSettled);
+    }
+
+    /// <summary>The consent manager's flow; until it is part of the game, consent is settled at once as not given.</summary>
+    private static void RunConsentManagerFlow(Action<bool> onSettled)
+    {
+        Log.Warning("[SplashScreenController] No consent flow; consent not given");
+        onSettled(false);
+    }
+
+    private sealed class RunState
+    {
+        public Action? onFinished;
+        public float? logoStartTimestamp;
+        public Action<Action<bool>>? consentFlow;
+    }
+}

@@ -109,12 +109,14 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
 
     protected override void OnEnable()
     {
+        SplashScreenController.OnFinished += OnSplashFinished;
         PopupController.OnPopupClosed += PopupClosed;
         PopupReviveController.OnPopupReviveClosed += PopupReviveClosed;
     }
 
     protected override void OnDisable()
     {
+        SplashScreenController.OnFinished -= OnSplashFinished;
         PopupController.OnPopupClosed -= PopupClosed;
         PopupReviveController.OnPopupReviveClosed -= PopupReviveClosed;
     }
@@ -145,6 +147,7 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
     private IEnumerator<object?> StartGameAfterSplash()
     {
         SetActive(splashScreen, false);
+        DataManager.InitGameServices();
         RunNewLevel(true);
         yield return null;
         while (popupActive)

@@ -1,7 +1,5 @@
 using System.Globalization;
 using Modules.General;
-using Platform;
-using Platform.Notifications;
 
 /// <summary>
 /// The start-up's calls into the outside services, one small method each, so the start-up order
@@ -10,40 +8,36 @@ using Platform.Notifications;
 public sealed partial class DataManager
 {
     /// <summary>Initialises the notification helper without channels; true when notifications are enabled.</summary>
-    private static bool InitializeNotifications() =>
-        PlatformServices.Current.Notifications.Permission == NotificationPermission.Allowed;
+    private static bool InitializeNotifications()
+    {
+        if (NotificationsHelper.Instance is not { } helper)
+        {
+            return false;
+        }
 
-    private static void InitializeCrashReporting() => Log.Info("[DataManager] CrashReporting");
+        helper.Initialize();
+        return helper.notificationsEnabled;
+    }
 
-    private static void InitializeAttribution(string userId) => Log.Info("[DataManager] AttributionAnalytics");
+    private static void InitializeCrashReporting() => CrashReporting.Instance?.Initialize();
 
-    private static void InitializeInsightAnalytics() => Log.Info("[DataManager] InsightAnalytics");
+    private static void InitializeAttribution(string userId) => AttributionAnalytics.Instance?.Initialize(userId);
 
-    private static void InitializeMediationAnalytics() => Log.Info("[DataManager] MediationAnalytics");
+    private static void InitializeInsightAnalytics() => InsightAnalytics.Instance?.Initialize();
 
-    private static void InitializeGameServices() => Log.Info("[DataManager] InitGameServices");
+    private static void InitializeMediationAnalytics() => MediationAnalytics.Instance?.Initialize();
 
-    private static void CancelAllNotifications() => Log.Info("[DataManager] CancelAllNotifications");
+    private static void InitializeGameServices() => GameServicesHelper.Instance?.Initialize();
+
+    private static void CancelAllNotifications() => NotificationsHelper.Instance?.CancelAllNotifications();
 
     private static void ScheduleReminder(string title, string text, long fireAfterSeconds) =>
-        Log.Info("[DataManager] ScheduleNotification " + title + " in " + fireAfterSeconds.ToString(CultureInfo.InvariantCulture) + " s");
+        NotificationsHelper.Instance?.ScheduleNotification(title, text, fireAfterSeconds);
 
-    private static void PassAdRevenueToAttribution(AdImpressionData data) => Log.Info("[DataManager] LogAdRevenueEvent " + data.adUnitIdentifier);
+    private static void PassAdRevenueToAttribution(AdImpressionData data) => AttributionAnalytics.Instance?.LogAdRevenueEvent(data);
 
-    private static void SetUserProperties(IReadOnlyDictionary<string, string> properties)
-    {
-        foreach (var (name, value) in properties)
-        {
-            try
-            {
-                PlatformServices.Current.Analytics.SetUserProperty(name, value);
-            }
-            catch (Exception e)
-            {
-                Log.Error("[InsightAnalytics] SetUserProperty " + name + " failed: " + e.Message);
-            }
-        }
-    }
+    private static void SetUserProperties(IReadOnlyDictionary<string, string> properties) =>
+        InsightAnalytics.Instance?.SetUserProperties(properties);
 
     /// <summary>The application-state register's background event; a run without the native plug-in has none.</summary>
     private void SubscribeApplicationState(bool subscribe)
@@ -68,6 +62,16 @@ public sealed partial class DataManager
     /// <summary>The wrappers' events: attribution data and the notification permission.</summary>
     private static void SubscribeServiceEvents(bool subscribe)
     {
+        if (subscribe)
+        {
+            AttributionAnalytics.OnConversionDataReceived += OnConversionDataReceived;
+            NotificationsHelper.OnNotificationsStateChanged += NotificationsStateChanged;
+        }
+        else
+        {
+            AttributionAnalytics.OnConversionDataReceived -= OnConversionDataReceived;
+            NotificationsHelper.OnNotificationsStateChanged -= NotificationsStateChanged;
+        }
     }
 
     /// <summary>What the "tech_data" event tells of the machine; values the platform does not tell are empty or 0.</summary>

@@ -198,11 +198,11 @@ public sealed class SplashScreenController : Behaviour
         RunConsentManagerFlow(onSettled);
     }
 
-    /// <summary>The consent manager's flow; until it is part of the game, consent is settled at once as not given.</summary>
+    /// <summary>The consent manager's flow; it settles on the main thread with the stored GDPR consent.</summary>
     private static void RunConsentManagerFlow(Action<bool> onSettled)
     {
-        Log.Warning("[SplashScreenController] No consent flow; consent not given");
-        onSettled(false);
+        var manager = UCM.UserConsentManager.Instance;
+        _ = manager.StartFlow(() => onSettled(manager.GdprConsent));
     }
 
     private sealed class RunState

@@ -1,5 +1,6 @@
 using Game.Content.Audio;
 using Game.Content.Scenes;
+using Game.Content.Splash;
 using Game.Content.Templates;
 using Game.Content.UI;
 
@@ -11,10 +12,17 @@ public static class GameEntry
     /// <summary>The stages alone, run by the stage runner without the flow around them (gameplay tests).</summary>
     public const string StagesScene = "Stages";
 
-    /// <summary>Registers everything the game needs on the host and loads the game scene; true when installed.</summary>
-    public static bool Install(Engine.EngineHost host) => Install(host, FlowScene.Name);
+    /// <summary>The game scene without the start-up sequence: the flow starts the first level at once (flow tests).</summary>
+    public const string FlowOnlyScene = "Flow";
 
-    /// <summary>Registers everything and loads <paramref name="scene"/>: the flow's game scene or <see cref="StagesScene"/>.</summary>
+    /// <summary>Registers everything the game needs on the host and loads the splash; true when installed.</summary>
+    public static bool Install(Engine.EngineHost host) => Install(host, SplashScene.Name);
+
+    /// <summary>
+    /// Registers everything and loads <paramref name="scene"/>: the splash (build index 0), which
+    /// loads the game scene (index 1) with the splash's second role over it; <see cref="FlowOnlyScene"/>;
+    /// or <see cref="StagesScene"/>.
+    /// </summary>
     public static bool Install(Engine.EngineHost host, string scene)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -26,7 +34,13 @@ public static class GameEntry
         GameSettings gameSettings = TemplateSet.GameSettings();
         Resources.Register(nameof(GameSettings), () => gameSettings);
         UI.Ads.AdsContent.Install();
-        SceneManager.Register(FlowScene.Name, _ => FlowScene.Build(templates));
+        SceneManager.Register(SplashScene.Name, _ => SplashScene.Build());
+        SceneManager.Register(FlowScene.Name, _ =>
+        {
+            FlowScene.Build(templates, startFirstLevel: false);
+            SplashLayout.Build(startScene: false);
+        });
+        SceneManager.Register(FlowOnlyScene, _ => FlowScene.Build(templates));
         SceneManager.Register(StagesScene, _ => GameScene.Build(templates));
         SceneManager.LoadScene(scene);
         return true;

@@ -13,7 +13,11 @@ public static class FlowScene
 
     private const float SideMargin = 0.92f;
 
-    public static void Build(TemplateSet templates)
+    /// <summary>
+    /// Builds the scene; with <paramref name="startFirstLevel"/> the flow starts the first level at
+    /// once, else it waits for the splash's finish.
+    /// </summary>
+    public static void Build(TemplateSet templates, bool startFirstLevel = true)
     {
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
@@ -60,7 +64,10 @@ public static class FlowScene
         gsc.gameLayerTemplate = templates.GameLayer;
         var stars = gsc._starsEffect != null ? (RectTransform)gsc._starsEffect.transform : null;
         gsc.fitCamera = (cam, gc) => FitStage(cam, gc, stars);
-        flow.AddComponent<FirstLevelStarter>();
+        if (startFirstLevel)
+        {
+            flow.AddComponent<FirstLevelStarter>();
+        }
         Ads.AdsContent.Wire(gsc);
         Popups.PopupsContent.Wire(gsc);
     }

@@ -14,7 +14,7 @@ public sealed class FlowRun : IDisposable
 
     public FlowRun()
     {
-        Assert.True(GameEntry.Install(Host));
+        Assert.True(GameEntry.Install(Host, GameEntry.FlowOnlyScene));
         Step(2);
     }
 

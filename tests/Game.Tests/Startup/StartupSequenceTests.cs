@@ -1,0 +1,117 @@
+using Engine;
+using Orvane.Common.Async.Operations;
+
+namespace Game.Tests.Startup;
+
+public sealed class StartupSequenceTests
+{
+    private static readonly string[] s_allSteps =
+    [
+        "01_AppStart", "02_Notifications", "03_CrashReporting", "04_ZQRemoteConfig", "05_ZQTimeManager",
+        "06_UserConsentManager", "07_ZQRemoteConfigUpdate", "08_AttributionAnalytics", "09_InsightAnalytics", "10_AdsManager",
+    ];
+
+    [Fact]
+    public void A_fresh_install_runs_every_step_in_order_as_a_first_start_and_reaches_the_first_level()
+    {
+        using var run = new StartupRun();
+
+        run.RunToFinish();
+
+        Assert.Equal(s_allSteps, run.Steps());
+        Assert.All(run.Events("technical"), e => Assert.Equal("True", e["first_start"]?.ToString()));
+        Assert.Single(run.Events("tech_data"));
+        Assert.Equal(1, run.ConsentFlows);
+        Assert.Equal("player-1", run.Test.Platform.Attribution.CustomerUserId);
+        Assert.True(AdsManager.isInitialized);
+        Assert.False(DataManager.firstStart);
+        Assert.True(run.StepUntil(() => GameStateController.instance?.game != null), "the flow did not build the first stage");
+        Assert.Null(Engine.Object.FindFirstObjectByType<SplashScreenController>());
+    }
+
+    [Fact]
+    public void A_later_launch_is_no_first_start_and_sends_no_tech_data()
+    {
+        using var run = new StartupRun();
+        run.RunToFinish();
+        run.Restart();
+        run.Analytics.Events.Clear();
+
+        run.RunToFinish();
+
+        Assert.Equal(s_allSteps, run.Steps());
+        Assert.All(run.Events("technical"), e => Assert.Equal("False", e["first_start"]?.ToString()));
+        Assert.Empty(run.Events("tech_data"));
+    }
+
+    [Fact]
+    public void The_splash_waits_for_the_user_id_without_a_limit_and_a_failed_request_releases_it_with_an_empty_id()
+    {
+        using var run = new StartupRun(holdUserId: true);
+        run.Install();
+
+        run.Step(600);
+        Assert.Equal(0, run.ConsentFlows);
+        Assert.False(DataManager.userIdReceived);
+
+        run.PendingUserId!.SetResult(new OperationResult<string>("", false, "no identity"));
+        Assert.True(run.StepUntil(() => run.Finished > 0));
+        Assert.Equal(1, run.ConsentFlows);
+        Assert.Equal(string.Empty, run.Test.Platform.Attribution.CustomerUserId ?? string.Empty);
+    }
+
+    [Fact]
+    public void An_identity_request_that_throws_still_releases_the_splash()
+    {
+        using var run = new StartupRun(holdUserId: true);
+        run.Install();
+        run.Step(5);
+
+        run.PendingUserId!.SetException(new InvalidOperationException("provider gone"));
+
+        Assert.True(run.StepUntil(() => run.Finished > 0));
+    }
+
+    [Fact]
+    public void The_logo_stays_at_least_one_second_after_the_first_scene_showed_it()
+    {
+        using var run = new StartupRun();
+        run.Install();
+        Assert.True(run.StepUntil(() => SplashScreenController._logoStartTimestamp is not null));
+        var shown = Time.realtimeSinceStartup;
+
+        Assert.True(run.StepUntil(() => run.ConsentFlows > 0));
+
+        // The logo's least time, then the fade out of ten steps of at least 0.03 s (two frames each here).
+        Assert.InRange(Time.realtimeSinceStartup - shown, 1.4f, 1.4f + (6 * StartupRun.Frame));
+    }
+
+    [Fact]
+    public void The_game_scene_alone_makes_no_logo_wait()
+    {
+        using var run = new StartupRun();
+        run.Install(Game.Content.UI.FlowScene.Name);
+        var start = Time.realtimeSinceStartup;
+
+        Assert.True(run.StepUntil(() => run.ConsentFlows > 0));
+
+        Assert.Null(SplashScreenController._logoStartTimestamp);
+        Assert.InRange(Time.realtimeSinceStartup - start, 0.4f, 0.4f + (6 * StartupRun.Frame));
+    }
+
+    [Fact]
+    public void Nothing_after_consent_starts_until_the_consent_flow_settles_and_its_answer_reaches_the_ad_layer()
+    {
+        using var run = new StartupRun(holdConsent: true);
+        run.Install();
+        Assert.True(run.StepUntil(() => run.PendingConsent is not null));
+
+        run.Step(300);
+        Assert.DoesNotContain("06_UserConsentManager", run.Steps());
+
+        run.PendingConsent!(false);
+        Assert.True(run.StepUntil(() => run.Finished > 0));
+        Assert.Contains("10_AdsManager", run.Steps());
+        Assert.False(run.Test.Platform.AdMediation.HasUserConsent);
+    }
+}

@@ -34,6 +34,7 @@ public static class GameEntry
         GameSettings gameSettings = TemplateSet.GameSettings();
         Resources.Register(nameof(GameSettings), () => gameSettings);
         UI.Ads.AdsContent.Install();
+        ConsentContent.Install();
         SceneManager.Register(SplashScene.Name, _ => SplashScene.Build());
         SceneManager.Register(FlowScene.Name, _ =>
         {

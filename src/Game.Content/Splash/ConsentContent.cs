@@ -1,0 +1,31 @@
+using UCM;
+
+namespace Game.Content.Splash;
+
+/// <summary>The consent manager's settings for the game: ruleset, company, links and logos; the window and steps are the manager's defaults.</summary>
+public static class ConsentContent
+{
+    public const string RulesetId = "gorv-desktop";
+
+    public const string TermsLink = "https://www.orvane.example/terms";
+
+    public const string PrivacyLink = "https://www.orvane.example/privacy";
+
+    /// <summary>Registers the settings on the current host (made at first load).</summary>
+    public static void Install() =>
+        Resources.Register(UserConsentSettings.ResourcePath, () =>
+        {
+            var logo = SplashArt.Emblem();
+            return new UserConsentSettings
+            {
+                rulesetId = RulesetId,
+                companyName = Application.companyName,
+                termsLink = TermsLink,
+                privacyLink = PrivacyLink,
+                termsLinkIos = TermsLink,
+                privacyLinkIos = PrivacyLink,
+                companyLogo = logo,
+                publisherLogo = logo,
+            };
+        });
+}

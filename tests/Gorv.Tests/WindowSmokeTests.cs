@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using SkiaSharp;
 
 namespace Gorv.Tests;
@@ -17,6 +18,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(xvfbRun is not null, "xvfb-run is required (CI=true): install xvfb and xauth");
         var screenshot = Path.Combine(_dir, "last-frame.png");
         var dataDir = Path.Combine(_dir, "data");
+        WriteLocalSettings(dataDir);
         var (fileName, prefix) = GorvProcess.Command();
         string[] arguments =
         [
@@ -34,9 +36,54 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(DistinctColours(bitmap) > 1, "the screenshot is a single colour");
     }
 
+    [WindowFact]
+    public async Task Two_runs_on_one_data_folder_keep_the_user_id_the_preferences_the_settings_and_the_remote_configuration()
+    {
+        var xvfbRun = WindowFactAttribute.XvfbRun;
+        Assert.True(xvfbRun is not null, "xvfb-run is required (CI=true): install xvfb and xauth");
+        var dataDir = Path.Combine(_dir, "data");
+        WriteLocalSettings(dataDir);
+
+        // Consent answered before, in a region without a consent banner, so the start-up runs through.
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"cons\": {\"int\": 1}}");
+        File.WriteAllText(Path.Combine(dataDir, "consent-settings.json"), "{\"country_code\": \"US\", \"banner_required\": false}");
+        var (fileName, prefix) = GorvProcess.Command();
+        string[] arguments =
+        [
+            "-a", "-s", "-screen 0 1280x1024x24", fileName, .. prefix,
+            "--frames", "400", "--data-dir", dataDir, "--windowed", "540x960",
+        ];
+
+        var first = await GorvProcess.RunAsync(xvfbRun, arguments, s_limit);
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\nstdout:\n{first.Stdout}\nstderr:\n{first.Stderr}");
+        var prefs = File.ReadAllText(Path.Combine(dataDir, "prefs.json"));
+        Assert.Contains("\"nt.vi.lbt.cig\"", prefs, StringComparison.Ordinal);
+        var settings = File.ReadAllText(Path.Combine(dataDir, "settings.json"));
+        Assert.Contains("secure_prefs_key", settings, StringComparison.Ordinal);
+
+        var second = await GorvProcess.RunAsync(xvfbRun, arguments, s_limit);
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\nstdout:\n{second.Stdout}\nstderr:\n{second.Stderr}");
+
+        // The second run read the settings (its key was kept, not made again), the cached
+        // configuration (nothing dropped) and the preferences (no second first start).
+        Assert.Equal(settings, File.ReadAllText(Path.Combine(dataDir, "settings.json")));
+        Assert.DoesNotContain("Cached config dropped", second.Stdout + second.Stderr, StringComparison.Ordinal);
+        var analytics = File.ReadAllLines(Path.Combine(dataDir, "analytics.jsonl"));
+        Assert.Single(analytics, line => line.Contains("\"tech_data\"", StringComparison.Ordinal));
+        Assert.Equal(2, analytics.Count(line => line.Contains("10_AdsManager", StringComparison.Ordinal)));
+#if DEBUG
+        var id = UserIdOf(first.Stdout);
+        Assert.False(string.IsNullOrEmpty(id), $"no user id logged\nstdout:\n{first.Stdout}");
+        Assert.Equal(id, UserIdOf(second.Stdout));
+#else
+        Assert.Null(UserIdOf(first.Stdout));
+#endif
+    }
+
     [Fact]
     public async Task Without_a_display_it_says_so_and_exits_with_code_1()
     {
+        WriteLocalSettings(Path.Combine(_dir, "data"));
         var (fileName, prefix) = GorvProcess.Command();
 
         var result = await GorvProcess.RunAsync(
@@ -48,6 +95,16 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("DISPLAY", result.Stderr, StringComparison.Ordinal);
     }
+
+    /// <summary>No time servers: nothing may be asked off this machine.</summary>
+    private static void WriteLocalSettings(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"time_servers\": \"\", \"time_server_port\": 123}");
+    }
+
+    private static string? UserIdOf(string log) =>
+        Regex.Match(log, @"^\[DataManager\] User id: (\S+)$", RegexOptions.Multiline) is { Success: true } m ? m.Groups[1].Value : null;
 
     private static int DistinctColours(SKBitmap bitmap)
     {

@@ -15,7 +15,7 @@ public sealed class PopupRun : IDisposable
 
     public PopupRun()
     {
-        Assert.True(GameEntry.Install(Host));
+        Assert.True(GameEntry.Install(Host, GameEntry.FlowOnlyScene));
         Step(2);
         Assert.True(StepUntil(() => Game.touchesEnabled), "the stage never became playable");
     }

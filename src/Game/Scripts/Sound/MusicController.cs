@@ -24,7 +24,6 @@ public sealed class MusicController : Behaviour
     public bool musicOn;
 
     private Coroutine? _fade;
-    private float _loopTime;
 
     public static MusicController? instance
     {
@@ -133,14 +132,6 @@ public sealed class MusicController : Behaviour
     protected override void OnEnable() => DataManager.OnMusicMute += MuteMusic;
 
     protected override void OnDisable() => DataManager.OnMusicMute -= MuteMusic;
-
-    protected override void Update()
-    {
-        if (aSource != null)
-        {
-            LoopingSource.KeepLooping(aSource, ref _loopTime);
-        }
-    }
 
     protected override void OnDestroy()
     {

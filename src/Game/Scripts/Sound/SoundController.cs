@@ -33,7 +33,6 @@ public sealed class SoundController : Behaviour
     // when nothing is pending. Replaced by every new play, so an older play's deadline dies with it.
     private AudioSource[] _slots = [];
     private float[] _silenceAt = [];
-    private float[] _loopTime = [];
 
     /// <summary>The sound controller of the running game (the last one created).</summary>
     public static SoundController? instance
@@ -125,7 +124,6 @@ public sealed class SoundController : Behaviour
         source.Play();
         var slot = SlotOf(source);
         _silenceAt[slot] = loop ? float.PositiveInfinity : Time.time + SilenceDelay(clip.length, pitch);
-        _loopTime[slot] = 0;
         return source;
     }
 
@@ -255,8 +253,6 @@ public sealed class SoundController : Behaviour
                 _silenceAt[i] = float.PositiveInfinity;
                 _slots[i].volume = 0;
             }
-
-            LoopingSource.KeepLooping(_slots[i], ref _loopTime[i]);
         }
     }
 
@@ -287,7 +283,6 @@ public sealed class SoundController : Behaviour
 
         _slots = new AudioSource[sourcesCount];
         _silenceAt = new float[sourcesCount];
-        _loopTime = new float[sourcesCount];
         for (var i = 0; i < sourcesCount; i++)
         {
             var source = gameObject.AddComponent<AudioSource>();

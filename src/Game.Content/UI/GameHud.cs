@@ -84,6 +84,8 @@ public static class GameHud
         gsc._stageIndicatorsBlendMaterial = new Material(HardLightMaskController.ShaderName) { name = "StageIndicatorsBlend" };
 
         gsc._gameLogoBlock = BuildLogo(safe);
+        gsc._btnSettings = HudButton("BtnSettings", safe, new Vector2(0f, 1f), new Vector2(95, -95), Popups.PopupArt.Gear(), gsc.BtnSettingsPressed);
+        gsc._btnShop = HudButton("BtnShop", safe, new Vector2(1f, 1f), new Vector2(-95, -95), Popups.PopupArt.Cart(), gsc.BtnShopPressed);
 
         var hint = UiBuild.Rect("LblSwipeToPlay", safe, Bottom, new Vector2(0, 230), new Vector2(900, 110));
         var hintText = UiBuild.Label(hint, "SWIPE TO PLAY", 72, Light);
@@ -196,6 +198,17 @@ public static class GameHud
         var fader = UiBuild.Stretch("ScreenOverlay", canvas.transform);
         UiBuild.Image(fader, null, new Color(0.02f, 0.02f, 0.05f, 1f), raycast: true);
         gsc._screenOverlay = fader.gameObject.AddComponent<Animator2D>();
+    }
+
+    private static GameObject HudButton(string name, Transform parent, Vector2 anchor, Vector2 position, Sprite icon, Action onClick)
+    {
+        var rect = UiBuild.Rect(name, parent, anchor, position, new Vector2(130, 130));
+        UiBuild.Image(rect, null, new Color(1, 1, 1, 0.01f), raycast: true);
+        rect.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
+        rect.gameObject.AddComponent<ButtonExt>().audioClip = Clip(SoundClips.ButtonDown);
+        UiBuild.Image(UiBuild.Rect("Icon", rect, Middle, Vector2.zero, new Vector2(96, 96)), icon, Light);
+        rect.gameObject.SetActive(false);
+        return rect.gameObject;
     }
 
     private static BlinkController Blink(Text label)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Modules.General.HelperClasses.InternalSingleton;
@@ -12,24 +13,25 @@ public static class EngineSingleton<T>
 {
     private const string AutocreateRootName = "AutoSingletons";
 
-    private static T? s_instanceT;
     private static readonly Type s_typeT = typeof(T);
-    private static int s_globalInstanceCount;
-    private static bool s_destroySingletonCalled;
-    private static Transform? s_autoCreateRoot;
+    private static readonly ConditionalWeakTable<EngineHost, State> s_hostStates = new();
+    private static readonly State s_hostlessState = new();
 
     /// <summary>The component type that <see cref="GetSingleton"/> creates.</summary>
     public static Type TypeT => s_typeT;
 
-    internal static int GlobalInstanceCount => s_globalInstanceCount;
+    internal static int GlobalInstanceCount => Current.globalInstanceCount;
 
-    internal static bool DestroySingletonCalled => s_destroySingletonCalled;
+    internal static bool DestroySingletonCalled => Current.destroySingletonCalled;
+
+    private static State Current => EngineHost.Current is { } host ? s_hostStates.GetOrCreateValue(host) : s_hostlessState;
 
     private static Transform AutocreateRoot
     {
         get
         {
-            if (!s_autoCreateRoot)
+            var state = Current;
+            if (!state.autoCreateRoot)
             {
                 var root = GameObject.Find(AutocreateRootName);
                 if (root is null)
@@ -38,15 +40,15 @@ public static class EngineSingleton<T>
                     Engine.Object.DontDestroyOnLoad(root);
                 }
 
-                s_autoCreateRoot = root.transform;
+                state.autoCreateRoot = root.transform;
             }
 
-            return s_autoCreateRoot!;
+            return state.autoCreateRoot!;
         }
     }
 
     /// <summary>Whether a live instance is registered.</summary>
-    public static bool HasFoundInstance() => s_instanceT;
+    public static bool HasFoundInstance() => Current.instanceT;
 
     /// <summary>
     /// The registered instance; without one, a new object carrying a T when <paramref name="autoCreate"/>
@@ -54,13 +56,14 @@ public static class EngineSingleton<T>
     /// </summary>
     public static T? GetSingleton(bool autoCreate)
     {
-        if (s_instanceT)
+        var state = Current;
+        if (state.instanceT)
         {
-            return s_instanceT;
+            return state.instanceT;
         }
 
         T? candidate = null;
-        if (autoCreate && !s_destroySingletonCalled)
+        if (autoCreate && !state.destroySingletonCalled)
         {
             var go = new GameObject(typeof(T).Name);
             go.AddComponent<T>();
@@ -73,35 +76,45 @@ public static class EngineSingleton<T>
             }
         }
 
-        s_instanceT = candidate;
+        state.instanceT = candidate;
         return candidate;
     }
 
     internal static void InternalAwake(T instance)
     {
-        s_globalInstanceCount++;
-        if (s_globalInstanceCount > 1)
+        var state = Current;
+        state.globalInstanceCount++;
+        if (state.globalInstanceCount > 1)
         {
             CustomDebug.LogWarning("More than one awake of SingletonComponent " + typeof(T).Name);
             return;
         }
 
-        s_instanceT = instance;
+        state.instanceT = instance;
     }
 
     internal static void InternalDestroy()
     {
-        if (s_globalInstanceCount <= 0)
+        var state = Current;
+        if (state.globalInstanceCount <= 0)
         {
             CustomDebug.LogWarning("More than one destroy of SingletonComponent " + typeof(T).Name);
             return;
         }
 
-        s_globalInstanceCount--;
-        if (s_globalInstanceCount == 0)
+        state.globalInstanceCount--;
+        if (state.globalInstanceCount == 0)
         {
-            s_destroySingletonCalled = true;
-            s_instanceT = null;
+            state.destroySingletonCalled = true;
+            state.instanceT = null;
         }
+    }
+
+    private sealed class State
+    {
+        public T? instanceT;
+        public int globalInstanceCount;
+        public bool destroySingletonCalled;
+        public Transform? autoCreateRoot;
     }
 }

@@ -1,0 +1,114 @@
+using Engine;
+
+namespace Modules.General.HelperClasses;
+
+/// <summary>
+/// An asset loaded from the engine's resources by path: the text after "Resources/" without its
+/// extension, or the path itself when it has no such folder.
+/// </summary>
+public sealed class AssetResource : Asset
+{
+    public const string RESOURCE_FOLDER = "Resources/";
+
+    private readonly string? _name;
+    private readonly string? _fullPath;
+    private string? _resourcePath;
+    private Engine.Object? _loadedAsset;
+
+    public AssetResource(string? path)
+    {
+        if (!string.IsNullOrEmpty(path))
+        {
+            _name = Path.GetFileNameWithoutExtension(path);
+            _fullPath = path;
+        }
+    }
+
+    /// <summary>The file name without folder and extension.</summary>
+    public string Name => _name ?? string.Empty;
+
+    public string FullPath => _fullPath ?? string.Empty;
+
+    public string ResourcePath => _resourcePath ??= DeriveResourcePath(FullPath);
+
+    public override bool IsLoaded => _loadedAsset;
+
+    public override void Load()
+    {
+        if (!IsLoaded)
+        {
+            _loadedAsset = Resources.Load(ResourcePath);
+        }
+    }
+
+    /// <summary>Loads and then calls back; an asset already loaded does not call back.</summary>
+    public override void LoadAsync(Action? callback)
+    {
+        if (IsLoaded)
+        {
+            return;
+        }
+
+        var request = ResourceRequest.LoadAsync(ResourcePath);
+        request.StartRoutine(() =>
+        {
+            _loadedAsset = request.asset;
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>Lets go of the loaded object; whether one was loaded.</summary>
+    public override bool Unload()
+    {
+        if (!IsLoaded)
+        {
+            return false;
+        }
+
+        _loadedAsset = null;
+        return true;
+    }
+
+    public Engine.Object? GetAsset()
+    {
+        Load();
+        return IsLoaded ? _loadedAsset : null;
+    }
+
+    /// <summary>A new copy of the loaded object.</summary>
+    /// <exception cref="NotSupportedException">No copier of engine objects is set.</exception>
+    public Engine.Object? GetInstance()
+    {
+        Load();
+        return IsLoaded ? EngineObjectCopier.Copy(_loadedAsset!) : null;
+    }
+
+    public void GetAssetAsync(Action<Engine.Object?>? callback)
+    {
+        if (IsLoaded)
+        {
+            callback?.Invoke(_loadedAsset);
+            return;
+        }
+
+        LoadAsync(() => callback?.Invoke(IsLoaded ? _loadedAsset : null));
+    }
+
+    /// <exception cref="NotSupportedException">No copier of engine objects is set.</exception>
+    public void GetInstanceAsync(Action<Engine.Object?>? callback)
+    {
+        if (IsLoaded)
+        {
+            callback?.Invoke(EngineObjectCopier.Copy(_loadedAsset!));
+            return;
+        }
+
+        LoadAsync(() => callback?.Invoke(IsLoaded ? EngineObjectCopier.Copy(_loadedAsset!) : null));
+    }
+
+    private static string DeriveResourcePath(string fullPath)
+    {
+        var marker = fullPath.IndexOf(RESOURCE_FOLDER, StringComparison.Ordinal);
+        return marker < 0 ? fullPath : PathUtils.RemovePathExtension(fullPath[(marker + RESOURCE_FOLDER.Length)..]);
+    }
+}

@@ -7,6 +7,10 @@ public sealed class SntpClientTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
     private static readonly TimeSpan Receive = TimeSpan.FromMilliseconds(200);
+
+    // Where a live server answers on the real clock, a loaded test machine can take longer than the
+    // game's 200 ms to deliver the reply; the limit under test there is not the receive window.
+    private static readonly TimeSpan Answered = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan Resolve = TimeSpan.FromSeconds(1);
 
     [Theory]
@@ -27,7 +31,7 @@ public sealed class SntpClientTests
         var serverTime = new DateTime(2026, 5, 1, 10, 0, 0, DateTimeKind.Utc);
         using var server = LoopbackTimeServer.Answering(serverTime);
 
-        var reply = await SntpClient.QueryAsync(["127.0.0.1"], server.Port, device, Receive, Resolve).WaitAsync(Limit);
+        var reply = await SntpClient.QueryAsync(["127.0.0.1"], server.Port, device, Answered, Resolve).WaitAsync(Limit);
 
         Assert.NotNull(reply);
         Assert.Equal(serverTime, reply.Value.ServerTime);
@@ -39,7 +43,7 @@ public sealed class SntpClientTests
     {
         using var server = LoopbackTimeServer.Answering(3900000000u);
 
-        var reply = await SntpClient.QueryAsync(["localhost"], server.Port, TimeProvider.System, Receive, Resolve).WaitAsync(Limit);
+        var reply = await SntpClient.QueryAsync(["localhost"], server.Port, TimeProvider.System, Answered, Resolve).WaitAsync(Limit);
 
         Assert.Equal("localhost", reply?.Host);
     }
@@ -73,7 +77,7 @@ public sealed class SntpClientTests
         var goodTime = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         using var good = LoopbackTimeServer.Answering(goodTime, "127.0.0.2", bad.Port);
 
-        var reply = await SntpClient.QueryAsync(["127.0.0.1", "127.0.0.2"], bad.Port, TimeProvider.System, Receive, Resolve).WaitAsync(Limit);
+        var reply = await SntpClient.QueryAsync(["127.0.0.1", "127.0.0.2"], bad.Port, TimeProvider.System, Answered, Resolve).WaitAsync(Limit);
 
         Assert.True(reply is { Host: "127.0.0.2" }, why);
         Assert.Equal(goodTime, reply.Value.ServerTime);

@@ -33,6 +33,7 @@ public sealed partial class DataManager
     private string _sessionId = string.Empty;
     private bool _applicationEnteredBackground;
     private long _enteredBackgroundTimestamp;
+    private NotificationsHelper? _notifications;
 
     /// <summary>Number of the next "technical" step event, from 1.</summary>
     public int technicalStepIndex = 1;
@@ -267,10 +268,10 @@ public sealed partial class DataManager
     }
 
     /// <summary>
-    /// The application-state register's report, on the thread on which the plug-in reports: true on
-    /// leaving the foreground, false on return.
+    /// The application-state register's report (subscribed at start-up), on the thread on which the
+    /// plug-in reports: true on leaving the foreground, false on return.
     /// </summary>
-    private void ApplicationEnteredBackground(bool entered)
+    public void ApplicationEnteredBackground(bool entered)
     {
         if (entered)
         {
@@ -299,7 +300,7 @@ public sealed partial class DataManager
     }
 
     /// <summary>Schedules one of the two reminders a day from now, replacing the pending one; only with notifications on.</summary>
-    private static void RescheduleNotifications()
+    private void RescheduleNotifications()
     {
         if (!notificationsOn)
         {

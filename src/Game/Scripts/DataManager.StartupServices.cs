@@ -8,15 +8,17 @@ using Modules.General;
 public sealed partial class DataManager
 {
     /// <summary>Initialises the notification helper without channels; true when notifications are enabled.</summary>
-    private static bool InitializeNotifications()
+    private bool InitializeNotifications()
     {
-        if (NotificationsHelper.Instance is not { } helper)
+        // Kept: at quit the singleton may already answer empty while the helper still works.
+        _notifications = NotificationsHelper.Instance;
+        if (_notifications is null)
         {
             return false;
         }
 
-        helper.Initialize();
-        return helper.notificationsEnabled;
+        _notifications.Initialize();
+        return _notifications.notificationsEnabled;
     }
 
     private static void InitializeCrashReporting() => CrashReporting.Instance?.Initialize();
@@ -29,10 +31,21 @@ public sealed partial class DataManager
 
     private static void InitializeGameServices() => GameServicesHelper.Instance?.Initialize();
 
-    private static void CancelAllNotifications() => NotificationsHelper.Instance?.CancelAllNotifications();
+    private void CancelAllNotifications()
+    {
+        if (_notifications != null)
+        {
+            _notifications.CancelAllNotifications();
+        }
+    }
 
-    private static void ScheduleReminder(string title, string text, long fireAfterSeconds) =>
-        NotificationsHelper.Instance?.ScheduleNotification(title, text, fireAfterSeconds);
+    private void ScheduleReminder(string title, string text, long fireAfterSeconds)
+    {
+        if (_notifications != null)
+        {
+            _notifications.ScheduleNotification(title, text, fireAfterSeconds);
+        }
+    }
 
     private static void PassAdRevenueToAttribution(AdImpressionData data) => AttributionAnalytics.Instance?.LogAdRevenueEvent(data);
 

@@ -14,7 +14,7 @@ public sealed class StartupRun : IDisposable
 {
     public const float Frame = 0.02f;
 
-    private readonly GameTestHost _test = new();
+    private readonly GameTestHost _test = new(startAnalytics: false);
 
     public StartupRun(bool holdUserId = false, bool holdConsent = false)
     {

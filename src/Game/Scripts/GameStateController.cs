@@ -112,6 +112,7 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
         SplashScreenController.OnFinished += OnSplashFinished;
         PopupController.OnPopupClosed += PopupClosed;
         PopupReviveController.OnPopupReviveClosed += PopupReviveClosed;
+        DebugCanvasController.OnDebugSettingsChanged += UpdateDebugElements;
     }
 
     protected override void OnDisable()
@@ -119,6 +120,7 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
         SplashScreenController.OnFinished -= OnSplashFinished;
         PopupController.OnPopupClosed -= PopupClosed;
         PopupReviveController.OnPopupReviveClosed -= PopupReviveClosed;
+        DebugCanvasController.OnDebugSettingsChanged -= UpdateDebugElements;
     }
 
     protected override void OnDestroy()
@@ -138,9 +140,15 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
 
     public void UpdateDebugElements()
     {
+        var shown = DataManager.debugOrMarketingBuild;
+        var size = DebugCanvasController.disableUI ? new Vector2(30, 30) : new Vector2(12, 12);
         foreach (var button in _debugButtons)
         {
-            SetActive(button, DataManager.debugOrMarketingBuild);
+            SetActive(button, shown);
+            if (shown && button != null && button.transform.parent is RectTransform parent)
+            {
+                parent.sizeDelta = size;
+            }
         }
     }
 

@@ -15,5 +15,6 @@ public static class PopupsContent
         flow.popupOfferTemplate = PopupOfferLayout.Template;
         flow.popupRateUsTemplate = PopupRateUsLayout.Template;
         flow.popupRateUsStarsTemplate = PopupRateUsStarsLayout.Template;
+        flow.debugCanvasTemplate = DebugMenuLayout.Template;
     }
 }

@@ -39,11 +39,14 @@ public static class SplashLayout
         animation._animationRate = 20f;
         animation._looped = true;
 
+        // Inactive while its fields are set, so its creation sees them wherever the splash is built.
+        canvas.gameObject.SetActive(false);
         var splash = canvas.gameObject.AddComponent<SplashScreenController>();
         splash.startScene = startScene;
         splash._content = group;
         splash._canvasScaler = canvas.GetComponent<CanvasScaler>();
         splash._loadingAnimation = animation;
+        canvas.gameObject.SetActive(true);
         return splash;
     }
 }

@@ -67,15 +67,32 @@ public class LevelSolverTests
     }
 
     [Fact]
-    public void MovingHazardsAreRefusedWithTheirPlace()
+    public void HazardsWithoutSolverRulesAreRefusedWithTheirPlace()
     {
-        string text = "def B 76\nstage 1 speed 0\n#####\n#S.B#\n#####\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        string text = "def B 109\nstage 1 speed 0\n#####\n#S.B#\n#####\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
         StageInfo stage = LevelSource.Parse(text, "t.txt", 1)[0];
 
         SolveResult result = LevelSolver.Solve(stage);
 
         Assert.False(result.Solved);
-        Assert.Contains("BatRight (76) at (3, 1)", result.Message);
+        Assert.Contains("RotationCW (109) at (3, 1)", result.Message);
+    }
+
+    [Theory]
+    [InlineData("K", 74, false)]
+    [InlineData("o", 102, false)]
+    [InlineData("v", 88, true)]
+    public void TimedHazardsAreBlocksOrACountedDotForTheStaticSearch(string symbol, int code, bool counted)
+    {
+        string text = $"def {symbol} {code}\nstage 1 speed 0\n######\n#S.{symbol}.#\n######\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        StageInfo stage = LevelSource.Parse(text, "t.txt", 1)[0];
+
+        StageModel model = StageModel.Build(stage);
+
+        Assert.True(model.HasTimedHazards);
+        Assert.Empty(model.Unsupported);
+        Assert.Equal(counted ? 3 : 2, model.CollectableCount);
+        Assert.Equal(counted ? CellKind.Floor : CellKind.Wall, model.Kinds[(1 * 6) + 3]);
     }
 
     [Fact]

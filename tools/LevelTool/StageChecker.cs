@@ -101,6 +101,14 @@ public static class StageChecker
         {
             Report("not completable: " + solved.Message);
         }
+        else if (model.HasTimedHazards)
+        {
+            using var replay = new HazardReplay();
+            if (replay.Confirm(copy, solved.Steps, out string failure) == null)
+            {
+                Report("the solution fails in the game: " + failure);
+            }
+        }
 
         return issues;
     }

@@ -56,7 +56,8 @@ public sealed class StageModel
                 Unsupported.Add(string.Create(CultureInfo.InvariantCulture, $"{(LevelTileType)code} ({code}) at {Cell(i)}"));
             }
 
-            if (kind is CellKind.TimerWall or CellKind.Portal or CellKind.Springboard || code is (byte)LevelTileType.Coin or (byte)LevelTileType.Dot)
+            if (kind is CellKind.TimerWall or CellKind.Portal or CellKind.Springboard || code is (byte)LevelTileType.Coin or (byte)LevelTileType.Dot
+                || LevelLoader.IsTileBat(code))
             {
                 CollectIndex[i] = CollectableCount++;
             }
@@ -117,6 +118,24 @@ public sealed class StageModel
 
     public int TimerCount { get; }
 
+    /// <summary>True when the stage has hazards that move on their own clock (bats, cannons, fish): a solution is confirmed by a replay.</summary>
+    public bool HasTimedHazards
+    {
+        get
+        {
+            foreach (byte code in Tiles)
+            {
+                if (LevelLoader.IsTileBat(code) || code is (byte)LevelTileType.Fish or (byte)LevelTileType.CannonLeft
+                    or (byte)LevelTileType.CannonRight or (byte)LevelTileType.CannonUp or (byte)LevelTileType.CannonDown)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Tiles the solver cannot model, described for messages.</summary>
     public List<string> Unsupported { get; } = new();
 
@@ -149,13 +168,20 @@ public sealed class StageModel
             case LevelTileType.TramplinUR:
             case LevelTileType.TramplinUL:
                 return CellKind.Springboard;
-            case LevelTileType.BonusDoor:
-            case LevelTileType.MSpikes:
+            case LevelTileType.CannonLeft:
+            case LevelTileType.CannonRight:
+            case LevelTileType.CannonUp:
+            case LevelTileType.CannonDown:
             case LevelTileType.Fish:
-            case LevelTileType.RotationCW:
-            case LevelTileType.RotationCCW:
+                // Blocks the player stops at; their bullets and spikes are timed hazards, left to the replay.
+                return CellKind.Wall;
             case LevelTileType.BonusTeethLeft:
             case LevelTileType.BonusTeethRight:
+                return CellKind.Spikes;
+            case LevelTileType.BonusDoor:
+            case LevelTileType.MSpikes:
+            case LevelTileType.RotationCW:
+            case LevelTileType.RotationCCW:
             case LevelTileType.MonkeysTrigger1:
             case LevelTileType.MonkeysTrigger2:
             case LevelTileType.MonkeysTrigger3:
@@ -167,8 +193,13 @@ public sealed class StageModel
             return CellKind.Portal;
         }
 
-        if (LevelLoader.IsTileBat(code) || LevelLoader.IsTilePlatform(code) || LevelLoader.IsTileLightBallOrTrigger(code)
-            || code is (byte)LevelTileType.CannonLeft or (byte)LevelTileType.CannonRight or (byte)LevelTileType.CannonUp or (byte)LevelTileType.CannonDown
+        if (LevelLoader.IsTileBat(code))
+        {
+            // A bat patrols from here; the tile holds a counted dot. The bat itself is left to the replay.
+            return CellKind.Floor;
+        }
+
+        if (LevelLoader.IsTilePlatform(code) || LevelLoader.IsTileLightBallOrTrigger(code)
             || LevelLoader.SnakeEnterNumber(code) != 0 || LevelLoader.SnakeExitNumber(code) != 0 || LevelLoader.SnakeTriggerNumber(code) != 0)
         {
             return CellKind.Unsupported;

@@ -3,11 +3,15 @@ namespace LevelTool.Generation;
 /// <summary>
 /// The difficulty ramp of the authored levels: one recipe per level, applied to its three stages
 /// with growing length. Small open mazes first, then longer routes, dead ends that need a plan,
-/// springboards, portals, ice, close bricks, timer walls and spikes.
+/// springboards, portals, ice, close bricks, timer walls and spikes. From level 41 on the mazes are plain
+/// with a few of the earlier tiles mixed in: the timed hazards are added to them afterwards.
 /// </summary>
 public static class LevelPlan
 {
-    public const int LevelCount = 40;
+    public const int LevelCount = 100;
+
+    /// <summary>The last level of the static tiles; the timed hazards follow.</summary>
+    public const int StaticLevels = 40;
 
     /// <summary>The recipe of a stage (level and stage 1-based).</summary>
     public static StageRecipe For(int level, int stage)
@@ -42,7 +46,22 @@ public static class LevelPlan
             <= 29 => basic with { CloseBricks = n, NeedsPlan = n > 2 },
             <= 33 => basic with { TimerWalls = n },
             <= 37 => basic with { Spikes = 2 + n + s },
+            > StaticLevels => HazardBase(level, s),
             _ => basic with { Spikes = 2 + n, Springboards = 1, PortalPairs = 1, CloseBricks = n / 2 + 1, TimerWalls = 1 },
+        };
+    }
+
+    /// <summary>A plain maze for the hazard levels, a little larger as they go, with one earlier tile now and then.</summary>
+    private static StageRecipe HazardBase(int level, int s)
+    {
+        int k = level - StaticLevels;
+        var plain = new StageRecipe { MinWidth = 11, MaxWidth = 15, MinHeight = 15, MaxHeight = 21, Carves = 16 + 2 * s + Math.Min(k / 3, 10), MaxRun = 10, MinSwipes = 6, MaxSwipes = 20, MinCoins = 30 };
+        return (k % 4) switch
+        {
+            1 => plain with { Springboards = 1 },
+            2 => plain with { Spikes = 2 },
+            3 => plain with { PortalPairs = 1 },
+            _ => plain,
         };
     }
 }

@@ -6,8 +6,6 @@ namespace Game.Tests.Gameplay;
 /// <summary>Every authored stage, played in the headless engine with the swipes the level tool's solver finds, completes.</summary>
 public sealed class AuthoredStagesTests
 {
-    private const int MaxFramesPerSwipe = 2000;
-
     [Fact]
     public void EveryAuthoredStageCompletesWithTheSolversSwipes()
     {
@@ -22,14 +20,13 @@ public sealed class AuthoredStagesTests
         {
             int level = k / 3, stage = k % 3;
             StageInfo info = dm.StageInfo(level, stage);
-            SolveResult solution = LevelSolver.Solve(info);
-            if (!solution.Solved)
+            DataManager.tutorStep = 0;
+            // A stage with timed hazards has been played through by the replay that found its rests.
+            string? failure = Game.Tests.Levels.StageReplay.Prepare(info, out SolveResult solution, out float[]? waits);
+            if (failure == null && waits == null)
             {
-                failures.Add($"{info.lvlName}: the solver found no solution ({solution.Message})");
-                continue;
+                failure = Game.Tests.Levels.StageReplay.Play(run, level, stage, solution.Steps);
             }
-
-            string? failure = Play(run, level, stage, solution.Steps);
             if (failure != null)
             {
                 failures.Add($"{level + 1}.{stage + 1}: {failure}");
@@ -37,60 +34,5 @@ public sealed class AuthoredStagesTests
         }
 
         Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
-    }
-
-    private static string? Play(GameRun run, int level, int stage, IReadOnlyList<SolverStep> steps)
-    {
-        DataManager.activeLevel = level;
-        DataManager.activeStage = stage;
-        DataManager.tutorStep = 0;
-        int completedBefore = run.Runner.stagesCompleted;
-        run.Runner.RunStage();
-        run.Step(2);
-        GameController gc = run.Game;
-        PlayerController player = run.Player;
-
-        for (int i = 0; i < steps.Count; i++)
-        {
-            if (!WaitForStop(run, player))
-            {
-                return $"the player did not stop before swipe {i + 1} of {steps.Count}";
-            }
-
-            if (steps[i].WaitBefore)
-            {
-                run.Step((int)MathF.Ceiling(StageModel.WaitSeconds / GameRun.Frame));
-            }
-
-            gc.ProcessSwipe((SDirection)steps[i].Direction);
-            run.Step();
-            if (!player.gameObject.activeSelf)
-            {
-                return $"the player died on swipe {i + 1} ({steps[i]}), killed by {DataManager.loseReason}";
-            }
-        }
-
-        WaitForStop(run, player);
-        if (run.Runner.stagesCompleted != completedBefore + 1)
-        {
-            return $"not completed: {DataManager.stageDotsCollected} of {DataManager.stageDotsAll} collected after {steps.Count} swipes";
-        }
-
-        return null;
-    }
-
-    private static bool WaitForStop(GameRun run, PlayerController player)
-    {
-        for (int f = 0; f < MaxFramesPerSwipe; f++)
-        {
-            if (player.Stopped || !player.gameObject.activeSelf)
-            {
-                return true;
-            }
-
-            run.Step();
-        }
-
-        return false;
     }
 }

@@ -22,8 +22,12 @@ public sealed class EndlessStagesTests
             for (int stage = 0; stage < 3; stage++)
             {
                 StageInfo info = dm.StageInfo(level, stage);
-                SolveResult solution = LevelSolver.SolveAsPlayed(info);
-                string? failure = solution.Solved ? StageReplay.Play(run, level, stage, solution.Steps) : "no solution: " + solution.Message;
+                // A stage with timed hazards has been played through by the replay that found its rests.
+                string? failure = StageReplay.Prepare(info, out SolveResult solution, out float[]? waits);
+                if (failure == null && waits == null)
+                {
+                    failure = StageReplay.Play(run, level, stage, solution.Steps);
+                }
                 if (failure != null)
                 {
                     failures.Add($"level {level + 1} stage {stage + 1} (copy of {info.lvlName}, {info.width}x{info.height}): {failure}");

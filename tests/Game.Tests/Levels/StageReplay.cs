@@ -44,6 +44,29 @@ public static class StageReplay
             : $"{DataManager.stageDotsCollected} of {DataManager.stageDotsAll} collected after {steps.Count} swipes";
     }
 
+    /// <summary>
+    /// Solves a stage as the game plays it and, when it has timed hazards, plays it through in a headless game
+    /// of its own, finding the rests that get past them (<paramref name="waits"/>: the stage has been played
+    /// then). Returns why that failed, or null.
+    /// </summary>
+    public static string? Prepare(StageInfo info, out SolveResult solution, out float[]? waits)
+    {
+        waits = null;
+        solution = LevelSolver.SolveAsPlayed(info);
+        if (!solution.Solved)
+        {
+            return "no solution: " + solution.Message;
+        }
+
+        if (!StageModel.Build(info).HasTimedHazards)
+        {
+            return null;
+        }
+
+        waits = HazardReplay.ConfirmedWaits(info, solution.Steps, out string failure);
+        return waits == null ? "the timed hazards win in every replay: " + failure : null;
+    }
+
     private static bool StopsWithin(GameRun run, PlayerController player)
     {
         for (int f = 0; f < MaxFramesPerSwipe; f++)

@@ -128,13 +128,11 @@ public sealed class PopupSettingsTests
         Assert.Equal(online ? ["rate_us"] : [], run.SettingsActions);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_consent_buttons_log_first_and_give_input_back_when_done(bool online)
+    [Fact]
+    public void Offline_the_consent_buttons_log_and_show_the_alert_only()
     {
         using var run = new PopupRun();
-        run.Online = online;
+        run.Online = false;
         var popup = Open(run);
         run.StepSeconds(1f);
 
@@ -144,8 +142,34 @@ public sealed class PopupSettingsTests
 
         Assert.Equal(["terms_pressed", "cmp_pressed"], run.SettingsActions);
         Assert.False(GameStateController.loadingScreenVisible);
+        Assert.Equal(["No internet connection"], run.Alerts);
+    }
+
+    [Fact]
+    public void The_consent_window_can_be_answered_over_the_overlay_and_the_back_key_waits_for_it()
+    {
+        using var run = new PopupRun();
+        var popup = Open(run);
+        run.StepSeconds(1f);
+
+        popup.BtnConsentPressed();
+        run.Step(2);
+        var window = Assert.Single(Engine.Object.FindObjectsByType<UCM.GDPRWindowController>());
+        Assert.True(GameStateController.loadingScreenVisible);
+        Assert.True(popup.consentScreenOpen);
+        Assert.True(EventSystem.inputEnabled);
+        run.PressBack();
+        Assert.False(popup.IsDestroyed);
+
+        window._acceptButton!.onClick.Invoke();
+        run.Step(3);
+
+        Assert.False(popup.consentScreenOpen);
+        Assert.False(GameStateController.loadingScreenVisible);
         Assert.True(run.Flow.touchesEnabled);
-        Assert.Equal(online ? [] : ["No internet connection"], run.Alerts);
+        Assert.Equal(["cmp_pressed"], run.SettingsActions);
+        run.PressBack();
+        Assert.True(popup.IsDestroyed);
     }
 
     [Fact]

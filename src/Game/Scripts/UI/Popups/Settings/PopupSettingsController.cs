@@ -27,6 +27,11 @@ public sealed class PopupSettingsController : PopupController
 
     public Text? lblVersion;
 
+    private bool _consentScreenOpen;
+
+    /// <summary>True while a consent screen opened from here is up.</summary>
+    public bool consentScreenOpen => _consentScreenOpen;
+
     public void BtnMusicPressed()
     {
         DataManager.muteMusic = !DataManager.muteMusic;
@@ -100,6 +105,15 @@ public sealed class PopupSettingsController : PopupController
         LogAction("rate_us");
     }
 
+    /// <summary>The base close at once; nothing while a consent screen opened from here is up.</summary>
+    public override void BtnClosePressed()
+    {
+        if (!_consentScreenOpen)
+        {
+            base.BtnClosePressed();
+        }
+    }
+
     public void UpdateButtonNotifications() =>
         SetIcon(btnNotifIcon, btnNotifSprites, DataManager.notificationsOn && NotificationsPermitted());
 
@@ -158,12 +172,23 @@ public sealed class PopupSettingsController : PopupController
         }
     }
 
-    /// <summary>The consent manager's privacy button is offered once its CMP screen has been shown; not before it is part of the game.</summary>
-    private static bool NeedShowCmpButton() => false;
+    /// <summary>The consent manager offers its privacy screen once it has shown it; a manager that cannot start offers nothing.</summary>
+    private static bool NeedShowCmpButton()
+    {
+        try
+        {
+            return UCM.UserConsentManager.Instance.NeedShowCmpButton;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error("[PopupSettingsController] " + e.Message);
+            return false;
+        }
+    }
 
-    private static Task ShowCmpFromSettings() => Task.CompletedTask;
+    private static Task ShowCmpFromSettings() => UCM.UserConsentManager.Instance.ShowCmpFromSettings();
 
-    private static Task ShowGdprFromSettings() => Task.CompletedTask;
+    private static Task ShowGdprFromSettings() => UCM.UserConsentManager.Instance.ShowGdprEngineUI(true, string.Empty);
 
     /// <summary>Offline: the alert. Else the loading overlay (input off) until the screen's task ends, whether it failed or not.</summary>
     private async Task ShowConsentScreen(Func<Task> show)
@@ -175,6 +200,15 @@ public sealed class PopupSettingsController : PopupController
         }
 
         GameStateController.loadingScreenVisible = true;
+        _consentScreenOpen = true;
+
+        // The consent screens are drawn in the window above the loading overlay and need presses; the
+        // overlay still blocks everything under them, and the back key leaves this popup alone meanwhile.
+        if (GameStateController.instance is { } flow)
+        {
+            flow.touchesEnabled = true;
+        }
+
         try
         {
             await show();
@@ -185,6 +219,7 @@ public sealed class PopupSettingsController : PopupController
         }
         finally
         {
+            _consentScreenOpen = false;
             GameStateController.loadingScreenVisible = false;
         }
     }

@@ -14,8 +14,8 @@ public static class FlowScene
     private const float SideMargin = 0.92f;
 
     /// <summary>
-    /// Builds the scene; with <paramref name="startFirstLevel"/> the flow starts the first level at
-    /// once, else it waits for the splash's finish.
+    /// Builds the scene; with <paramref name="startFirstLevel"/> the flow starts the ad layer and the
+    /// first level at once, else the start-up sequence does and the flow waits for the splash's finish.
     /// </summary>
     public static void Build(TemplateSet templates, bool startFirstLevel = true)
     {
@@ -68,7 +68,7 @@ public static class FlowScene
         {
             flow.AddComponent<FirstLevelStarter>();
         }
-        Ads.AdsContent.Wire(gsc);
+        Ads.AdsContent.Wire(gsc, startAdsLayer: startFirstLevel);
         Popups.PopupsContent.Wire(gsc);
     }
 

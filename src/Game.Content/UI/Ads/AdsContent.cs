@@ -9,13 +9,17 @@ public static class AdsContent
     public static void Install() => CanvasAdsLayout.Install();
 
     /// <summary>
-    /// Gives the flow its revive popup and brings the ad layer up. Until the start-up sequence runs
-    /// the consent flow, no consent is passed.
+    /// Gives the flow its revive popup; with <paramref name="startAdsLayer"/> also brings the ad
+    /// layer up, without consent (a scene run without the start-up sequence, which otherwise starts
+    /// it after the consent flow).
     /// </summary>
-    public static void Wire(GameStateController flow)
+    public static void Wire(GameStateController flow, bool startAdsLayer = true)
     {
         ArgumentNullException.ThrowIfNull(flow);
         flow.popupReviveTemplate = PopupReviveLayout.Template;
-        DataManager.StartAdsLayer(SystemInfo.deviceUniqueIdentifier, consent: false);
+        if (startAdsLayer)
+        {
+            DataManager.StartAdsLayer(SystemInfo.deviceUniqueIdentifier, consent: false);
+        }
     }
 }

@@ -16,12 +16,16 @@ public sealed class StartupRun : IDisposable
 
     private readonly GameTestHost _test = new(startAnalytics: false);
 
-    public StartupRun(bool holdUserId = false, bool holdConsent = false)
+    public StartupRun(bool holdUserId = false, bool holdConsent = false, bool consentManager = false)
     {
         HoldUserId = holdUserId;
         HoldConsent = holdConsent;
+        ConsentManager = consentManager;
         InstallSeams();
     }
+
+    /// <summary>The consent manager's own flow runs instead of the test's.</summary>
+    public bool ConsentManager { get; }
 
     public bool HoldUserId { get; set; }
 
@@ -112,7 +116,7 @@ public sealed class StartupRun : IDisposable
             PendingUserId = new TaskCompletionSource<IOperationResult<string>>();
             return PendingUserId.Task;
         };
-        SplashScreenController.consentFlow = settle =>
+        SplashScreenController.consentFlow = ConsentManager ? null : settle =>
         {
             ConsentFlows++;
             if (HoldConsent)

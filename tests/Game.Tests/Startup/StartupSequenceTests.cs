@@ -114,4 +114,31 @@ public sealed class StartupSequenceTests
         Assert.Contains("10_AdsManager", run.Steps());
         Assert.False(run.Test.Platform.AdMediation.HasUserConsent);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_consent_managers_answer_reaches_the_ad_layer(bool answered)
+    {
+        var service = new global::Platform.Consent.FakeConsentManagementService();
+        using var scope = global::Platform.Consent.ConsentManagement.Use(service);
+        using var run = new StartupRun(consentManager: true);
+        if (answered)
+        {
+            PlayerPrefs.SetInt("cons", 1);
+        }
+
+        run.Install();
+        Assert.True(run.StepUntil(() => service.HasPendingInitialization));
+        service.CompleteInitialization(global::Platform.Consent.FakeConsentManagementService.SampleStatus(shouldCollect: false));
+        if (!answered)
+        {
+            Assert.True(run.StepUntil(() => Engine.Object.FindFirstObjectByType<UCM.GDPRWindowController>() != null), "no GDPR window");
+            Assert.Equal(0, run.Finished);
+            return;
+        }
+
+        Assert.True(run.StepUntil(() => run.Finished > 0));
+        Assert.True(run.Test.Platform.AdMediation.HasUserConsent);
+    }
 }

@@ -16,11 +16,6 @@ public sealed partial class GameStateController
     public Template? popupRateUsStarsTemplate;
     public Template? loadingOverlayTemplate;
 
-    /// <summary>Asks for notification permission and tells whether its system prompt is still open; the notifications helper installs them.</summary>
-    public static Action? registerForNotifications;
-
-    public static Func<bool>? notificationsPopupOpened;
-
     public float disableTouchesTimer;
     public GameObject? loadingOverlay;
 
@@ -233,10 +228,10 @@ public sealed partial class GameStateController
             }
         }
 
-        if (DataManager.askNotifications && registerForNotifications != null)
+        if (DataManager.askNotifications && NotificationsHelper.Instance is { } notifications)
         {
-            registerForNotifications();
-            while (notificationsPopupOpened?.Invoke() == true)
+            notifications.RegisterForNotifications();
+            while (notifications != null && notifications.popupOpened)
             {
                 yield return null;
             }

@@ -22,6 +22,9 @@ public sealed class SplashScreenController : Behaviour
     /// <summary>Build index of the game scene, loaded by the first scene.</summary>
     public const int GAME_SCENE_INDEX = 1;
 
+    /// <summary>Steps of a fade, counted whole so that float sums add no step.</summary>
+    private static readonly int FadeSteps = (int)MathF.Round(ANIMATION_TIME / DELTA_TIME);
+
     private static readonly HostLocal<RunState> s_run = new();
 
     public bool startScene;
@@ -89,19 +92,13 @@ public sealed class SplashScreenController : Behaviour
 
     private IEnumerator<object?> FadeInAndSwitch()
     {
-        var timer = 0f;
-        while (true)
+        for (var step = 1; step < FadeSteps; step++)
         {
             yield return new WaitForSeconds(DELTA_TIME);
-            timer += DELTA_TIME;
-            if (timer >= ANIMATION_TIME)
-            {
-                break;
-            }
-
-            SetAlpha(timer / ANIMATION_TIME);
+            SetAlpha(step / (float)FadeSteps);
         }
 
+        yield return new WaitForSeconds(DELTA_TIME);
         _logoStartTimestamp = Time.realtimeSinceStartup;
         SetAlpha(1f);
         yield return null;
@@ -125,14 +122,11 @@ public sealed class SplashScreenController : Behaviour
             }
         }
 
-        var timer = ANIMATION_TIME;
-        do
+        for (var step = FadeSteps - 1; step >= 0; step--)
         {
             yield return new WaitForSeconds(DELTA_TIME);
-            timer = Math.Max(0f, timer - DELTA_TIME);
-            SetAlpha(timer / ANIMATION_TIME);
+            SetAlpha(step / (float)FadeSteps);
         }
-        while (timer > 0f);
 
         StartConsentFlow(OnConsentSettled);
     }

@@ -141,4 +141,25 @@ public sealed class StartupSequenceTests
         Assert.True(run.StepUntil(() => run.Finished > 0));
         Assert.True(run.Test.Platform.AdMediation.HasUserConsent);
     }
+
+    [Fact]
+    public void Each_logo_fade_takes_ten_steps_of_a_tenth()
+    {
+        using var run = new StartupRun(holdConsent: true);
+        run.Install();
+        var alphas = new List<float>();
+        for (var i = 0; i < 400 && run.PendingConsent is null; i++)
+        {
+            run.Host.Step(SplashScreenController.DELTA_TIME);
+            if (Engine.Object.FindFirstObjectByType<SplashScreenController>() is { _content: { } content }
+                && (alphas.Count == 0 || alphas[^1] != content.alpha))
+            {
+                alphas.Add(content.alpha);
+            }
+        }
+
+        float[] fadeIn = [.. Enumerable.Range(1, 10).Select(i => i / 10f)];
+        float[] fadeOut = [.. Enumerable.Range(0, 10).Reverse().Select(i => i / 10f)];
+        Assert.Equal([0f, .. fadeIn, .. fadeOut], alphas);
+    }
 }

@@ -192,10 +192,25 @@ public sealed class SplashScreenController : Behaviour
         RunConsentManagerFlow(onSettled);
     }
 
-    /// <summary>The consent manager's flow; it settles on the main thread with the stored GDPR consent.</summary>
+    /// <summary>
+    /// The consent manager's flow; it settles on the main thread with the stored GDPR consent. A
+    /// manager that cannot start (its settings missing) settles at once without consent, so the
+    /// game still starts.
+    /// </summary>
     private static void RunConsentManagerFlow(Action<bool> onSettled)
     {
-        var manager = UCM.UserConsentManager.Instance;
+        UCM.UserConsentManager manager;
+        try
+        {
+            manager = UCM.UserConsentManager.Instance;
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogError("[SplashScreenController] Consent flow not started, consent not given: " + e.Message);
+            onSettled(false);
+            return;
+        }
+
         _ = manager.StartFlow(() => onSettled(manager.GdprConsent));
     }
 

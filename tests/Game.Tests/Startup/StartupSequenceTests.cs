@@ -162,4 +162,15 @@ public sealed class StartupSequenceTests
         float[] fadeOut = [.. Enumerable.Range(0, 10).Reverse().Select(i => i / 10f)];
         Assert.Equal([0f, .. fadeIn, .. fadeOut], alphas);
     }
+
+    [Fact]
+    public void Without_the_consent_settings_the_game_still_starts_without_consent()
+    {
+        using var run = new StartupRun(consentManager: true);
+        run.Install();
+        Resources.Register<UCM.UserConsentSettings>(UCM.UserConsentSettings.ResourcePath, () => null!);
+
+        Assert.True(run.StepUntil(() => run.Finished > 0));
+        Assert.False(run.Test.Platform.AdMediation.HasUserConsent);
+    }
 }

@@ -55,6 +55,23 @@ public sealed class MechanismsTests
     }
 
     [Fact]
+    public void ARotorLeavesATileThatWentBackToThePoolInThePool()
+    {
+        using var run = new GameRun();
+        EnemyStage.Load(run, RotorStage);
+        RotorController rotor = EnemyStage.Single<RotorController>();
+        CannonController cannon = EnemyStage.Single<CannonController>();
+        cannon.RemoveWithEffect(false);
+
+        rotor.DoRotation();
+        run.Step(7);
+
+        Assert.True(GameObjectsPool.Instance!.IsIdle(cannon.gameObject));
+        Assert.Equal("pool", cannon.transform.parent!.name);
+        Assert.Equal(Vector2.right, cannon.direction);
+    }
+
+    [Fact]
     public void ACounterClockwiseRotorTurnsTheOtherWay()
     {
         using var run = new GameRun();

@@ -106,7 +106,7 @@ public sealed class RotorController : GameSuperObject
         for (int i = 0; i < children.Count; i++)
         {
             GameObject child = children[i];
-            if (child != null)
+            if (Carried(child))
             {
                 child.transform.SetParent(transform, true);
             }
@@ -121,7 +121,7 @@ public sealed class RotorController : GameSuperObject
         for (int i = 0; i < children.Count; i++)
         {
             GameObject child = children[i];
-            if (child == null)
+            if (!Carried(child))
             {
                 continue;
             }
@@ -141,7 +141,7 @@ public sealed class RotorController : GameSuperObject
         {
             for (int i = 0; i < children.Count; i++)
             {
-                if (children[i] != null && children[i].TryGetComponent(out GameSuperObject gso))
+                if (Carried(children[i]) && children[i].TryGetComponent(out GameSuperObject gso))
                 {
                     gso.OnRotated(_direction);
                 }
@@ -155,6 +155,10 @@ public sealed class RotorController : GameSuperObject
             transform.localRotationZ = 0;
         }
     }
+
+    /// <summary>A tile still in the maze: one that went back to the pool stays there.</summary>
+    private static bool Carried(GameObject? child) =>
+        child != null && !(GameObjectsPool.Instance is { } pool && pool.IsIdle(child));
 
     private Transform? RidingPlayer() =>
         playerController != null && playerController.onRotor == this && playerController.gameObject.activeSelf ? playerController.transform : null;

@@ -100,6 +100,23 @@ public abstract class SlidingPopupController : PopupController
         return true;
     }
 
+    /// <summary>Whether a rate press may go on: not while closing, and not offline (which shows the "no internet" alert).</summary>
+    protected bool CanRate()
+    {
+        if (_closing)
+        {
+            return false;
+        }
+
+        if (!Platform.PlatformServices.Current.Reachability.IsReachable)
+        {
+            AlertMessenger.DisplayNoInternetMessage();
+            return false;
+        }
+
+        return true;
+    }
+
     /// <summary>The popup base's close: off the stack, input back on, the object destroyed.</summary>
     private void CloseNow() => base.BtnClosePressed();
 }

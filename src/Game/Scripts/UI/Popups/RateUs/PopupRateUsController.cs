@@ -1,4 +1,3 @@
-using Platform;
 
 /// <summary>
 /// The plain rate-us popup: rate opens the store page (offline: the "no internet" alert, and the
@@ -21,14 +20,8 @@ public sealed class PopupRateUsController : SlidingPopupController
 
     public void BtnRateUsPressed()
     {
-        if (closing)
+        if (!CanRate())
         {
-            return;
-        }
-
-        if (!PlatformServices.Current.Reachability.IsReachable)
-        {
-            AlertMessenger.DisplayNoInternetMessage();
             return;
         }
 

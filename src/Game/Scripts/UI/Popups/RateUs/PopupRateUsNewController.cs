@@ -1,5 +1,4 @@
 using System.Globalization;
-using Platform;
 using Animator2D = ZQ.Animator2D;
 
 /// <summary>
@@ -73,14 +72,8 @@ public sealed class PopupRateUsNewController : SlidingPopupController
 
     public void BtnRateUsPressed()
     {
-        if (closing)
+        if (!CanRate())
         {
-            return;
-        }
-
-        if (!PlatformServices.Current.Reachability.IsReachable)
-        {
-            AlertMessenger.DisplayNoInternetMessage();
             return;
         }
 

@@ -34,7 +34,11 @@ public static class GameRunner
             TextMeasurer = backend.TextMeasurer,
         }))
         {
-            if (!Game.Content.GameEntry.Install(host))
+            if (Game.Content.GameEntry.Install(host))
+            {
+                DesktopPluginBridge.Install();
+            }
+            else
             {
                 DemoScene.Install();
             }

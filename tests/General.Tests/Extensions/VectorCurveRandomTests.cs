@@ -71,6 +71,10 @@ public class VectorCurveRandomTests
 
         // x^4 - 5x^2 + 4 = (x^2 - 1)(x^2 - 4): the biquadratic branch
         Assert.Equal(new[] { 2f, -2f, 1f, -1f }, QuadraticFunction.Solutions(1, 0, -5, 0, 4));
+
+        // (x - 1)(x - 2)(x - 3)(x - 4) = x^4 - 10x^3 + 35x^2 - 50x + 24 also has q = 0, with b != 0
+        List<float> shifted = QuadraticFunction.Solutions(1, -10, 35, -50, 24);
+        Assert.Equal(new[] { 1f, 2f, 3f, 4f }, shifted.Select(r => MathF.Round(r, 2)).Order());
     }
 
     [Fact]

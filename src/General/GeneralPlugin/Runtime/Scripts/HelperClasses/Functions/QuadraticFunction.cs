@@ -22,13 +22,19 @@ public class QuadraticFunction : Behaviour
             return roots;
         }
 
-        float r = MathF.Sqrt((c * c) - (4f * e));
-        float first = MathF.Sqrt((r - c) / 2f);
-        float second = MathF.Sqrt((-c - r) / 2f);
-        roots.Add(first);
-        roots.Add(-first);
-        roots.Add(second);
-        roots.Add(-second);
+        // With q = 0 the quartic in t = x + b/4 has no linear term: t⁴ + p t² + constant = 0, a quadratic in t².
+        // For b = 0 this is the plain biquadratic (p = c, constant = e); for b != 0 reading c and e directly
+        // would give wrong roots or NaN.
+        float shift = b / 4f;
+        float p = c - (3f * b * b / 8f);
+        float constant = e - (b * d / 4f) + (b * b * c / 16f) - (3f * b * b * b * b / 256f);
+        float r = MathF.Sqrt((p * p) - (4f * constant));
+        float first = MathF.Sqrt((r - p) / 2f);
+        float second = MathF.Sqrt((-p - r) / 2f);
+        roots.Add(first - shift);
+        roots.Add(-first - shift);
+        roots.Add(second - shift);
+        roots.Add(-second - shift);
         return roots;
     }
 }

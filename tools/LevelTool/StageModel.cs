@@ -57,7 +57,7 @@ public sealed class StageModel
             }
 
             if (kind is CellKind.TimerWall or CellKind.Portal or CellKind.Springboard || code is (byte)LevelTileType.Coin or (byte)LevelTileType.Dot
-                || LevelLoader.IsTileBat(code))
+                || LevelLoader.IsTileBat(code) || IsCountedTrigger(code))
             {
                 CollectIndex[i] = CollectableCount++;
             }
@@ -118,7 +118,10 @@ public sealed class StageModel
 
     public int TimerCount { get; }
 
-    /// <summary>True when the stage has hazards that move on their own clock (bats, cannons, fish): a solution is confirmed by a replay.</summary>
+    /// <summary>
+    /// True when the stage has hazards that move on their own clock (bats, cannons, fish, snakes, monkeys,
+    /// light balls): a solution is confirmed by a replay.
+    /// </summary>
     public bool HasTimedHazards
     {
         get
@@ -126,7 +129,8 @@ public sealed class StageModel
             foreach (byte code in Tiles)
             {
                 if (LevelLoader.IsTileBat(code) || code is (byte)LevelTileType.Fish or (byte)LevelTileType.CannonLeft
-                    or (byte)LevelTileType.CannonRight or (byte)LevelTileType.CannonUp or (byte)LevelTileType.CannonDown)
+                    or (byte)LevelTileType.CannonRight or (byte)LevelTileType.CannonUp or (byte)LevelTileType.CannonDown
+                    || IsCountedTrigger(code) || LevelLoader.IsTileLightBallOrTrigger(code))
                 {
                     return true;
                 }
@@ -182,10 +186,12 @@ public sealed class StageModel
             case LevelTileType.MSpikes:
             case LevelTileType.RotationCW:
             case LevelTileType.RotationCCW:
+                return CellKind.Unsupported;
             case LevelTileType.MonkeysTrigger1:
             case LevelTileType.MonkeysTrigger2:
             case LevelTileType.MonkeysTrigger3:
-                return CellKind.Unsupported;
+                // The builder puts a coin here; the monkeys it calls and their rocks are left to the replay.
+                return CellKind.Floor;
         }
 
         if (LevelLoader.IsTilePortal(code))
@@ -199,14 +205,29 @@ public sealed class StageModel
             return CellKind.Floor;
         }
 
-        if (LevelLoader.IsTilePlatform(code) || LevelLoader.IsTileLightBallOrTrigger(code)
-            || LevelLoader.SnakeEnterNumber(code) != 0 || LevelLoader.SnakeExitNumber(code) != 0 || LevelLoader.SnakeTriggerNumber(code) != 0)
+        if (LevelLoader.SnakeEnterNumber(code) != 0 || LevelLoader.SnakeExitNumber(code) != 0)
+        {
+            // The builder makes the ends of a snake's line walls; the snake running between them is left to the replay.
+            return CellKind.Wall;
+        }
+
+        if (LevelLoader.SnakeTriggerNumber(code) != 0 || LevelLoader.IsTileLightBallOrTrigger(code))
+        {
+            // A snake trigger holds a counted coin; a light ball and its trigger lie on empty floor. Both are left to the replay.
+            return CellKind.Floor;
+        }
+
+        if (LevelLoader.IsTilePlatform(code))
         {
             return CellKind.Unsupported;
         }
 
         return CellKind.Floor;
     }
+
+    /// <summary>True for a monkey or snake trigger: the builder puts a counted coin on it.</summary>
+    internal static bool IsCountedTrigger(byte code) =>
+        code is >= (byte)LevelTileType.MonkeysTrigger1 and <= (byte)LevelTileType.MonkeysTrigger3 || LevelLoader.SnakeTriggerNumber(code) != 0;
 
     /// <summary>The springboard's turn: a horizontal dash leaves along its vertical component, a vertical one along its horizontal.</summary>
     internal static int TurnAtSpringboard(byte code, int direction)

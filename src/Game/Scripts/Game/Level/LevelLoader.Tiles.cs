@@ -60,7 +60,7 @@ public partial class LevelLoader
     public static int LightBallNumber(byte code) => code >= 24 && code <= 84 && code % 12 == 0 ? code / 12 - 1 : 0;
 
     /// <summary>Light-ball number 1..6 of a light-ball trigger code, or 0.</summary>
-    public static int LightBallTriggerNumber(byte code) => code >= 23 && code <= 83 && (code - 11) % 12 == 0 ? (code - 11) / 12 - 1 : 0;
+    public static int LightBallTriggerNumber(byte code) => code >= 23 && code <= 83 && (code - 11) % 12 == 0 ? (code - 11) / 12 : 0;
 
     private static bool IsTileSnakeEnter(byte code) => SnakeEnterNumber(code) != 0;
 

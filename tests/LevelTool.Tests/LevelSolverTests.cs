@@ -95,6 +95,27 @@ public class LevelSolverTests
         Assert.Equal(counted ? CellKind.Floor : CellKind.Wall, model.Kinds[(1 * 6) + 3]);
     }
 
+    [Theory]
+    [InlineData("n", 80, CellKind.Wall, false)]
+    [InlineData("N", 81, CellKind.Wall, false)]
+    [InlineData("t", 82, CellKind.Floor, true)]
+    [InlineData("m", 13, CellKind.Floor, true)]
+    [InlineData("M", 15, CellKind.Floor, true)]
+    [InlineData("L", 24, CellKind.Floor, false)]
+    [InlineData("l", 23, CellKind.Floor, false)]
+    public void SnakeMonkeyAndLightBallTilesActAsTheBuilderLeavesThem(string symbol, int code, CellKind kind, bool counted)
+    {
+        string text = $"def {symbol} {code}\nstage 1 speed 0\n######\n#S.{symbol}.#\n######\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        StageInfo stage = LevelSource.Parse(text, "t.txt", 1)[0];
+
+        StageModel model = StageModel.Build(stage);
+
+        Assert.True(model.HasTimedHazards);
+        Assert.Empty(model.Unsupported);
+        Assert.Equal(counted ? 3 : 2, model.CollectableCount);
+        Assert.Equal(kind, model.Kinds[(1 * 6) + 3]);
+    }
+
     [Fact]
     public void TheTutorialStageIsPlayedWithItsForcedSwipes()
     {

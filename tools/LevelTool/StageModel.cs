@@ -130,7 +130,8 @@ public sealed class StageModel
             {
                 if (LevelLoader.IsTileBat(code) || code is (byte)LevelTileType.Fish or (byte)LevelTileType.CannonLeft
                     or (byte)LevelTileType.CannonRight or (byte)LevelTileType.CannonUp or (byte)LevelTileType.CannonDown
-                    || IsCountedTrigger(code) || LevelLoader.IsTileLightBallOrTrigger(code))
+                    || IsCountedTrigger(code) || LevelLoader.IsTileLightBallOrTrigger(code)
+                    || LevelLoader.SnakeEnterNumber(code) != 0 || LevelLoader.SnakeExitNumber(code) != 0)
                 {
                     return true;
                 }

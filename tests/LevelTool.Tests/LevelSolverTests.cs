@@ -116,6 +116,24 @@ public class LevelSolverTests
         Assert.Equal(kind, model.Kinds[(1 * 6) + 3]);
     }
 
+    [Theory]
+    [InlineData("#.....#", "#..R..#", "#.....#", true)]
+    [InlineData("#..#..#", "#.#R#.#", "#..#..#", true)]
+    [InlineData("#..#..#", "#.#R..#", "#..#..#", false)]
+    [InlineData("#..##.#", "#.#R#.#", "#..#..#", false)]
+    [InlineData("#..^..#", "#.^R^.#", "#..^..#", false)]
+    public void ARotorIsABlockOnlyWhenAQuarterTurnLeavesItsClusterAsItWas(string above, string middle, string below, bool modelled)
+    {
+        string text = $"def R 109\nstage 1 speed 0\n#######\n#.....#\n{above}\n{middle}\n{below}\n#S....#\n#######\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        StageInfo stage = LevelSource.Parse(text, "t.txt", 1)[0];
+
+        StageModel model = StageModel.Build(stage);
+
+        Assert.True(model.HasTimedHazards);
+        Assert.Equal(modelled, model.Unsupported.Count == 0);
+        Assert.Equal(CellKind.Wall, model.Kinds[(3 * 7) + 3]);
+    }
+
     [Fact]
     public void TheTutorialStageIsPlayedWithItsForcedSwipes()
     {

@@ -281,7 +281,7 @@ public static class StageChecker
         }
     }
 
-    private static bool IsCarriable(byte code) => code is 2 or 3 or 8 or (>= 49 and <= 54) or (>= 61 and <= 66) or 56 or 57 or 68 or 69 or 73 or 74 or 85 or 97;
+    internal static bool IsCarriable(byte code) => code is 2 or 3 or 8 or (>= 49 and <= 54) or (>= 61 and <= 66) or 56 or 57 or 68 or 69 or 73 or 74 or 85 or 97;
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

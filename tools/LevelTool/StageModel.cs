@@ -86,6 +86,65 @@ public sealed class StageModel
                 }
             }
         }
+
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            if (tiles[i] is (byte)LevelTileType.RotationCW or (byte)LevelTileType.RotationCCW && !TurnsIntoItself(i))
+            {
+                Unsupported.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{(LevelTileType)tiles[i]} ({tiles[i]}) at {Cell(i)} carrying tiles a quarter turn moves (only plain walls that read the same after every turn are modelled)"));
+            }
+        }
+    }
+
+    /// <summary>
+    /// True when the rotor at <paramref name="rotor"/> carries only plain walls whose places a quarter turn
+    /// about the rotor maps onto each other, so the tiles read the same between turns.
+    /// </summary>
+    private bool TurnsIntoItself(int rotor)
+    {
+        var cluster = new HashSet<(int Dx, int Dy)>();
+        var seen = new HashSet<int> { rotor };
+        var stack = new Stack<int>();
+        stack.Push(rotor);
+        int rc = rotor % Width, rr = rotor / Width;
+        while (stack.Count > 0)
+        {
+            int at = stack.Pop();
+            int c = at % Width, r = at / Width;
+            foreach ((int dx, int dy) in Steps)
+            {
+                int nc = c + dx, nr = r + dy;
+                if (nc < 0 || nr < 0 || nc >= Width || nr >= Height)
+                {
+                    continue;
+                }
+
+                int next = (nr * Width) + nc;
+                if (!StageChecker.IsCarriable(Tiles[next]) || !seen.Add(next))
+                {
+                    continue;
+                }
+
+                if (Tiles[next] != (byte)LevelTileType.Wall)
+                {
+                    return false;
+                }
+
+                cluster.Add((nc - rc, nr - rr));
+                stack.Push(next);
+            }
+        }
+
+        foreach ((int dx, int dy) in cluster)
+        {
+            if (!cluster.Contains((dy, -dx)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public string Name { get; }
@@ -120,7 +179,7 @@ public sealed class StageModel
 
     /// <summary>
     /// True when the stage has hazards that move on their own clock (bats, cannons, fish, snakes, monkeys,
-    /// light balls): a solution is confirmed by a replay.
+    /// light balls, rotors): a solution is confirmed by a replay.
     /// </summary>
     public bool HasTimedHazards
     {
@@ -131,7 +190,8 @@ public sealed class StageModel
                 if (LevelLoader.IsTileBat(code) || code is (byte)LevelTileType.Fish or (byte)LevelTileType.CannonLeft
                     or (byte)LevelTileType.CannonRight or (byte)LevelTileType.CannonUp or (byte)LevelTileType.CannonDown
                     || IsCountedTrigger(code) || LevelLoader.IsTileLightBallOrTrigger(code)
-                    || LevelLoader.SnakeEnterNumber(code) != 0 || LevelLoader.SnakeExitNumber(code) != 0)
+                    || LevelLoader.SnakeEnterNumber(code) != 0 || LevelLoader.SnakeExitNumber(code) != 0
+                    || code is (byte)LevelTileType.RotationCW or (byte)LevelTileType.RotationCCW)
                 {
                     return true;
                 }
@@ -183,10 +243,13 @@ public sealed class StageModel
             case LevelTileType.BonusTeethLeft:
             case LevelTileType.BonusTeethRight:
                 return CellKind.Spikes;
-            case LevelTileType.BonusDoor:
-            case LevelTileType.MSpikes:
             case LevelTileType.RotationCW:
             case LevelTileType.RotationCCW:
+                // A block the dash stops at; a cluster that a quarter turn changes is refused in the constructor,
+                // and the turns themselves (which carry a clinging player) are left to the replay.
+                return CellKind.Wall;
+            case LevelTileType.BonusDoor:
+            case LevelTileType.MSpikes:
                 return CellKind.Unsupported;
             case LevelTileType.MonkeysTrigger1:
             case LevelTileType.MonkeysTrigger2:

@@ -134,6 +134,25 @@ public class LevelSolverTests
         Assert.Equal(CellKind.Wall, model.Kinds[(3 * 7) + 3]);
     }
 
+    [Theory]
+    [InlineData("#P___#", true)]
+    [InlineData("#_P__#", true)]
+    [InlineData("#P_._#", false)]
+    public void APlatformsWholeTrackIsABlockAndMayHoldNothingCounted(string channel, bool modelled)
+    {
+        string text = $"def P 78\nstage 1 speed 0\n######\n{channel}\n######\n#S...#\n######\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        StageInfo stage = LevelSource.Parse(text, "t.txt", 1)[0];
+
+        StageModel model = StageModel.Build(stage);
+
+        Assert.True(model.HasTimedHazards);
+        Assert.Equal(modelled, model.Unsupported.Count == 0);
+        for (int c = 1; c < 5; c++)
+        {
+            Assert.Equal(CellKind.Wall, model.Kinds[(3 * 6) + c]);
+        }
+    }
+
     [Fact]
     public void TheTutorialStageIsPlayedWithItsForcedSwipes()
     {

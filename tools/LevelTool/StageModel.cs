@@ -89,10 +89,55 @@ public sealed class StageModel
 
         for (int i = 0; i < tiles.Length; i++)
         {
+            if (LevelLoader.IsTilePlatform(tiles[i]))
+            {
+                CloseTrack(i);
+            }
+        }
+
+        for (int i = 0; i < tiles.Length; i++)
+        {
             if (tiles[i] is (byte)LevelTileType.RotationCW or (byte)LevelTileType.RotationCCW && !TurnsIntoItself(i))
             {
                 Unsupported.Add(string.Create(CultureInfo.InvariantCulture,
                     $"{(LevelTileType)tiles[i]} ({tiles[i]}) at {Cell(i)} carrying tiles a quarter turn moves (only plain walls that read the same after every turn are modelled)"));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Makes every tile a platform can slide over (along its axis, both ways, up to the first wall, timer wall or
+    /// other platform) a wall for the search: the route is found off the track, where the platform never is.
+    /// A counted tile on the track is reported, since the static search could not reach it.
+    /// </summary>
+    private void CloseTrack(int platform)
+    {
+        bool horizontal = Tiles[platform] is (byte)LevelTileType.PlatformLeft or (byte)LevelTileType.PlatformRight;
+        int c0 = platform % Width, r0 = platform / Width;
+        foreach (int sign in new[] { -1, 1 })
+        {
+            int c = c0, r = r0;
+            while (true)
+            {
+                c += horizontal ? sign : 0;
+                r += horizontal ? 0 : sign;
+                if (c < 0 || r < 0 || c >= Width || r >= Height)
+                {
+                    break;
+                }
+
+                int at = (r * Width) + c;
+                if (Kinds[at] is CellKind.Wall or CellKind.Spikes or CellKind.TimerWall)
+                {
+                    break;
+                }
+
+                if (CollectIndex[at] >= 0)
+                {
+                    Unsupported.Add(string.Create(CultureInfo.InvariantCulture, $"a counted tile at {Cell(at)} on the track of the platform at {Cell(platform)}"));
+                }
+
+                Kinds[at] = CellKind.Wall;
             }
         }
     }
@@ -179,7 +224,7 @@ public sealed class StageModel
 
     /// <summary>
     /// True when the stage has hazards that move on their own clock (bats, cannons, fish, snakes, monkeys,
-    /// light balls, rotors): a solution is confirmed by a replay.
+    /// light balls, rotors, platforms): a solution is confirmed by a replay.
     /// </summary>
     public bool HasTimedHazards
     {
@@ -191,7 +236,7 @@ public sealed class StageModel
                     or (byte)LevelTileType.CannonRight or (byte)LevelTileType.CannonUp or (byte)LevelTileType.CannonDown
                     || IsCountedTrigger(code) || LevelLoader.IsTileLightBallOrTrigger(code)
                     || LevelLoader.SnakeEnterNumber(code) != 0 || LevelLoader.SnakeExitNumber(code) != 0
-                    || code is (byte)LevelTileType.RotationCW or (byte)LevelTileType.RotationCCW)
+                    || code is (byte)LevelTileType.RotationCW or (byte)LevelTileType.RotationCCW || LevelLoader.IsTilePlatform(code))
                 {
                     return true;
                 }
@@ -283,7 +328,8 @@ public sealed class StageModel
 
         if (LevelLoader.IsTilePlatform(code))
         {
-            return CellKind.Unsupported;
+            // A block; the constructor closes its whole track too, and the replay confirms the route keeps off it.
+            return CellKind.Wall;
         }
 
         return CellKind.Floor;

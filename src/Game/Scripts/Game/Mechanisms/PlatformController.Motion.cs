@@ -78,11 +78,11 @@ public sealed partial class PlatformController
         playerHit = false;
         Transform? best = null;
         float bestDistance = float.PositiveInfinity;
-        int count = Physics2D.RaycastNonAlloc(origin, _moveDirection, s_hits, length, mask | layerMaskTimerWalls);
+        int count = Physics2D.RaycastNonAlloc(origin, _moveDirection, _hits, length, mask | layerMaskTimerWalls);
         for (int h = 0; h < count; h++)
         {
-            Collider2D? c = s_hits[h].collider;
-            if (c == null || s_hits[h].distance >= bestDistance)
+            Collider2D? c = _hits[h].collider;
+            if (c == null || _hits[h].distance >= bestDistance)
             {
                 continue;
             }
@@ -105,7 +105,7 @@ public sealed partial class PlatformController
             }
 
             best = c.transform;
-            bestDistance = s_hits[h].distance;
+            bestDistance = _hits[h].distance;
             playerHit = isPlayer;
         }
 

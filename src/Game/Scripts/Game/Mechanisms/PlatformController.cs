@@ -21,7 +21,8 @@ public sealed partial class PlatformController : GameSuperObject
     /// <summary>Open and collected timer walls, which stop a platform as a solid one does.</summary>
     public int layerMaskTimerWalls = (1 << GameLayers.Passages) | (1 << GameLayers.Collected);
 
-    private static readonly RaycastHit2D[] s_hits = new RaycastHit2D[8];
+    // Each platform keeps its own hit buffer: games run side by side on other threads (tests, the level check).
+    private readonly RaycastHit2D[] _hits = new RaycastHit2D[8];
 
     private float updateSpriteTimeout;
     private float updateSpriteTimer;

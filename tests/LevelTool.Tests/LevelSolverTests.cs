@@ -135,23 +135,58 @@ public class LevelSolverTests
     }
 
     [Theory]
-    [InlineData("#P___#", true)]
-    [InlineData("#_P__#", true)]
-    [InlineData("#P_._#", false)]
-    public void APlatformsWholeTrackIsABlockAndMayHoldNothingCounted(string channel, bool modelled)
+    [InlineData("#P___#", "TTTT")]
+    [InlineData("#_P__#", "TTTT")]
+    [InlineData("#P_#_#", "TT#_")]
+    [InlineData("#P_._#", null)]
+    [InlineData("#P_~_#", null)]
+    public void APlatformsTrackIsPlainFloorUpToTheNextWall(string channel, string? kinds)
     {
-        string text = $"def P 78\nstage 1 speed 0\n######\n{channel}\n######\n#S...#\n######\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
-        StageInfo stage = LevelSource.Parse(text, "t.txt", 1)[0];
+        StageInfo stage = WithPlatforms("######", channel, "######", "#S...#", "######");
 
         StageModel model = StageModel.Build(stage);
 
         Assert.True(model.HasTimedHazards);
-        Assert.Equal(modelled, model.Unsupported.Count == 0);
-        for (int c = 1; c < 5; c++)
+        Assert.Equal(kinds != null, model.Unsupported.Count == 0);
+        for (int c = 1; kinds != null && c < 5; c++)
         {
-            Assert.Equal(CellKind.Wall, model.Kinds[(3 * 6) + c]);
+            CellKind expected = kinds[c - 1] switch { 'T' => CellKind.Track, '#' => CellKind.Wall, _ => CellKind.Floor };
+            Assert.Equal(expected, model.Kinds[(3 * 6) + c]);
         }
     }
+
+    [Fact]
+    public void ARouteCrossesAPlatformsTrack()
+    {
+        // Right crosses the vertical track and back; up and right finish.
+        SolveResult result = LevelSolver.Solve(WithPlatforms("#######", "#..####", "#.#_###", "#S._..#", "###V###", "#######"));
+
+        Assert.True(result.Solved, result.Message);
+        Assert.Equal("Right Left Up Right", string.Join(' ', result.Steps.Select(s => s.Direction)));
+    }
+
+    [Fact]
+    public void APlatformInTheWayIsWaitedOutInTheGame()
+    {
+        // The platform starts down, on the row the first swipe crosses, against the wall below: it rests there
+        // half a second before it goes up.
+        StageInfo stage = WithPlatforms("#######", "#######", "###_###", "#S.Y..#", "#######", "#######");
+        SolveResult solved = LevelSolver.Solve(stage);
+        Assert.True(solved.Solved, solved.Message);
+
+        using var replay = new HazardReplay();
+        int played = replay.Play(stage, solved.Steps, new float[solved.Steps.Count], out string failure, HazardReplay.ExpectedStops(stage, solved.Steps));
+        float[]? waits = replay.Confirm(stage, solved.Steps, out string confirmFailure);
+
+        Assert.True(played < solved.Steps.Count, "the platform was expected in the way at once");
+        Assert.False(string.IsNullOrEmpty(failure));
+        Assert.NotNull(waits);
+        Assert.Contains(waits, w => w > 0);
+        Assert.Equal(string.Empty, confirmFailure);
+    }
+
+    private static StageInfo WithPlatforms(params string[] rows) =>
+        LevelSource.Parse("def P 78\ndef V 90\ndef Y 91\nstage 1 speed 0\n" + string.Join('\n', rows) + "\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n", "t.txt", 1)[0];
 
     [Fact]
     public void TheTutorialStageIsPlayedWithItsForcedSwipes()

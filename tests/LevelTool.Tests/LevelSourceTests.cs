@@ -36,10 +36,13 @@ public class LevelSourceTests
         Assert.Equal(255, stages[2].lavaSpeed);
     }
 
-    [Fact]
-    public void FormatWritesWhatParseReads()
+    [Theory]
+    [InlineData(Level)]
+    // Codes without a legend character (cannons, a platform) are written back with def lines of their own.
+    [InlineData("def K 74\ndef P 78\nstage 1 speed 0\n#####\n#K_P#\n#S..#\n#####\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n#K#\n")]
+    public void FormatWritesWhatParseReads(string level)
     {
-        IReadOnlyList<StageInfo> stages = LevelSource.Parse(Level.Replace("P", "T", StringComparison.Ordinal).Replace("def T 121\n", string.Empty, StringComparison.Ordinal), "1.txt", 1);
+        IReadOnlyList<StageInfo> stages = LevelSource.Parse(level, "1.txt", 1);
 
         IReadOnlyList<StageInfo> again = LevelSource.Parse(LevelSource.Format(stages, "two\nlines"), "1.txt", 1);
 

@@ -17,6 +17,11 @@ public enum CellKind : byte
     Portal,
     /// <summary>Counted once, and turns the dash along one of its diagonal's components.</summary>
     Springboard,
+    /// <summary>
+    /// Plain floor a platform slides over (or its starting tile): crossed at right angles to the track, never
+    /// dashed along or stopped on, since the platform may be anywhere on it.
+    /// </summary>
+    Track,
     /// <summary>A moving hazard or mechanism the solver does not model.</summary>
     Unsupported,
 }

@@ -11,7 +11,10 @@ public enum DashOutcome : byte
     Died,
     /// <summary>The dash ran off the grid.</summary>
     LeftGrid,
-    /// <summary>The dash met a timer wall too close to its switching moment to know whether it was solid.</summary>
+    /// <summary>
+    /// The dash met a timer wall too close to its switching moment to know whether it was solid, or ran along or
+    /// stopped on a platform's track, where the platform may be.
+    /// </summary>
     Uncertain,
     /// <summary>Springboards and portals sent the player round a loop forever.</summary>
     Endless,

@@ -57,10 +57,11 @@ public sealed class HazardReplay : IDisposable
             waits[i] = steps[i].WaitBefore ? StageModel.WaitSeconds : 0;
         }
 
+        int[]? expected = ExpectedStops(stage, steps);
         failure = "not played";
         for (int attempt = 0; attempt < MaxAttempts; attempt++)
         {
-            int died = Play(stage, steps, waits, out failure);
+            int died = Play(stage, steps, waits, out failure, expected);
             if (died == steps.Count)
             {
                 return waits;
@@ -94,7 +95,11 @@ public sealed class HazardReplay : IDisposable
     /// Plays the stage once: the number of swipes made when it completed (all of them), the index of the
     /// swipe after which the player died, or -1 when it stalled or did not complete.
     /// </summary>
-    public int Play(StageInfo stage, IReadOnlyList<SolverStep> steps, IReadOnlyList<float> waits, out string failure)
+    /// <remarks>
+    /// With <paramref name="expected"/> (the tile the model stops on after each swipe), a stop anywhere else counts
+    /// as a death after that swipe: a platform that blocked a crossing is waited out like any other hazard.
+    /// </remarks>
+    public int Play(StageInfo stage, IReadOnlyList<SolverStep> steps, IReadOnlyList<float> waits, out string failure, int[]? expected = null)
     {
         StageRunner runner = Object.FindFirstObjectByType<StageRunner>() ?? throw new InvalidOperationException("no stage runner");
         runner.autoAdvance = false;
@@ -124,6 +129,12 @@ public sealed class HazardReplay : IDisposable
                 return Math.Max(0, last);
             }
 
+            if (expected != null && i > 0 && !StandsOn(gc, player, expected[i - 1], stage.width))
+            {
+                failure = $"stopped off the route after swipe {i}";
+                return i - 1;
+            }
+
             for (int f = RestFrames(waits[i]); f > 0; f--)
             {
                 _host.Step(Frame);
@@ -149,11 +160,49 @@ public sealed class HazardReplay : IDisposable
         if (runner.stagesCompleted != completedBefore + 1)
         {
             failure = $"not completed: {DataManager.stageDotsCollected} of {DataManager.stageDotsAll} collected";
-            return -1;
+            return expected != null ? last : -1;
         }
 
         failure = string.Empty;
         return steps.Count;
+    }
+
+    /// <summary>
+    /// The tile the model stops on after each swipe, for stages with platforms (whose blocked crossings would
+    /// otherwise go unnoticed until the stage fails to complete); null for other stages.
+    /// </summary>
+    public static int[]? ExpectedStops(StageInfo stage, IReadOnlyList<SolverStep> steps)
+    {
+        if (!Array.Exists(stage.tiles, LevelLoader.IsTilePlatform))
+        {
+            return null;
+        }
+
+        StageModel model = StageModel.Build(stage);
+        PlayState state = LevelSolver.Initial(model);
+        var stops = new int[steps.Count];
+        for (int i = 0; i < steps.Count; i++)
+        {
+            DashResult dash = LevelSolver.Dash(model, state, (int)steps[i].Direction - 1, steps[i].WaitBefore);
+            stops[i] = dash.Cell;
+            if (dash.State == null)
+            {
+                break;
+            }
+
+            state = dash.State;
+        }
+
+        return stops;
+    }
+
+    private static bool StandsOn(GameController gc, PlayerController player, int cell, int width)
+    {
+        Transform loader = gc.levelLoader.transform;
+        Vector3 local = loader.InverseTransformPoint(player.transform.position);
+        Vector2 tile = gc.levelLoader.TilePosition(cell % width, cell / width);
+        float half = DataManager.tileSize / 2;
+        return MathF.Abs(local.x - tile.x) < half && MathF.Abs(local.y - tile.y) < half;
     }
 
     private bool WaitForStop(PlayerController player)

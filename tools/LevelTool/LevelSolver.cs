@@ -246,6 +246,12 @@ public static class LevelSolver
                 return new DashResult(DashOutcome.Died, null, next);
             }
 
+            if (kind == CellKind.Track && model.TrackAxis[next] == (dy == 0 ? StageModel.TrackHorizontal : StageModel.TrackVertical))
+            {
+                // Along a platform's track the platform is somewhere ahead: never relied on.
+                return new DashResult(DashOutcome.Uncertain, null, next);
+            }
+
             if (kind == CellKind.TimerWall)
             {
                 int timer = model.TimerIndex[next];
@@ -299,6 +305,12 @@ public static class LevelSolver
                     return new DashResult(DashOutcome.Completed, null, cur);
                 }
             }
+        }
+
+        if (model.Kinds[cur] == CellKind.Track)
+        {
+            // A player resting on a track holds the platform up or is carried off: never relied on.
+            return new DashResult(DashOutcome.Uncertain, null, cur);
         }
 
         for (int i = 0; i < low.Length; i++)

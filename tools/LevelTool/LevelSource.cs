@@ -138,10 +138,40 @@ public static class LevelSource
         return stages;
     }
 
-    /// <summary>Writes three stages as level source text, with an optional comment on top.</summary>
-    /// <exception cref="ArgumentException">A stage holds a code without a legend character.</exception>
+    // Characters handed to codes the legend lacks when stages are written back as source, in this order.
+    private const string DefCandidates = "PQVYKkUWhvozyRrLlmnNtHIJMOZjpqsuwx0245678!$%&+-/<>?@|";
+
+    /// <summary>
+    /// Writes three stages as level source text, with an optional comment on top; codes without a legend
+    /// character get one of their own with a "def" line.
+    /// </summary>
+    /// <exception cref="ArgumentException">More codes lack a legend character than there are characters to give them.</exception>
     public static string Format(IReadOnlyList<StageInfo> stages, string? comment = null)
     {
+        var defs = new Dictionary<byte, char>();
+        Dictionary<char, byte> legend = LevelLegend.CreateMap();
+        int next = 0;
+        foreach (StageInfo stage in stages)
+        {
+            foreach (byte code in stage.tiles)
+            {
+                if (LevelLegend.SymbolOf(code) is null && !defs.ContainsKey(code))
+                {
+                    while (next < DefCandidates.Length && legend.ContainsKey(DefCandidates[next]))
+                    {
+                        next++;
+                    }
+
+                    if (next == DefCandidates.Length)
+                    {
+                        throw new ArgumentException(Invariant($"more than {defs.Count} codes without a legend character"), nameof(stages));
+                    }
+
+                    defs[code] = DefCandidates[next++];
+                }
+            }
+        }
+
         var text = new StringBuilder();
         if (comment is not null)
         {
@@ -150,6 +180,16 @@ public static class LevelSource
                 text.Append("; ").Append(line).Append('\n');
             }
 
+            text.Append('\n');
+        }
+
+        foreach ((byte code, char symbol) in defs.OrderBy(d => d.Key))
+        {
+            text.Append(Invariant($"def {symbol} {code}")).Append('\n');
+        }
+
+        if (defs.Count > 0)
+        {
             text.Append('\n');
         }
 
@@ -162,7 +202,7 @@ public static class LevelSource
                 for (int c = 0; c < stage.width; c++)
                 {
                     byte code = stage.tiles[r * stage.width + c];
-                    text.Append(LevelLegend.SymbolOf(code) ?? throw new ArgumentException(Invariant($"code {code} at ({c}, {r}) has no legend character"), nameof(stages)));
+                    text.Append(LevelLegend.SymbolOf(code) ?? defs[code]);
                 }
 
                 text.Append('\n');

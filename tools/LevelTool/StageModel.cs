@@ -41,6 +41,7 @@ public sealed class StageModel
         Partner = new int[tiles.Length];
         BrickIndex = new int[tiles.Length];
         TimerIndex = new int[tiles.Length];
+        TrackAxis = new byte[tiles.Length];
         Array.Fill(CollectIndex, -1);
         Array.Fill(Partner, -1);
         Array.Fill(BrickIndex, -1);
@@ -91,7 +92,7 @@ public sealed class StageModel
         {
             if (LevelLoader.IsTilePlatform(tiles[i]))
             {
-                CloseTrack(i);
+                MarkTrack(i);
             }
         }
 
@@ -106,14 +107,16 @@ public sealed class StageModel
     }
 
     /// <summary>
-    /// Makes every tile a platform can slide over (along its axis, both ways, up to the first wall, timer wall or
-    /// other platform) a wall for the search: the route is found off the track, where the platform never is.
-    /// A counted tile on the track is reported, since the static search could not reach it.
+    /// Marks the platform's tile and every tile it can slide over (along its axis, both ways, up to the first wall
+    /// or timer wall, through other platforms) as track of that axis. A track tile must be plain floor: anything
+    /// counted, a hazard or a passage on it is reported, and so is a tile where two tracks cross.
     /// </summary>
-    private void CloseTrack(int platform)
+    private void MarkTrack(int platform)
     {
         bool horizontal = Tiles[platform] is (byte)LevelTileType.PlatformLeft or (byte)LevelTileType.PlatformRight;
+        byte axis = horizontal ? TrackHorizontal : TrackVertical;
         int c0 = platform % Width, r0 = platform / Width;
+        SetTrack(platform, axis, platform);
         foreach (int sign in new[] { -1, 1 })
         {
             int c = c0, r = r0;
@@ -127,20 +130,37 @@ public sealed class StageModel
                 }
 
                 int at = (r * Width) + c;
-                if (Kinds[at] is CellKind.Wall or CellKind.Spikes or CellKind.TimerWall)
+                byte code = Tiles[at];
+                if ((LevelLoader.IsTileWall(code) && code != (byte)LevelTileType.WallEmpty) || Kinds[at] == CellKind.TimerWall)
                 {
                     break;
                 }
 
-                if (CollectIndex[at] >= 0)
+                if (!LevelLoader.IsTilePlatform(code) && (Kinds[at] != CellKind.Floor || CollectIndex[at] >= 0 || !IsPlainFloor(code)))
                 {
-                    Unsupported.Add(string.Create(CultureInfo.InvariantCulture, $"a counted tile at {Cell(at)} on the track of the platform at {Cell(platform)}"));
+                    Unsupported.Add(string.Create(CultureInfo.InvariantCulture,
+                        $"{(LevelTileType)code} ({code}) at {Cell(at)} on the track of the platform at {Cell(platform)} (a track holds plain floor only)"));
+                    break;
                 }
 
-                Kinds[at] = CellKind.Wall;
+                SetTrack(at, axis, platform);
             }
         }
     }
+
+    private void SetTrack(int at, byte axis, int platform)
+    {
+        if (TrackAxis[at] != 0 && TrackAxis[at] != axis)
+        {
+            Unsupported.Add(string.Create(CultureInfo.InvariantCulture, $"crossing platform tracks at {Cell(at)} (the platform at {Cell(platform)})"));
+        }
+
+        TrackAxis[at] = axis;
+        Kinds[at] = CellKind.Track;
+    }
+
+    private static bool IsPlainFloor(byte code) =>
+        !Enum.IsDefined((LevelTileType)code) || code is (byte)LevelTileType.None or (byte)LevelTileType.Exit;
 
     /// <summary>
     /// True when the rotor at <paramref name="rotor"/> carries only plain walls whose places a quarter turn
@@ -192,6 +212,12 @@ public sealed class StageModel
         return true;
     }
 
+    /// <summary>A track tile's axis: <see cref="TrackHorizontal"/>, <see cref="TrackVertical"/>, or 0 off every track.</summary>
+    public const byte TrackHorizontal = 1;
+
+    /// <summary>See <see cref="TrackHorizontal"/>.</summary>
+    public const byte TrackVertical = 2;
+
     public string Name { get; }
 
     public int Width { get; }
@@ -219,6 +245,9 @@ public sealed class StageModel
     public int BrickCount { get; }
 
     public int[] TimerIndex { get; }
+
+    /// <summary>Per tile, the axis of the platform track on it (0 off every track).</summary>
+    public byte[] TrackAxis { get; }
 
     public int TimerCount { get; }
 
@@ -328,8 +357,8 @@ public sealed class StageModel
 
         if (LevelLoader.IsTilePlatform(code))
         {
-            // A block; the constructor closes its whole track too, and the replay confirms the route keeps off it.
-            return CellKind.Wall;
+            // Track; the constructor marks the tiles it slides over too, and the replay confirms the crossings.
+            return CellKind.Track;
         }
 
         return CellKind.Floor;

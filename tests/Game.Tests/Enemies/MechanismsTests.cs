@@ -87,6 +87,41 @@ public sealed class MechanismsTests
         EnemyStage.AssertAt(EnemyStage.World(run, 4, 3), above.transform.position);
     }
 
+    // A cross of walls about a clockwise rotor, its lower arm a spike; the player stands on the upper arm's
+    // tile (S) or on the tile diagonal to the rotor that the spike sweeps past (D).
+    [Theory]
+    [InlineData('S', true)]
+    [InlineData('D', false)]
+    public void ASpikeArmKillsThePlayerItSweepsPastButNotOneItComesToRestBeside(char start, bool survives)
+    {
+        using var run = new GameRun();
+        string[] rows =
+        [
+            "#########",
+            "#.......#",
+            "#...S...#",
+            "#..D#...#",
+            "#..#R#..#",
+            "#...^...#",
+            "#.......#",
+            "#.......#",
+            "#########",
+        ];
+        rows = rows.Select(r => string.Concat(r.Select(ch => ch is 'S' or 'D' ? (ch == start ? 'S' : '.') : ch))).ToArray();
+        EnemyStage.Load(run, rows);
+        RotorController rotor = EnemyStage.Single<RotorController>();
+
+        // Two turns bring the spike from below the rotor to above it: past the diagonal tile, and to rest
+        // one tile from the tile above the upper arm.
+        for (int turn = 0; turn < 2; turn++)
+        {
+            rotor.DoRotation();
+            run.Step(7);
+        }
+
+        Assert.Equal(survives, run.Player.gameObject.activeSelf);
+    }
+
     [Fact]
     public void APlatformStopsOneTileBeforeAWallPausesAndComesBack()
     {

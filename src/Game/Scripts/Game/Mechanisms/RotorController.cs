@@ -14,6 +14,12 @@ public sealed class RotorController : GameSuperObject
     public SpriteRenderer? sr;
     public float updateColorTimeout = 0.1f;
 
+    /// <summary>
+    /// A spike tile that ends a turn beside the player sits one tile away give or take the rounding of the turn;
+    /// only a spike nearer than that by more than this share of a tile reaches the player.
+    /// </summary>
+    private const float SpikeReachSlack = 0.001f;
+
     private int _direction = 1;
     private float updateColorTimer;
     private Action? _onRotation;
@@ -116,6 +122,7 @@ public sealed class RotorController : GameSuperObject
         marker?.SetParent(transform, true);
 
         float angle = _direction * -90 * (rotationTimestamp / rotationTime);
+        float reach = tileSize * (1 - SpikeReachSlack);
         transform.localRotationZ = angle;
 
         for (int i = 0; i < children.Count; i++)
@@ -128,7 +135,7 @@ public sealed class RotorController : GameSuperObject
 
             child.transform.SetParent(parent, true);
             if (child.CompareTag("spikes") && playerController != null && playerTransform != null && playerController.gameObject.activeInHierarchy
-                && (child.transform.position - playerTransform.position).sqrMagnitude < tileSize * tileSize)
+                && (child.transform.position - playerTransform.position).sqrMagnitude < reach * reach)
             {
                 playerController.DamageByObject(playerTransform, PositionAlign.Player, child);
             }

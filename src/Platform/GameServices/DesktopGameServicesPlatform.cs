@@ -1,11 +1,13 @@
+using System.Globalization;
 using Engine;
 
 namespace Platform.GameServices;
 
 /// <summary>
 /// A local player, always signed in, with a leaderboard kept in "leaderboard.json" in the data
-/// folder: the best score per board and the achievement progress. The screens are written to the
-/// engine's log.
+/// folder: the best score per board and the achievement progress. The leaderboard and achievements
+/// screens are cards in the window (<see cref="DesktopGameServicesScreen"/>) listing what the file
+/// holds, and lines in the engine's log.
 /// </summary>
 public sealed class DesktopGameServicesPlatform : IGameServicesPlatform
 {
@@ -65,24 +67,35 @@ public sealed class DesktopGameServicesPlatform : IGameServicesPlatform
 
     public void ShowLeaderboardUI()
     {
-        var board = Load();
-        var lines = board.Scores.Count == 0
-            ? "no scores yet"
-            : string.Join(", ", board.Scores.Select(kv => $"{kv.Key}: {kv.Value}"));
-        Debug.Log($"[GameServices] Leaderboard: {lines}");
+        var rows = Load().Scores
+            .OrderBy(kv => kv.Key, StringComparer.Ordinal)
+            .Select(kv => (kv.Key, kv.Value.ToString(CultureInfo.InvariantCulture)))
+            .ToList();
+        Show("Leaderboard", rows, "No scores yet");
     }
 
     public void ShowAchievementsUI()
     {
-        var board = Load();
-        var lines = board.Achievements.Count == 0
-            ? "none yet"
-            : string.Join(", ", board.Achievements.Select(kv => $"{kv.Key}: {kv.Value}"));
-        Debug.Log($"[GameServices] Achievements: {lines}");
+        var rows = Load().Achievements
+            .OrderBy(kv => kv.Key, StringComparer.Ordinal)
+            .Select(kv => (kv.Key, kv.Value.ToString("0.##", CultureInfo.InvariantCulture)))
+            .ToList();
+        Show("Achievements", rows, "No achievements yet");
     }
 
     /// <summary>The stored scores by board id (empty when there is no file or it is damaged).</summary>
     public IReadOnlyDictionary<string, long> Scores => Load().Scores;
+
+    /// <summary>Logs the list and, with an engine host running, shows it as a card in the window.</summary>
+    private static void Show(string title, List<(string Name, string Value)> rows, string whenEmpty)
+    {
+        var lines = rows.Count == 0 ? whenEmpty : string.Join(", ", rows.Select(r => r.Name + ": " + r.Value));
+        Debug.Log("[GameServices] " + title + ": " + lines);
+        if (EngineHost.Current is not null)
+        {
+            DesktopGameServicesScreen.Show(title, rows, whenEmpty);
+        }
+    }
 
     private LocalBoard Load() => _file.Load();
 

@@ -4,7 +4,8 @@ namespace Platform.Notifications;
 /// <summary>
 /// Keeps the permission, the channels and the pending notifications in "notifications.json" in the
 /// data folder, so a person can read what would be posted and when. A permission request is
-/// granted at once (the desktop has no one to ask); opening the settings grants it too.
+/// granted at once (the desktop has no one to ask); opening the settings grants it too. Either
+/// takes the game's focus away and gives it back in the next frame (<see cref="DesktopFocusTrip"/>).
 /// </summary>
 public sealed class DesktopNotificationService : INotificationService
 {
@@ -29,11 +30,11 @@ public sealed class DesktopNotificationService : INotificationService
 
     public INotificationPermissionRequest RequestPermission()
     {
-        Update(s => s.Permission = NotificationPermission.Allowed);
+        Allow();
         return new AnsweredRequest(NotificationPermission.Allowed);
     }
 
-    public void OpenNotificationSettings() => Update(s => s.Permission = NotificationPermission.Allowed);
+    public void OpenNotificationSettings() => Allow();
 
     public int SendNotification(LocalNotification notification, string channelId)
     {
@@ -55,6 +56,18 @@ public sealed class DesktopNotificationService : INotificationService
     }
 
     public void CancelNotification(int id) => Update(s => s.Pending.RemoveAll(n => n.Id == id));
+
+    /// <summary>
+    /// The permission dialog or the settings screen, answered at once: the game loses the focus
+    /// while it is "up" and gets it back in the next frame, as a device gives it back after the
+    /// answer, so the game's permission flow ends the way it does there.
+    /// </summary>
+    private void Allow()
+    {
+        var trip = DesktopFocusTrip.Leave();
+        Update(s => s.Permission = NotificationPermission.Allowed);
+        trip?.Return();
+    }
 
     private NotificationSchedule Load() => _file.Load();
 

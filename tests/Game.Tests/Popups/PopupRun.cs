@@ -2,6 +2,8 @@ using Engine;
 using Game.Content;
 using Game.Tests.Support;
 using Platform;
+using Platform.GameServices;
+using Platform.Notifications;
 
 namespace Game.Tests.Popups;
 
@@ -42,6 +44,32 @@ public sealed class PopupRun : IDisposable
 
     /// <summary>The "action" values of the "settings" events, in order.</summary>
     public List<string> SettingsActions => Platform.Analytics.Named("settings").Select(e => (string)e["action"]!).ToList();
+
+    /// <summary>
+    /// Swaps the fakes' game services and notifications for the desktop's own, on this run's data
+    /// folder, until disposed; the desktop player is signed in.
+    /// </summary>
+    public IDisposable UseDesktopScreens(out DesktopGameServicesPlatform gameServices, out DesktopNotificationService notifications)
+    {
+        var folder = _test.Folder.Path;
+        gameServices = new DesktopGameServicesPlatform(() => folder);
+        gameServices.Activate();
+        notifications = new DesktopNotificationService(() => folder);
+        var fakes = Platform;
+        return PlatformServices.Use(new PlatformServices
+        {
+            Analytics = fakes.Analytics,
+            Attribution = fakes.Attribution,
+            AdRevenue = fakes.AdRevenue,
+            CrashReporting = fakes.CrashReporting,
+            AdMediation = fakes.AdMediation,
+            GameServices = gameServices,
+            Notifications = notifications,
+            Haptics = fakes.Haptics,
+            RemoteConfig = fakes.RemoteConfig,
+            Reachability = fakes.Reachability,
+        });
+    }
 
     public T Top<T>()
         where T : PopupController =>

@@ -1,4 +1,5 @@
 using Engine;
+using Platform.GameServices;
 using Platform.Notifications;
 
 namespace Game.Tests.Popups;
@@ -108,6 +109,57 @@ public sealed class PopupSettingsTests
         Assert.Equal(alert is null ? [] : [alert], run.Alerts);
         Assert.Equal(shown, run.Platform.GameServices.LeaderboardShown);
         Assert.Equal(["leaderboard"], run.SettingsActions);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_leaderboard_is_a_card_that_the_back_key_closes_before_the_popup()
+    {
+        using var run = new PopupRun();
+        using var desktop = run.UseDesktopScreens(out var board, out _);
+        board.ReportScore(12, GameServiceIds.leaderboard_level, _ => { });
+        var popup = Open(run);
+        run.StepSeconds(1f);
+        var closed = 0;
+        GameServicesHelper.OnGameServiceViewClosed += () => closed++;
+
+        popup.BtnLeadersPressed();
+        run.Step();
+        var card = Assert.Single(Engine.Object.FindObjectsByType<DesktopGameServicesScreen>());
+        Assert.Equal([GameServiceIds.leaderboard_level + ": 12"], card.Lines);
+        Assert.Empty(run.Alerts);
+        Assert.True(GameServicesHelper.Instance!.gameServiceViewOpened);
+
+        run.PressBack();
+        Assert.True(card.IsDestroyed);
+        Assert.False(popup.IsDestroyed);
+        Assert.Equal(1, closed);
+        Assert.False(GameServicesHelper.Instance.gameServiceViewOpened);
+
+        run.PressBack();
+        Assert.True(popup.IsDestroyed);
+        Assert.Equal(["leaderboard"], run.SettingsActions);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_notification_icon_follows_the_answer_while_the_popup_stays_open()
+    {
+        using var run = new PopupRun();
+        using var desktop = run.UseDesktopScreens(out _, out var notifications);
+        NotificationsHelper.Instance!.Initialize();
+
+        // The start-up sequence, which this scene skips, has the hub follow the permission flow.
+        NotificationsHelper.OnNotificationsStateChanged += DataManager.NotificationsStateChanged;
+        var popup = Open(run);
+        Assert.False(ShowsOn(popup.btnNotifIcon, popup.btnNotifSprites));
+
+        popup.BtnNotifPressed();
+        run.StepSeconds(NotificationsHelper.ProcessDelay + 0.1f);
+
+        Assert.Equal(NotificationPermission.Allowed, notifications.Permission);
+        Assert.Equal(NotificationsRegistrationState.Processed, NotificationsHelper.Instance.registrationState);
+        Assert.True(ShowsOn(popup.btnNotifIcon, popup.btnNotifSprites));
+        Assert.False(popup.IsDestroyed);
+        Assert.Empty(run.SettingsActions);
     }
 
     [Theory]

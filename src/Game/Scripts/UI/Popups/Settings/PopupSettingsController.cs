@@ -105,10 +105,13 @@ public sealed class PopupSettingsController : PopupController
         LogAction("rate_us");
     }
 
-    /// <summary>The base close at once; nothing while a consent screen opened from here is up.</summary>
+    /// <summary>
+    /// The base close at once; nothing while a consent screen opened from here is up, nor while a
+    /// game-services screen is: the back key that closes that screen leaves this popup open.
+    /// </summary>
     public override void BtnClosePressed()
     {
-        if (!_consentScreenOpen)
+        if (!_consentScreenOpen && GameServicesHelper.Instance?.gameServiceViewOpened != true)
         {
             base.BtnClosePressed();
         }

@@ -12,6 +12,8 @@ public sealed class PopupReviveTests
         var layer = run.Flow.gameLayer;
         run.Run.StepSeconds(0.5f);
         var before = popup.saveTime;
+        Assert.True(popup.btnContinue!._icon!.activeSelf);
+        Assert.True(popup.btnContinue._label!.anchoredPosition.x > 0f, "the caption makes room for the video icon");
 
         popup.btnContinue!.BtnPressed();
         Assert.True(AdsManager.isFullScreenAdsShowing);
@@ -47,6 +49,7 @@ public sealed class PopupReviveTests
         Assert.False(popup.btnCoins!.activeSelf);
         Assert.False(popup.btnContinue!._icon!.activeSelf);
         Assert.Equal(paidY - 15f, popup.btnContinueVideoTransform!.anchoredPosition.y, 3);
+        Assert.Equal(0f, popup.btnContinue._label!.anchoredPosition.x, 3);
         popup.btnContinue.BtnPressed();
         run.StepUntilClosed();
 

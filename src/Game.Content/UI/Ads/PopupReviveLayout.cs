@@ -85,6 +85,7 @@ public static class PopupReviveLayout
         var rewarded = video.gameObject.AddComponent<RewardedVideoButton>();
         rewarded._placement = RewardedVideoPlacement.Revive;
         rewarded._icon = icon.gameObject;
+        rewarded._label = videoLabel.rectTransform;
         videoButton.onClick.AddListener(rewarded.BtnPressed);
         popup.btnContinue = rewarded;
         popup.btnContinueVideoTransform = video;

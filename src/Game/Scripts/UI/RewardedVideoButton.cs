@@ -11,6 +11,12 @@ public sealed class RewardedVideoButton : Behaviour
 
     public string _placement = RewardedVideoPlacement.Default;
     public GameObject? _icon;
+
+    /// <summary>
+    /// The caption (optional, anchored in the middle of the button): laid out beside the icon, it
+    /// moves to the middle while the icon is hidden.
+    /// </summary>
+    public RectTransform? _label;
     public GameObject? _spinner;
     public float _checkVideoCooldown = 1f;
     public float _checkVideoTimeout;
@@ -25,6 +31,7 @@ public sealed class RewardedVideoButton : Behaviour
     public Action<RewardedVideoButton>? onPressed;
 
     private Action? _videoFinished;
+    private float? _labelBesideIcon;
 
     public bool freeReward
     {
@@ -76,6 +83,13 @@ public sealed class RewardedVideoButton : Behaviour
         if (_icon != null)
         {
             _icon.SetActive(!_freeReward);
+        }
+
+        if (_label != null)
+        {
+            _labelBesideIcon ??= _label.anchoredPosition.x;
+            var x = _freeReward && _icon != null ? 0f : _labelBesideIcon.Value;
+            _label.anchoredPosition = new Vector2(x, _label.anchoredPosition.y);
         }
 
         if (_spinner != null)

@@ -275,13 +275,18 @@ internal static class EnemyArt
         return s;
     }
 
-    /// <summary>A platform brick with chevrons that march as the frames advance.</summary>
+    /// <summary>
+    /// A platform brick with diagonal stripes that drift toward its upper right as the frames advance. The
+    /// platform runs the frames forward while it moves right or up and backward while it moves left or down,
+    /// so the stripes follow its motion on either axis.
+    /// </summary>
     public static ArtSheet PlatformBrick(int frames = 6)
     {
+        const float period = Size / 3f;
         var s = new ArtSheet("platform", Size, Size, frames);
         for (int f = 0; f < frames; f++)
         {
-            float shift = f * (Size / (float)frames);
+            float shift = f * (period / frames);
             s.Draw(f, c =>
             {
                 using SKPaint rim = Paint.Stroke(SKColors.White, 3);
@@ -292,10 +297,11 @@ internal static class EnemyArt
                 c.DrawRoundRect(r, 5, 5, rim);
                 c.Save();
                 c.ClipRect(new SKRect(6, 6, Size - 6, Size - 6));
-                for (float y = -Size + shift; y < Size * 2; y += Size / 2f)
+
+                // Stripes along x - y = k (y down): moving k up carries them right and up on the screen.
+                for (float k = -Size - period + shift; k < Size + period; k += period)
                 {
-                    c.DrawLine(12, Size - y, C, Size - y - 10, mark);
-                    c.DrawLine(C, Size - y - 10, Size - 12, Size - y, mark);
+                    c.DrawLine(k - Size, -Size, k + (2 * Size), 2 * Size, mark);
                 }
 
                 c.Restore();

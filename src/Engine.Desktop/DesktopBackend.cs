@@ -22,12 +22,14 @@ public sealed class DesktopBackend : IDisposable
     private readonly DrawList _drawList = new();
     private readonly RaylibAudio? _audio;
     private readonly RaylibAudioDevice? _raylibDevice;
+    private readonly Action<string> _log;
     private volatile bool _stopRequested;
 
-    /// <param name="log">Receives the backend's few notices (no audio device, a script without a font).</param>
+    /// <param name="log">Receives the backend's few notices (no audio device, a script without a font, a screen capture that could not be written).</param>
     public DesktopBackend(DesktopWindow window, Action<string> log)
     {
         _window = window;
+        _log = log;
         _rasterizer = new TextRasterizer(log);
         _renderer = new DrawListRenderer(_rasterizer);
         TextMeasurer = new DesktopTextMeasurer(_rasterizer);
@@ -94,6 +96,7 @@ public sealed class DesktopBackend : IDisposable
 
                 Raylib.BeginDrawing();
                 _renderer.Draw(_drawList, box);
+                WriteScreenCaptures(host, box);
                 if (last && screenshotPath is not null)
                 {
                     screenshotError = TryScreenshot(screenshotPath);
@@ -127,6 +130,18 @@ public sealed class DesktopBackend : IDisposable
             applied = rate;
             Raylib.SetTargetFPS(rate);
         }
+    }
+
+    /// <summary>Writes the captures the game asked for in the frame just drawn.</summary>
+    private void WriteScreenCaptures(EngineHost host, Letterbox box)
+    {
+        if (host.ScreenCaptureRequests.Count == 0)
+        {
+            return;
+        }
+
+        ScreenshotWriter.CaptureGameArea(host.ScreenCaptureRequests, box, _log);
+        host.ClearScreenCaptureRequests();
     }
 
     private static string? TryScreenshot(string path)

@@ -76,6 +76,14 @@ public sealed partial class EngineHost : IDisposable
 
     public ITextMeasurer TextMeasurer { get; set; }
 
+    /// <summary>
+    /// Full paths of the screen captures asked for (<see cref="ScreenCapture.CaptureScreenshot"/>)
+    /// in the frame just run or since; the backend writes them while it draws that frame and then
+    /// calls <see cref="ClearScreenCaptureRequests"/>. Those left over are dropped when the next
+    /// frame begins, so headless nothing piles up.
+    /// </summary>
+    public IReadOnlyList<string> ScreenCaptureRequests => Captures.Paths;
+
     internal FrameClock Clock { get; }
 
     internal XorShift128 Random { get; }
@@ -103,6 +111,8 @@ public sealed partial class EngineHost : IDisposable
     internal Dictionary<string, Template> TemplateTable { get; } = new(StringComparer.Ordinal);
 
     internal ResourceCache ResourceCache { get; } = new();
+
+    internal ScreenCaptureQueue Captures { get; } = new();
 
     internal bool InFrame => _stepDepth > 0;
 
@@ -195,6 +205,9 @@ public sealed partial class EngineHost : IDisposable
         }
     }
 
+    /// <summary>Forgets the screen captures the backend has written (or could not write).</summary>
+    public void ClearScreenCaptureRequests() => Captures.Clear();
+
     /// <summary>Changes the game area's size in pixels (window resize).</summary>
     public void SetScreenSize(int width, int height, Rect? safeArea = null) => Screen.Resize(width, height, safeArea);
 
@@ -242,6 +255,7 @@ public sealed partial class EngineHost : IDisposable
     private void RunFrame(float realDelta)
     {
         Clock.BeginFrame(realDelta);
+        Captures.BeginFrame();
         Input.BeginFrame(Screen);
         _context.Pump();
         Ui.ProcessPointer();
@@ -259,6 +273,7 @@ public sealed partial class EngineHost : IDisposable
         Destroyer.Flush();
         CompactIfNeeded();
         Prefs.FlushIfDirty();
+        Captures.EndFrame();
     }
 
     private void RunFixedSteps()

@@ -1,14 +1,13 @@
 #if DEBUG
 using System.Globalization;
-using System.Runtime.CompilerServices;
 
 /// <summary>
 /// A development aid for store screenshots, in debug builds only: placed in a scene it survives
-/// scene loads, and every press of the primary button or a touch saves a capture to
+/// scene loads, and every press of the primary button or a touch captures the screen to
 /// "~/Desktop/zq_" + local time + ".png" and 0.1 s later moves the game on by one stage (which the
-/// flow does only in a debug or marketing build). Nothing in the game creates it. The engine core
-/// cannot read the screen back, so the capture goes through <see cref="captureScreen"/>, which the
-/// desktop entry may set; without it the press is only logged.
+/// flow does only in a debug or marketing build). Nothing in the game creates it. "~" is the
+/// game's own home, the data folder, the one place the game writes to; the backend writes the
+/// file at the end of the frame of the press.
 /// </summary>
 public sealed class Screenshoter : Behaviour
 {
@@ -16,21 +15,15 @@ public sealed class Screenshoter : Behaviour
 
     public const float NextLevelDelay = 0.1f;
 
-    private static readonly HostLocal<StrongBox<Action<string>?>> s_capture = new();
-
-    /// <summary>Writes the current frame to the given PNG path; per run.</summary>
-    public static Action<string>? captureScreen
-    {
-        get => s_capture.Value.Value;
-        set => s_capture.Value.Value = value;
-    }
-
     /// <summary>The device's clock; its local time names the files.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    /// <summary>The file a press at <paramref name="localTime"/> writes; two presses in one second share it.</summary>
+    /// <summary>
+    /// The file a press at <paramref name="localTime"/> writes, relative to the data folder (the
+    /// home folder with "~/" taken off); two presses in one second share it.
+    /// </summary>
     public static string FileNameAt(DateTimeOffset localTime) =>
-        Path.Combine(ExpandHome(homeFolder), "zq_" + localTime.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png");
+        homeFolder[2..] + "/zq_" + localTime.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
 
     public void NextLevel() => GameStateController.instance?.DebugChangeLevelBy(1);
 
@@ -49,28 +42,13 @@ public sealed class Screenshoter : Behaviour
             return;
         }
 
-        var path = FileNameAt(Clock.GetLocalNow());
-        try
+        var file = FileNameAt(Clock.GetLocalNow());
+        if (ScreenCapture.CaptureScreenshot(file))
         {
-            if (captureScreen is { } capture)
-            {
-                capture(path);
-                Debug.Log("[Screenshoter] " + path);
-            }
-            else
-            {
-                Debug.LogWarning("[Screenshoter] no screen capture in this build: " + path);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Debug.LogError("[Screenshoter] " + path + ": " + e.Message);
+            Debug.Log("[Screenshoter] " + Path.Combine(Application.persistentDataPath, file));
         }
 
         Invoke(NextLevel, NextLevelDelay);
     }
-
-    private static string ExpandHome(string folder) =>
-        folder.StartsWith('~') ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) + folder[1..] : folder;
 }
 #endif

@@ -1,8 +1,9 @@
+using Game.Content.Decorations;
 using Game.Content.Templates;
 
 namespace Game.Content.Scenes;
 
-/// <summary>The game scene: the camera and the stage runner.</summary>
+/// <summary>The game scene: the camera, the scene decorations and the stage runner.</summary>
 public static class GameScene
 {
     public const string Name = "Game";
@@ -20,5 +21,6 @@ public static class GameScene
         StageRunner runner = runnerObject.AddComponent<StageRunner>();
         runner.gameLayerTemplate = templates.GameLayer;
         runner.gameCamera = camera;
+        runner.decorations = SceneDecorations.Build(templates);
     }
 }

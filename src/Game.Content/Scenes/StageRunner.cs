@@ -1,4 +1,4 @@
-using Game.Content.Templates;
+using Game.Content.Decorations;
 
 namespace Game.Content.Scenes;
 
@@ -22,6 +22,9 @@ public sealed class StageRunner : Behaviour, IGameFlow
 
     public Template? gameLayerTemplate;
     public Camera? gameCamera;
+
+    /// <summary>The scene's decorations, laid out again around each stage.</summary>
+    public SceneDecorations? decorations;
 
     /// <summary>Whether a won stage leads on to the next one and a death rebuilds the stage (off: the caller drives).</summary>
     public bool autoAdvance { get; set; } = true;
@@ -108,6 +111,7 @@ public sealed class StageRunner : Behaviour, IGameFlow
         float aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 0.5625f;
         float half = Mathf.Max(height * s * 0.5f, width * s * 0.5f / aspect) * ViewMargin;
         cam.orthographicSize = half;
+        decorations?.Fit(cam, new Rect(-width * s * 0.5f, -height * s * 0.5f, width * s, height * s));
     }
 
     public void ProcessSwipe(SDirection swipe)

@@ -1,10 +1,11 @@
+using Game.Content.Decorations;
 using Game.Content.Templates;
 
 namespace Game.Content.UI;
 
 /// <summary>
 /// The game scene run by the flow controller: the camera, a background that follows the game
-/// loop's colour, and the display with its <see cref="GameStateController"/>, which builds every
+/// loop's colour, the scene decorations around the maze, and the display with its <see cref="GameStateController"/>, which builds every
 /// stage. Until a start-up sequence signals it, the controller starts the first level at once.
 /// </summary>
 public static class FlowScene
@@ -56,6 +57,8 @@ public static class FlowScene
         patternObject.transform.localScale = new Vector3(2.5f, 2.5f, 1);
         patternObject.AddComponent<HardLightMaskController>()._sprRend = pattern;
 
+        SceneDecorations decorations = SceneDecorations.Build(templates);
+
         new GameObject("SoundController").AddComponent<SoundController>();
         new GameObject("MusicController").AddComponent<MusicController>();
 
@@ -63,7 +66,7 @@ public static class FlowScene
         var gsc = GameHud.Build(flow, camera);
         gsc.gameLayerTemplate = templates.GameLayer;
         var stars = gsc._starsEffect != null ? (RectTransform)gsc._starsEffect.transform : null;
-        gsc.fitCamera = (cam, gc) => FitStage(cam, gc, stars);
+        gsc.fitCamera = (cam, gc) => decorations.Fit(cam, FitStage(cam, gc, stars));
         if (startFirstLevel)
         {
             flow.AddComponent<FirstLevelStarter>();
@@ -74,9 +77,10 @@ public static class FlowScene
 
     /// <summary>
     /// Sizes the view so the stage fits between the HUD's bands, centres it there, and lays the star
-    /// field over it at 100 units per world unit, so the field's hole falls on the maze.
+    /// field over it at 100 units per world unit, so the field's hole falls on the maze. Returns the
+    /// maze's rectangle in the world.
     /// </summary>
-    public static void FitStage(Camera camera, GameController gc, RectTransform? stars)
+    public static Rect FitStage(Camera camera, GameController gc, RectTransform? stars)
     {
         float s = DataManager.tileSize;
         var info = DataManager.Instance != null ? DataManager.Instance.StageInfo(gc.levelIndex, gc.stageIndex) : default;
@@ -91,10 +95,11 @@ public static class FlowScene
         float bandCentre = (GameHud.BottomBand - GameHud.TopBand) * half;
         float layerY = s + bandCentre;
         gc.transform.localPosition = new Vector3(0, layerY, 0);
+        var maze = new Rect(-width * 0.5f, bandCentre - (height * 0.5f), width, height);
 
         if (stars == null || stars.parent is not RectTransform overlay)
         {
-            return;
+            return maze;
         }
 
         float unitsPerWorld = overlay.rect.height / (2f * half);
@@ -102,5 +107,6 @@ public static class FlowScene
         stars.localScale = new Vector3(scale, scale, 1);
         stars.anchoredPosition = new Vector2(0, layerY * unitsPerWorld);
         stars.sizeDelta = new Vector2(overlay.rect.width / scale, overlay.rect.height / scale);
+        return maze;
     }
 }

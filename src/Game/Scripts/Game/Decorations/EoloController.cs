@@ -12,7 +12,8 @@ public sealed class EoloController : Behaviour
 
     protected override void Update()
     {
-        gc ??= GameController.instance;
+        // Each stage brings a new game loop; a reference kept from an earlier one would hold its last colour.
+        gc = GameController.instance;
         if (sr != null && gc != null)
         {
             sr.color = gc.wallColor;

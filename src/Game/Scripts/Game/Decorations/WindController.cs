@@ -59,6 +59,14 @@ public sealed class WindController : Behaviour
 
     protected override void Update()
     {
+        // Streaks live on the running stage: without one they would never move nor go back to the pool, and
+        // while it is suspended they stand still, so the emitter waits too. Each stage brings a new game loop.
+        gc = GameController.instance;
+        if (gc == null || gc.suspended)
+        {
+            return;
+        }
+
         timeout -= Time.deltaTime;
         while (timeout < 0)
         {

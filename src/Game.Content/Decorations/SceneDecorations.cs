@@ -39,7 +39,7 @@ public sealed class SceneDecorations
     private const float WindBelow = 1.42f;
 
     /// <summary>Share of the free margin beside the maze that the streaks start across, and its widest extent (world units at the reference view).</summary>
-    private const float WindColumnShare = 0.6f;
+    private const float WindColumnShare = 0.5f;
     private const float WindColumnMax = 0.25f;
 
     /// <summary>Height of the spirits' centre, as a fraction of the screen from the bottom (inside the bottom band).</summary>

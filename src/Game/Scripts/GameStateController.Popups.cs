@@ -185,7 +185,8 @@ public sealed partial class GameStateController
             }
         }
 
-        if (touchesEnabled && Input.GetKeyDown(KeyCode.Escape) && _popups.Count > 0)
+        // A full-screen ad is the ad's own screen: the back key pressed under it is not the popup's.
+        if (touchesEnabled && !AdsManager.isFullScreenAdsShowing && Input.GetKeyDown(KeyCode.Escape) && _popups.Count > 0)
         {
             var top = _popups[^1];
             if (top != null && top.GetComponent<PopupController>() is { } controller)

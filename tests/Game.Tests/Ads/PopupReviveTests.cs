@@ -170,6 +170,27 @@ public sealed class PopupReviveTests
         Assert.Equal([true], run.Outcomes);
     }
 
+    [Fact]
+    public void The_back_key_leaves_the_popup_alone_while_a_video_plays_over_it_and_the_reward_revives()
+    {
+        using var run = new ReviveRun();
+        var popup = run.Die();
+        popup.btnContinue!.BtnPressed();
+        run.Raise(s => s.RaiseDisplayed(run.Unit));
+        Assert.True(AdsManager.isFullScreenAdsShowing);
+
+        run.Run.Host.Input.PressKey(KeyCode.Escape);
+        run.Run.Step();
+        run.Run.Host.Input.ReleaseKey(KeyCode.Escape);
+        run.Run.Step();
+        Assert.False(popup.closing);
+        run.Raise(s => s.RaiseReward(run.Unit));
+        run.Raise(s => s.RaiseHidden(run.Unit));
+        run.StepUntilClosed();
+
+        Assert.Equal([true], run.Outcomes);
+    }
+
     [Theory]
     [InlineData(false, "No internet connection")]
     [InlineData(true, "Something went wrong")]

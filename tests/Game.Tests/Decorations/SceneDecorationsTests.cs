@@ -66,6 +66,39 @@ public sealed class SceneDecorationsTests
     }
 
     [Fact]
+    public void TheGatesCloseToTheirLastFrameFadeAllThreeAndReset()
+    {
+        using var run = new FlowRun();
+        GatesController gates = Object.FindFirstObjectByType<GatesController>()!;
+        SpriteRenderer door = Renderer(gates.gates);
+        SpriteRenderer torch = Renderer(gates.torch2);
+
+        gates.PlayCloseAnimation();
+        run.StepSeconds(1);
+        Assert.Same(gates.sprites[^1], door.sprite);
+        run.StepSeconds(0.5f);
+        Assert.Same(gates.sprites[^1], door.sprite);
+
+        // Half of a 1 s fade from 70/255 to 1, then all of it; the torches keep the gates' colour.
+        gates.FadeTo(1, 1);
+        run.StepSeconds(0.5f);
+        float start = 70f / 255f;
+        Assert.InRange(gates.opacity, start + ((1 - start) * 0.45f), start + ((1 - start) * 0.55f));
+        run.StepSeconds(0.6f);
+        Assert.Equal(1f, gates.opacity, 4);
+        Assert.Equal(1f, torch.color.a, 4);
+
+        gates.color = new Color(1, 0.5f, 0.25f, 0.1f);
+        Assert.Equal(new Color(1, 0.5f, 0.25f, 1), torch.color);
+
+        gates.ResetAnimation();
+        Assert.False(gates.closing);
+        Assert.Same(gates.sprites[0], door.sprite);
+        run.StepSeconds(1);
+        Assert.Same(gates.sprites[0], door.sprite);
+    }
+
+    [Fact]
     public void DecorationsStayOffTheMazeAndInsideTheView()
     {
         using var run = new FlowRun();

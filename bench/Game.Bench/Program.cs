@@ -4,10 +4,10 @@ using Game.Content;
 using Game.Content.Scenes;
 using Object = Engine.Object;
 
-// Headless frames of the largest authored stage (engine, physics, game code and the scene decorations, no rendering), with a
-// bot that dashes again as soon as the player stops. Reports the median frame time and the allocation
-// per frame over the frames in which the stage was neither built nor rebuilt, and how many sounds,
-// haptics and camera nudges (or shakes) those frames made, so the figures cover them.
+// Headless frames of the largest authored stage (engine, physics, game code and the scene decorations,
+// no rendering), with a bot that dashes again as soon as the player stops. Reports the median frame time
+// and the allocation per frame over the frames in which the stage was neither built nor rebuilt, and how
+// many sounds, haptics and camera nudges (or shakes) those frames made, so the figures cover them.
 const int Frames = 20_000;
 const float FrameTime = 1f / 60f;
 var warmup = TimeSpan.FromSeconds(2);

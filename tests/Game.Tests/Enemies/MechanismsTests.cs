@@ -87,6 +87,37 @@ public sealed class MechanismsTests
         EnemyStage.AssertAt(EnemyStage.World(run, 4, 3), above.transform.position);
     }
 
+    // The icon shows the turns it makes: each quarter turn leaves it turned a quarter the same way as the
+    // tiles, with no jump when the rotor's own angle returns to zero (the counter-clockwise icon is mirrored).
+    [Theory]
+    [InlineData('R', -90)]
+    [InlineData('r', 90)]
+    public void TheIconTurnsWithItsTiles(char code, float quarter)
+    {
+        using var run = new GameRun();
+        string[] rows = (string[])RotorStage.Clone();
+        rows[5] = "#...#" + code + "K...#";
+        EnemyStage.Load(run, rows);
+        RotorController rotor = EnemyStage.Single<RotorController>();
+        Transform icon = rotor.iconTransform!;
+
+        for (int turn = 1; turn <= 3; turn++)
+        {
+            Vector3 before = icon.TransformVector(Vector3.right);
+            rotor.DoRotation();
+            run.Step(5);
+            Vector3 late = icon.TransformVector(Vector3.right);
+            run.Step(2);
+            Assert.False(rotor.rotationInProgress);
+            Vector3 after = icon.TransformVector(Vector3.right);
+
+            (float sin, float cos) = MathF.SinCos(quarter * MathF.PI / 180);
+            var expected = new Vector3((cos * before.x) - (sin * before.y), (sin * before.x) + (cos * before.y), 0);
+            EnemyStage.AssertAt(expected, after);
+            Assert.True((after - late).magnitude < 0.3f, $"turn {turn}: the icon jumped at the end of the turn");
+        }
+    }
+
     // A cross of walls about a clockwise rotor, its lower arm a spike; the player stands on the upper arm's
     // tile (S) or on the tile diagonal to the rotor that the spike sweeps past (D).
     [Theory]

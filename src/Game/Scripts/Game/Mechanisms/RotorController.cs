@@ -156,7 +156,10 @@ public sealed class RotorController : GameSuperObject
 
             if (iconTransform != null)
             {
-                iconTransform.localRotationZ += _direction * -90;
+                // The icon keeps the pose the turn gave it. Under the mirrored rotor of a counter-clockwise turn a
+                // local angle shows the other way round, so the icon's own angle runs against the turn's sign.
+                float mirror = transform.localScale.x < 0 ? -1 : 1;
+                iconTransform.localRotationZ += _direction * -90 * mirror;
             }
 
             transform.localRotationZ = 0;

@@ -2,7 +2,6 @@ using System.Runtime.InteropServices;
 using Engine;
 using Engine.Desktop;
 using Engine.Desktop.Window;
-using Gorv.Demo;
 
 namespace Gorv;
 
@@ -34,14 +33,8 @@ public static class GameRunner
             TextMeasurer = backend.TextMeasurer,
         }))
         {
-            if (Game.Content.GameEntry.Install(host))
-            {
-                DesktopPluginBridge.Install();
-            }
-            else
-            {
-                DemoScene.Install();
-            }
+            Game.Content.GameEntry.Install(host);
+            DesktopPluginBridge.Install();
 
             // Ctrl+C or a polite kill ends the run like closing the window, so the game quits and saves.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);

@@ -26,6 +26,7 @@ public static class GameHud
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 SkipSize = new(300, 116);
 
     internal static readonly string[] Congratulations = ["WELL DONE!", "GREAT!", "AWESOME!", "NICE MOVES!", "BRILLIANT!", "SUPERB!"];
 
@@ -86,6 +87,7 @@ public static class GameHud
         gsc._gameLogoBlock = BuildLogo(safe);
         gsc._btnSettings = HudButton("BtnSettings", safe, new Vector2(0f, 1f), new Vector2(95, -95), Popups.PopupArt.Gear(), gsc.BtnSettingsPressed);
         gsc._btnShop = HudButton("BtnShop", safe, new Vector2(1f, 1f), new Vector2(-95, -95), Popups.PopupArt.Cart(), gsc.BtnShopPressed);
+        gsc._btnSkipLevel = SkipLevelButton(safe);
 
         var hint = UiBuild.Rect("LblSwipeToPlay", safe, Bottom, new Vector2(0, 230), new Vector2(900, 110));
         var hintText = UiBuild.Label(hint, "SWIPE TO PLAY", 72, Light);
@@ -209,6 +211,29 @@ public static class GameHud
         UiBuild.Image(UiBuild.Rect("Icon", rect, Middle, Vector2.zero, new Vector2(96, 96)), icon, Light);
         rect.gameObject.SetActive(false);
         return rect.gameObject;
+    }
+
+    /// <summary>
+    /// The skip-stage button: a tab at the right edge under the shop button, in a slot as wide as
+    /// itself, so that the flow's start position (x = the slot's width) waits just off the screen.
+    /// </summary>
+    private static Animator2D SkipLevelButton(Transform parent)
+    {
+        var slot = UiBuild.Rect("SkipLevelSlot", parent, new Vector2(1f, 1f), new Vector2(-SkipSize.x / 2, -300), SkipSize);
+        var rect = UiBuild.Rect("BtnSkipLevel", slot, Top, new Vector2(0, -SkipSize.y / 2), SkipSize);
+        UiBuild.Image(rect, null, Popups.PopupLayout.Accent, raycast: true);
+        var button = rect.gameObject.AddComponent<Button>();
+        rect.gameObject.AddComponent<ButtonExt>().audioClip = Clip(SoundClips.ButtonDown);
+        var rewarded = rect.gameObject.AddComponent<RewardedVideoButton>();
+        rewarded._placement = RewardedVideoPlacement.SkipStage;
+        button.onClick.AddListener(rewarded.BtnPressed);
+        var icon = UiBuild.Rect("VideoIcon", rect, new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(64, 64));
+        UiBuild.Image(icon, Popups.PopupArt.Play(), Color.white);
+        rewarded._icon = icon.gameObject;
+        rewarded._label = UiBuild.Label(UiBuild.Rect("Label", rect, Middle, new Vector2(35, 0), new Vector2(190, 100)), "SKIP", 60, Color.white).rectTransform;
+        var animator = rect.gameObject.AddComponent<Animator2D>();
+        rect.gameObject.SetActive(false);
+        return animator;
     }
 
     private static BlinkController Blink(Text label)

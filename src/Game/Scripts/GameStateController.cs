@@ -378,6 +378,13 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
         if (DataManager.tutorComplete)
         {
             _skipFreeReward = DataManager.freeSkipAvailable;
+            if (_btnSkipLevel != null && _btnSkipLevel.GetComponent<RewardedVideoButton>() is { } skip)
+            {
+                skip.freeReward = _skipFreeReward;
+                skip.onRewardReceived = RewardReceived;
+                skip.onPressed = BtnSkipLevelPressed;
+            }
+
             ScheduleBtnSkipLevel(ZQRemoteConfig.values.btn_skip_level_first_delay);
         }
 
@@ -418,6 +425,14 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
                     DataManager.LogMediationEvent("rewarded_ad_opportunity", null);
                 }
             });
+    }
+
+    /// <summary>The skip-stage button's reward callback.</summary>
+    public void RewardReceived(RewardedVideoButton button) => RewardReceived(button.freeReward);
+
+    /// <summary>The skip-stage button's press callback: the button itself does the work.</summary>
+    public void BtnSkipLevelPressed(RewardedVideoButton button)
+    {
     }
 
     /// <summary>The skip paid by a rewarded video or taken free: the stage counts as skipped and the next one builds.</summary>

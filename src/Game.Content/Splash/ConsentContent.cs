@@ -2,7 +2,7 @@ using UCM;
 
 namespace Game.Content.Splash;
 
-/// <summary>The consent manager's settings for the game: ruleset, company, links and logos; the window and steps are the manager's defaults.</summary>
+/// <summary>The consent manager's settings for the game: ruleset, company, links and logos (the emblem on a dark badge, as the window's panel is white); the window and steps are the manager's defaults.</summary>
 public static class ConsentContent
 {
     public const string RulesetId = "gorv-desktop";
@@ -15,7 +15,7 @@ public static class ConsentContent
     public static void Install() =>
         Resources.Register(UserConsentSettings.ResourcePath, () =>
         {
-            var logo = SplashArt.Emblem();
+            var logo = SplashArt.EmblemBadge();
             return new UserConsentSettings
             {
                 rulesetId = RulesetId,

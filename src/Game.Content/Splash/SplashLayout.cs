@@ -24,7 +24,7 @@ public static class SplashLayout
         UiBuild.Image(content, null, Backdrop);
 
         var emblem = UiBuild.Rect("Emblem", content, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(320, 320));
-        UiBuild.Image(emblem, SplashArt.Emblem(), new Color(0.35f, 0.95f, 1f, 1f));
+        UiBuild.Image(emblem, SplashArt.Emblem(), SplashArt.EmblemTint);
         var title = UiBuild.Rect("LblTitle", content, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(900, 200));
         UiBuild.Label(title, "GORV", 180, Color.white);
         var studio = UiBuild.Rect("LblStudio", content, new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(900, 80));

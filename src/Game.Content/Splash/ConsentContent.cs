@@ -11,8 +11,13 @@ public static class ConsentContent
 
     public const string PrivacyLink = "https://www.orvane.example/privacy";
 
-    /// <summary>Registers the settings on the current host (made at first load).</summary>
-    public static void Install() =>
+    /// <summary>Registers the settings and the window's English texts on the current host (made at first load).</summary>
+    public static void Install()
+    {
+        Resources.Register(UserConsentManager.GdprLocalizationFileName, () => new UserConsentLocalization
+        {
+            localizations = [UserConsentLanguage.BuiltInEnglish()],
+        });
         Resources.Register(UserConsentSettings.ResourcePath, () =>
         {
             var logo = SplashArt.EmblemBadge();
@@ -28,4 +33,5 @@ public static class ConsentContent
                 publisherLogo = logo,
             };
         });
+    }
 }

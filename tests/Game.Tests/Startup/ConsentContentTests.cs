@@ -41,4 +41,18 @@ public sealed class ConsentContentTests
             Assert.True(DarkShareOverWhite(logo) > 0.3f, "the logo vanishes on the white panel");
         }
     }
+
+    [Fact]
+    public void The_privacy_window_finds_its_texts_without_an_error()
+    {
+        using var test = new GameTestHost();
+        ConsentContent.Install();
+        using var log = Debug.Capture();
+
+        var localization = UserConsentLocalization.Load(UserConsentManager.GdprLocalizationFileName);
+
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("No localization", StringComparison.Ordinal));
+        Assert.Equal("Privacy", localization.GetGDPRHeaderLocalized());
+        Assert.Contains(Application.companyName, localization.GetGDPRDescriptionLocalized(Application.companyName), StringComparison.Ordinal);
+    }
 }

@@ -22,7 +22,7 @@ public sealed class DesktopAdOverlay : DesktopScreen
     /// <summary>Builds the panel on the current host and starts the countdown.</summary>
     public static DesktopAdOverlay Show(string placement, float seconds)
     {
-        var overlay = Create<DesktopAdOverlay>("(desktop ad) " + placement, new Color(0.05f, 0.05f, 0.1f, 0.96f));
+        var overlay = Create<DesktopAdOverlay>("(desktop ad) " + placement, new Color(0.05f, 0.05f, 0.1f, 1f));
         var root = overlay.transform;
         overlay._label = AddLabel(root, "label", string.Empty, 56, TextAnchor.MiddleCenter, Color.white, 0.1f, 0.4f, 0.9f, 0.6f);
         AddButton(root, "skip", "Skip", new Color(1f, 1f, 1f, 0.25f), 0.7f, 0.9f, 0.95f, 0.97f, overlay.Skip);

@@ -38,7 +38,7 @@ public sealed class DesktopConsentForm : Behaviour
         scaler.uiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = new Vector2(1080, 1920);
         var backdrop = root.AddComponent<Image>();
-        backdrop.color = new Color(0.08f, 0.09f, 0.14f, 0.97f);
+        backdrop.color = new Color(0.08f, 0.09f, 0.14f, 1f);
         backdrop.raycastTarget = true;
         Place((RectTransform)root.transform, 0f, 0f, 1f, 1f);
 

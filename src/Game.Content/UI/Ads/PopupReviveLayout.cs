@@ -81,7 +81,7 @@ public static class PopupReviveLayout
         videoLabel.raycastTarget = false;
         var icon = UiBuild.Rect("VideoIcon", video, new Vector2(0f, 0.5f), new Vector2(85, 0), new Vector2(90, 70));
         UiBuild.Image(icon, null, Color.white);
-        UiBuild.Image(UiBuild.Rect("Play", icon, Middle, Vector2.zero, new Vector2(30, 30)), null, VideoGreen);
+        UiBuild.Image(UiBuild.Rect("Play", icon, Middle, Vector2.zero, new Vector2(64, 64)), Popups.PopupArt.Play(), VideoGreen);
         var rewarded = video.gameObject.AddComponent<RewardedVideoButton>();
         rewarded._placement = RewardedVideoPlacement.Revive;
         rewarded._icon = icon.gameObject;

@@ -133,7 +133,7 @@ public sealed class EnemyTemplates
 
     private static Template BatTemplate(EnemySprites art, TemplateSet set) => TemplateSet.Make(EnemyNames.Bat, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Bat, "bat", GameLayers.Hazards);
+        GameObject go = TemplateSet.Root(EnemyNames.Bat, "bat", GameLayers.Bats);
         TemplateSet.AddSprite(go, art.Bat[0], OrderEnemy);
         TemplateSet.AddTrigger(go, HazardBox);
         AddBody(go);

@@ -57,6 +57,42 @@ public sealed class ShootingEnemiesTests
     }
 
     [Fact]
+    public void BatsKeepToTheirCorridorsPastAFishAndACrossingBat()
+    {
+        using var run = new GameRun();
+        EnemyStage.Load(run,
+        [
+            "###########",
+            "#:#########",
+            "####v######",
+            "####.######",
+            "#>.......##",
+            "##o#.######",
+            "####.######",
+            "#S........#",
+            "###########",
+        ]);
+        BatController across = Object.FindObjectsByType<BatController>().Single(b => b.moveDirection.x != 0);
+        BatController down = Object.FindObjectsByType<BatController>().Single(b => b.moveDirection.y != 0);
+        float row = EnemyStage.World(run, 1, 4).y, column = EnemyStage.World(run, 4, 6).x;
+        float left = float.MaxValue, right = float.MinValue;
+
+        // Ten seconds: the fish shows its spikes into the row four times and the bats meet at the crossing.
+        for (int i = 0; i < 500; i++)
+        {
+            run.Step();
+            Assert.Equal(row, across.transform.position.y, 3);
+            Assert.Equal(column, down.transform.position.x, 3);
+            left = Math.Min(left, across.transform.position.x);
+            right = Math.Max(right, across.transform.position.x);
+        }
+
+        // Over the fish it flies on to the corridor's end; only the crossing bat may turn it short of the other.
+        Assert.Equal(EnemyStage.World(run, 1, 4).x, left, 3);
+        Assert.True(right >= EnemyStage.World(run, 3, 4).x);
+    }
+
+    [Fact]
     public void ABatKillsThePlayerItReaches()
     {
         using var run = new GameRun();

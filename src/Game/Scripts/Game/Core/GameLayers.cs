@@ -9,8 +9,10 @@
 /// <item>12 Blockers: a solid timer wall's blocker child, seen by bats, bullets and platforms, not by the player.</item>
 /// <item>13 Bricks: platform bricks, a stop for the player and for other platforms.</item>
 /// <item>14 Collected: portals, springboards and timer walls once counted.</item>
-/// <item>15 Hazards: bats, bullets, spikes, snakes, rocks, teeth, light balls (they meet the player's trigger).</item>
+/// <item>15 Hazards: bullets, spikes, snakes, rocks, teeth, light balls (they meet the player's trigger).</item>
 /// <item>16 Effects: trails, strokes and effects; no contacts at all.</item>
+/// <item>17 Bats: they meet the player and each other (a bat turns at another bat), never the other hazards
+/// that cross their corridors (a falling rock, a passing snake, a fish's spikes).</item>
 /// </list>
 /// </summary>
 public static class GameLayers
@@ -24,6 +26,7 @@ public static class GameLayers
     public const int Collected = 14;
     public const int Hazards = 15;
     public const int Effects = 16;
+    public const int Bats = 17;
 
     /// <summary>The player's dash probe: walls and platform bricks (8704).</summary>
     public const int PlayerMask = (1 << Walls) | (1 << Bricks);
@@ -43,11 +46,11 @@ public static class GameLayers
     /// <summary>The light ball's probe: walls (512).</summary>
     public const int LightBallMask = 1 << Walls;
 
-    private static readonly int[] _all = [Player, Walls, Pickups, Passages, Blockers, Bricks, Collected, Hazards, Effects];
+    private static readonly int[] _all = [Player, Walls, Pickups, Passages, Blockers, Bricks, Collected, Hazards, Effects, Bats];
 
     /// <summary>
-    /// Names the layers and sets the contact matrix: only the player's and the hazards' layers meet anything;
-    /// hazards meet the player and each other (a bat turns at another bat), never the pickups under them.
+    /// Names the layers and sets the contact matrix: only the player's, the hazards' and the bats' layers meet
+    /// anything; hazards meet the player and each other, bats the player and other bats, never the pickups under them.
     /// </summary>
     public static void Configure()
     {
@@ -60,6 +63,7 @@ public static class GameLayers
         Physics2D.SetLayerName(Collected, "Collected");
         Physics2D.SetLayerName(Hazards, "Hazards");
         Physics2D.SetLayerName(Effects, "Effects");
+        Physics2D.SetLayerName(Bats, "Bats");
 
         foreach (int a in _all)
         {
@@ -84,6 +88,6 @@ public static class GameLayers
             return a != b && a != Blockers && b != Blockers;
         }
 
-        return a == Hazards && b == Hazards;
+        return a == b && (a is Hazards or Bats);
     }
 }

@@ -1,6 +1,6 @@
 /// <summary>
 /// A bat (tag "bat") flying back and forth along a corridor: it turns one tile before a wall, a solid timer
-/// wall or another hazard it meets, pauses, and flies back.
+/// wall or another bat it meets, pauses, and flies back.
 /// </summary>
 public sealed class BatController : GameSuperObject
 {
@@ -83,10 +83,15 @@ public sealed class BatController : GameSuperObject
         }
     }
 
-    /// <summary>Turns one tile before the obstacle and pauses.</summary>
+    /// <summary>
+    /// Turns one tile before the obstacle and pauses. The bat stays on its own line: a bat met from a crossing
+    /// corridor stops it short of the crossing without pulling it out of its corridor.
+    /// </summary>
     public bool StoppedByTransform(Transform obstacle)
     {
-        transform.position = EnemyTools.TileBefore(obstacle, _moveDirection, tileSize);
+        Vector3 stop = EnemyTools.TileBefore(obstacle, _moveDirection, tileSize);
+        Vector3 own = transform.position;
+        transform.position = _moveDirection.x != 0 ? new Vector3(stop.x, own.y, 0) : new Vector3(own.x, stop.y, 0);
         _moveDirection = -_moveDirection;
         EnemyTools.Face(transform, _moveDirection, false);
         moveDelay = cooldown;

@@ -185,8 +185,10 @@ public sealed partial class GameStateController
             }
         }
 
-        // A full-screen ad is the ad's own screen: the back key pressed under it is not the popup's.
-        if (touchesEnabled && !AdsManager.isFullScreenAdsShowing && Input.GetKeyDown(KeyCode.Escape) && _popups.Count > 0)
+        // A full-screen ad is the ad's own screen, and a native alert takes the back key itself: the
+        // back key pressed under either is not the popup's.
+        if (touchesEnabled && !AdsManager.isFullScreenAdsShowing && Input.GetKeyDown(KeyCode.Escape) && _popups.Count > 0
+            && InWindowAlert.Open().Count == 0)
         {
             var top = _popups[^1];
             if (top != null && top.GetComponent<PopupController>() is { } controller)

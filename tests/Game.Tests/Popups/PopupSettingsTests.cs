@@ -195,6 +195,15 @@ public sealed class PopupSettingsTests
         Assert.Equal(["terms_pressed", "cmp_pressed"], run.SettingsActions);
         Assert.False(GameStateController.loadingScreenVisible);
         Assert.Equal(["No internet connection"], run.Alerts);
+
+        // The back key belongs to the alert on top, not to the settings under it.
+        run.PressBack();
+        Assert.False(popup.IsDestroyed);
+        Assert.Single(run.Flow.popups);
+        InWindowAlert.Open()[0].button!.onClick.Invoke();
+        run.Step();
+        run.PressBack();
+        Assert.True(popup.IsDestroyed);
     }
 
     [Fact]

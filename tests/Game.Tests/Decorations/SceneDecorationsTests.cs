@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Decorations;
 using Game.Tests.Flow;
 using Object = Engine.Object;
 
@@ -21,6 +22,7 @@ public sealed class SceneDecorationsTests
     {
         using var run = new FlowRun();
         Assert.True(run.StepUntil(() => run.Game.touchesEnabled), "the first stage never became playable");
+        LeaveTheLogo(run);
 
         GatesController gates = Object.FindFirstObjectByType<GatesController>() ?? throw new InvalidOperationException("no gates");
         SpriteRenderer[] parts = [Renderer(gates.gates), Renderer(gates.torch1), Renderer(gates.torch2)];
@@ -69,6 +71,8 @@ public sealed class SceneDecorationsTests
     public void TheGatesCloseToTheirLastFrameFadeAllThreeAndReset()
     {
         using var run = new FlowRun();
+        Assert.True(run.StepUntil(() => run.Game.touchesEnabled));
+        LeaveTheLogo(run);
         GatesController gates = Object.FindFirstObjectByType<GatesController>()!;
         SpriteRenderer door = Renderer(gates.gates);
         SpriteRenderer torch = Renderer(gates.torch2);
@@ -96,6 +100,31 @@ public sealed class SceneDecorationsTests
         Assert.Same(gates.sprites[0], door.sprite);
         run.StepSeconds(1);
         Assert.Same(gates.sprites[0], door.sprite);
+    }
+
+    /// <summary>Waits for the run's game logo, then swipes the tutorial's first step, which hides it, and lets the gates fade back in.</summary>
+    private static void LeaveTheLogo(FlowRun run)
+    {
+        GameObject logo = run.Flow._gameLogoBlock!.gameObject;
+        Assert.True(run.StepUntil(() => logo.activeSelf), "the logo never showed");
+        run.Swipe(SDirection.Right);
+        Assert.True(run.StepUntil(() => !logo.activeSelf), "the logo never went");
+        run.StepSeconds(GatesLogoClearance.FadeSeconds + 0.1f);
+    }
+
+    [Fact]
+    public void TheGatesGiveWayToTheGameLogo()
+    {
+        using var run = new FlowRun();
+        GatesController gates = Object.FindFirstObjectByType<GatesController>()!;
+        GameObject logo = run.Flow._gameLogoBlock!.gameObject;
+        Assert.True(run.StepUntil(() => logo.activeSelf), "the logo never showed");
+        run.StepSeconds(GatesLogoClearance.FadeSeconds + 0.1f);
+        Assert.Equal(0f, gates.opacity, 4);
+        Assert.Equal(0f, Renderer(gates.torch1).color.a, 4);
+
+        LeaveTheLogo(run);
+        Assert.Equal(GatesController.StartOpacity, gates.opacity, 4);
     }
 
     [Fact]

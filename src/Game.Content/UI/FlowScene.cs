@@ -67,9 +67,13 @@ public static class FlowScene
         gsc.gameLayerTemplate = templates.GameLayer;
         var stars = gsc._starsEffect != null ? (RectTransform)gsc._starsEffect.transform : null;
         gsc.fitCamera = (cam, gc) => decorations.Fit(cam, FitStage(cam, gc, stars));
-        var clearance = flow.AddComponent<GatesLogoClearance>();
+        var clearance = flow.AddComponent<GatesClearance>();
         clearance.gates = decorations.Gates;
-        clearance.logo = gsc._gameLogoBlock != null ? gsc._gameLogoBlock.gameObject : null;
+        clearance.blocks =
+        [
+            gsc._gameLogoBlock != null ? gsc._gameLogoBlock.gameObject : null,
+            gsc._levelCompletedBlock != null ? gsc._levelCompletedBlock.gameObject : null,
+        ];
         if (startFirstLevel)
         {
             flow.AddComponent<FirstLevelStarter>();

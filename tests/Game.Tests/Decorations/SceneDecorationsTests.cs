@@ -109,22 +109,28 @@ public sealed class SceneDecorationsTests
         Assert.True(run.StepUntil(() => logo.activeSelf), "the logo never showed");
         run.Swipe(SDirection.Right);
         Assert.True(run.StepUntil(() => !logo.activeSelf), "the logo never went");
-        run.StepSeconds(GatesLogoClearance.FadeSeconds + 0.1f);
+        run.StepSeconds(GatesClearance.FadeSeconds + 0.1f);
     }
 
     [Fact]
-    public void TheGatesGiveWayToTheGameLogo()
+    public void TheGatesGiveWayToTheGameLogoAndTheCompletedBlock()
     {
         using var run = new FlowRun();
         GatesController gates = Object.FindFirstObjectByType<GatesController>()!;
         GameObject logo = run.Flow._gameLogoBlock!.gameObject;
         Assert.True(run.StepUntil(() => logo.activeSelf), "the logo never showed");
-        run.StepSeconds(GatesLogoClearance.FadeSeconds + 0.1f);
+        run.StepSeconds(GatesClearance.FadeSeconds + 0.1f);
         Assert.Equal(0f, gates.opacity, 4);
         Assert.Equal(0f, Renderer(gates.torch1).color.a, 4);
 
         LeaveTheLogo(run);
         Assert.Equal(GatesController.StartOpacity, gates.opacity, 4);
+
+        DataManager.tutorStep = 4;
+        run.Flow.CompleteLevel(false);
+        run.Flow.AnimateLevelComplete();
+        run.StepSeconds(GatesClearance.FadeSeconds + 0.1f);
+        Assert.Equal(0f, gates.opacity, 4);
     }
 
     [Fact]

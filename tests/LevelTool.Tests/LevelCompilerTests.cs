@@ -46,4 +46,19 @@ public sealed class LevelCompilerTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("stage 1.2: not completable", output.ToString(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("solve", "7", "Right Up Left Down")]
+    [InlineData("show", "7", "#S....#")]
+    [InlineData("solve", "1", "no stage 1.1")]
+    public void ASingleLevelFileAnswersToItsOwnNumber(string command, string level, string expected)
+    {
+        Write("007.txt");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        LevelToolCommands.Run(new[] { command, level, "1", Path.Combine(_folder, "007.txt") }, output, error);
+
+        Assert.Contains(expected, output.ToString() + error.ToString(), StringComparison.Ordinal);
+    }
 }

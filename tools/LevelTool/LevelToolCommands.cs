@@ -181,14 +181,17 @@ public static class LevelToolCommands
 
         path ??= root is null ? null : Path.Combine(root, LevelCompiler.SourceFolder);
         List<StageInfo> stages = LoadStages(path, root);
-        int index = (level - 1) * LevelData.StagesPerLevel + stageNumber - 1;
-        if (level < 1 || stageNumber is < 1 or > LevelData.StagesPerLevel || index >= stages.Count)
+
+        // Stages are found by name, so a single level file answers to its own number.
+        string name = string.Create(CultureInfo.InvariantCulture, $"{level}.{stageNumber}");
+        int found = stages.FindIndex(s => s.lvlName == name);
+        if (found < 0)
         {
-            error.WriteLine($"no stage {level}.{stageNumber}: {stages.Count / LevelData.StagesPerLevel} levels of three stages");
+            error.WriteLine($"no stage {name}: {stages.Count / LevelData.StagesPerLevel} levels of three stages");
             return 1;
         }
 
-        StageInfo stage = LevelLoader.RotateLevel(stages[index], symmetry);
+        StageInfo stage = LevelLoader.RotateLevel(stages[found], symmetry);
         if (args[0] == "show")
         {
             output.Write(LevelSource.Format(new[] { stage }));

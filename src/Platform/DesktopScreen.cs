@@ -20,12 +20,12 @@ public abstract class DesktopScreen : Behaviour
     public bool IsDone => _done;
 
     /// <summary>Builds the canvas and its backdrop on the current host and adds the screen's component to it.</summary>
-    protected static T Create<T>(string name, Color backdrop)
+    protected static T Create<T>(string name, Color backdrop, int sortingOrder = SortingOrder)
         where T : DesktopScreen, new()
     {
         var root = new GameObject(name, isUI: true);
         Engine.Object.DontDestroyOnLoad(root);
-        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        root.AddComponent<Canvas>().sortingOrder = sortingOrder;
         root.AddComponent<CanvasScaler>();
         var image = root.AddComponent<Image>();
         image.color = backdrop;
@@ -61,13 +61,13 @@ public abstract class DesktopScreen : Behaviour
     }
 
     /// <summary>A button with a centred caption filling the given fraction of <paramref name="parent"/>.</summary>
-    protected static Button AddButton(Transform parent, string name, string caption, Color color, float minX, float minY, float maxX, float maxY, Action pressed)
+    protected static (Button Button, Text Caption) AddButton(Transform parent, string name, string caption, Color color, float minX, float minY, float maxX, float maxY, Action pressed)
     {
         var rect = AddPanel(parent, name, color, minX, minY, maxX, maxY);
         var button = rect.gameObject.AddComponent<Button>();
-        AddLabel(rect, "text", caption, 40, TextAnchor.MiddleCenter, Color.white, 0f, 0f, 1f, 1f);
+        var text = AddLabel(rect, "text", caption, 40, TextAnchor.MiddleCenter, Color.white, 0f, 0f, 1f, 1f);
         button.onClick.AddListener(() => pressed());
-        return button;
+        return (button, text);
     }
 
     /// <summary>Ends the screen once: it is destroyed, then <paramref name="then"/> runs. Later calls do nothing.</summary>

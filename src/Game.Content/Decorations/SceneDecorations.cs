@@ -1,3 +1,4 @@
+using Game.Content.Scenes;
 using Game.Content.Templates;
 using Game.Content.UI;
 
@@ -107,7 +108,7 @@ public sealed class SceneDecorations
         }
 
         var decorations = new SceneDecorations(root.transform, gc, winds, spirits);
-        decorations.Fit(ReferenceHalfHeight, 0.5625f, new Rect(0, -ReferenceHalfHeight, 0, 2 * ReferenceHalfHeight));
+        decorations.Fit(ReferenceHalfHeight, CameraOrthographicSizeController.ReferenceAspect, new Rect(0, -ReferenceHalfHeight, 0, 2 * ReferenceHalfHeight));
         return decorations;
     }
 
@@ -115,8 +116,7 @@ public sealed class SceneDecorations
     public void Fit(Camera camera, Rect maze)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        float aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 0.5625f;
-        Fit(camera.orthographicSize, aspect, maze);
+        Fit(camera.orthographicSize, ScreenAspect.Current, maze);
     }
 
     /// <summary>Lays the decorations out for a view centred on the origin, of half height <paramref name="half"/> and the given width over height.</summary>

@@ -108,7 +108,7 @@ public sealed class StageRunner : Behaviour, IGameFlow
             return;
         }
 
-        float aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 0.5625f;
+        float aspect = ScreenAspect.Current;
         float half = Mathf.Max(height * s * 0.5f, width * s * 0.5f / aspect) * ViewMargin;
         cam.orthographicSize = half;
         decorations?.Fit(cam, new Rect(-width * s * 0.5f, -height * s * 0.5f, width * s, height * s));

@@ -1,4 +1,5 @@
 using Game.Content.Decorations;
+using Game.Content.Scenes;
 using Game.Content.Templates;
 
 namespace Game.Content.UI;
@@ -93,7 +94,7 @@ public static class FlowScene
         var info = DataManager.Instance != null ? DataManager.Instance.StageInfo(gc.levelIndex, gc.stageIndex) : default;
         float width = Math.Max(1, info.width) * s;
         float height = Math.Max(1, info.height) * s;
-        float aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : 0.5625f;
+        float aspect = ScreenAspect.Current;
         float band = 1f - GameHud.TopBand - GameHud.BottomBand;
         float half = Mathf.Max(height * 0.5f / band, width * 0.5f / (aspect * SideMargin));
         camera.orthographicSize = half;

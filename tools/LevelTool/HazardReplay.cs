@@ -178,19 +178,11 @@ public sealed class HazardReplay : IDisposable
             return null;
         }
 
-        StageModel model = StageModel.Build(stage);
-        PlayState state = LevelSolver.Initial(model);
         var stops = new int[steps.Count];
-        for (int i = 0; i < steps.Count; i++)
+        int i = 0;
+        foreach ((_, DashResult dash) in LevelSolver.Dashes(StageModel.Build(stage), steps))
         {
-            DashResult dash = LevelSolver.Dash(model, state, (int)steps[i].Direction - 1, steps[i].WaitBefore);
-            stops[i] = dash.Cell;
-            if (dash.State == null)
-            {
-                break;
-            }
-
-            state = dash.State;
+            stops[i++] = dash.Cell;
         }
 
         return stops;

@@ -149,10 +149,9 @@ public static class LevelSolver
 
         PlayState state = Initial(model);
         int count = 0;
-        foreach (SolverStep step in steps)
+        foreach ((SolverStep step, DashResult dash) in Dashes(model, steps))
         {
             count++;
-            DashResult dash = Dash(model, state, (int)step.Direction - 1, step.WaitBefore);
             if (dash.Outcome != DashOutcome.Stopped)
             {
                 return new ReplayResult(dash.Outcome, count, $"swipe {count} ({step}) ended: {dash.Outcome} at {model.Cell(dash.Cell)}");
@@ -162,6 +161,23 @@ public static class LevelSolver
         }
 
         return new ReplayResult(DashOutcome.Stopped, count, string.Create(CultureInfo.InvariantCulture, $"{count} swipes, {state.CollectedCount} of {model.CollectableCount} collected, at {model.Cell(state.Position)}"));
+    }
+
+    /// <summary>Plays <paramref name="steps"/> on the model from the start, one dash each, until a dash does not end in a stop.</summary>
+    internal static IEnumerable<(SolverStep Step, DashResult Dash)> Dashes(StageModel model, IEnumerable<SolverStep> steps)
+    {
+        PlayState state = Initial(model);
+        foreach (SolverStep step in steps)
+        {
+            DashResult dash = Dash(model, state, (int)step.Direction - 1, step.WaitBefore);
+            yield return (step, dash);
+            if (dash.State is null)
+            {
+                yield break;
+            }
+
+            state = dash.State;
+        }
     }
 
     internal static PlayState Initial(StageModel model)

@@ -25,6 +25,7 @@ public sealed class DesktopBackend : IDisposable
     private readonly Action<string> _log;
     private volatile bool _stopRequested;
 
+    /// <param name="window">The open window the backend draws into and reads input from.</param>
     /// <param name="log">Receives the backend's few notices (no audio device, a script without a font, a screen capture that could not be written).</param>
     public DesktopBackend(DesktopWindow window, Action<string> log)
     {

@@ -18,9 +18,9 @@ public sealed class UserConsentContext
 
     private volatile ConsentReadyStatus? _readyStatus;
     private volatile bool _cmpInitializationError;
-    private bool isAttShownThisTime;
-    private bool isGdprShownThisTime;
-    private bool isCmpShownThisTime;
+    private bool _isAttShownThisTime;
+    private bool _isGdprShownThisTime;
+    private bool _isCmpShownThisTime;
 
     public UserConsentContext(Version version, IConsentManagementService service)
     {
@@ -49,11 +49,11 @@ public sealed class UserConsentContext
         set => _cmpInitializationError = value;
     }
 
-    public bool IsAttShownThisTime => isAttShownThisTime;
+    public bool IsAttShownThisTime => _isAttShownThisTime;
 
-    public bool IsGdprShownThisTime => isGdprShownThisTime;
+    public bool IsGdprShownThisTime => _isGdprShownThisTime;
 
-    public bool IsCmpShownThisTime => isCmpShownThisTime;
+    public bool IsCmpShownThisTime => _isCmpShownThisTime;
 
     /// <summary>The stored GDPR consent; false removes the key.</summary>
     public bool GdprConsent
@@ -90,11 +90,11 @@ public sealed class UserConsentContext
         PlayerPrefs.Save();
     }
 
-    public void SetAttShownThisTime() => isAttShownThisTime = true;
+    public void SetAttShownThisTime() => _isAttShownThisTime = true;
 
-    public void SetGdprShownThisTime() => isGdprShownThisTime = true;
+    public void SetGdprShownThisTime() => _isGdprShownThisTime = true;
 
-    public void SetCmpShownThisTime() => isCmpShownThisTime = true;
+    public void SetCmpShownThisTime() => _isCmpShownThisTime = true;
 
     public void SaveVersionOfUcmAsCurrent()
     {

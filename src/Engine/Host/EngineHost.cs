@@ -4,7 +4,7 @@ namespace Engine;
 /// One running engine: its scenes, clock, physics, preferences, input and render data. Every static
 /// facade (<see cref="Time"/>, <see cref="Input"/>, <see cref="Random"/>, <see cref="Physics2D"/>, ...)
 /// reads <see cref="Current"/>, which is set for the async flow that created the host and for
-/// everything run inside <see cref="Step"/>, so tests can run hosts side by side.
+/// everything run inside <see cref="Step(float)"/>, so tests can run hosts side by side.
 /// <code>
 /// using var host = new EngineHost(new EngineOptions { DataPath = tempDir });
 /// var go = new GameObject("probe");
@@ -16,7 +16,7 @@ public sealed partial class EngineHost : IDisposable
     private static readonly AsyncLocal<EngineHost?> s_current = new();
 
     [ThreadStatic]
-    private static EngineHost? t_stepping;
+    private static EngineHost? s_stepping;
 
     private readonly MainThreadContext _context;
     private long _nextId;
@@ -52,7 +52,7 @@ public sealed partial class EngineHost : IDisposable
     }
 
     /// <summary>The host of the current async flow (or of the frame running on this thread); null when none.</summary>
-    public static EngineHost? Current => t_stepping ?? s_current.Value;
+    public static EngineHost? Current => s_stepping ?? s_current.Value;
 
     public EngineOptions Options { get; }
 
@@ -61,7 +61,7 @@ public sealed partial class EngineHost : IDisposable
 
     public string ResourceRoot { get; }
 
-    /// <summary>The input the backend or a test sets before <see cref="Step"/>.</summary>
+    /// <summary>The input the backend or a test sets before <see cref="Step(float)"/>.</summary>
     public InputState Input { get; }
 
     /// <summary>Set by <see cref="Application.Quit"/>; the backend ends its loop.</summary>
@@ -300,11 +300,11 @@ public sealed partial class EngineHost : IDisposable
 
         public HostScope(EngineHost host)
         {
-            _previousStepping = t_stepping;
+            _previousStepping = s_stepping;
             _previousContext = SynchronizationContext.Current;
             _previousFlow = s_current.Value;
             _changedFlow = _previousFlow != host;
-            t_stepping = host;
+            s_stepping = host;
             if (_changedFlow)
             {
                 s_current.Value = host;
@@ -324,7 +324,7 @@ public sealed partial class EngineHost : IDisposable
         public void Dispose()
         {
             SynchronizationContext.SetSynchronizationContext(_previousContext);
-            t_stepping = _previousStepping;
+            s_stepping = _previousStepping;
             if (_changedOverride)
             {
                 Application.RestoreOverride(_previousOverride);

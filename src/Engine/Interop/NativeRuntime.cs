@@ -10,7 +10,7 @@ public static class NativeRuntime
     private static readonly AsyncLocal<NativeRegistry?> s_scoped = new();
 
     [ThreadStatic]
-    private static int t_attachCount;
+    private static int s_attachCount;
 
     /// <summary>The process-wide registry.</summary>
     public static NativeRegistry Default { get; } = new();
@@ -28,17 +28,17 @@ public static class NativeRuntime
     }
 
     /// <summary>Whether the calling thread is attached to the native runtime.</summary>
-    public static bool IsCurrentThreadAttached => t_attachCount > 0;
+    public static bool IsCurrentThreadAttached => s_attachCount > 0;
 
     /// <summary>Attaches the calling thread; attachments nest and each needs its own detach.</summary>
-    public static void AttachCurrentThread() => t_attachCount++;
+    public static void AttachCurrentThread() => s_attachCount++;
 
     /// <summary>Detaches the calling thread once; detaching a thread that is not attached does nothing.</summary>
     public static void DetachCurrentThread()
     {
-        if (t_attachCount > 0)
+        if (s_attachCount > 0)
         {
-            t_attachCount--;
+            s_attachCount--;
         }
     }
 

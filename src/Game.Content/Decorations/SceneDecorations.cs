@@ -7,7 +7,7 @@ namespace Game.Content.Decorations;
 /// <summary>
 /// The decorations of the game scene, outside the maze: the gates with their two torches in the free strip
 /// between the stage marks and the maze, and on each side of the maze a column of rising wind streaks with a
-/// wall-coloured wind spirit at its foot, in the bottom band. None has a collider. <see cref="Fit"/> lays
+/// wall-coloured wind spirit at its foot, in the bottom band. None has a collider. <see cref="Fit(Camera, Rect)"/> lays
 /// them out again for each stage, as the view is sized to the stage; over a low maze the gates come down to
 /// stand on it, clear of the logo.
 /// </summary>

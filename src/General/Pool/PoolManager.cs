@@ -10,7 +10,7 @@ public sealed class PoolManager
 {
     public const string DefaultPoolName = "Pool";
 
-    private static PoolManager? instance;
+    private static PoolManager? s_instance;
 
     private readonly Dictionary<string, Pool> _pools = new(StringComparer.Ordinal);
     private Pool? _defaultPool;
@@ -23,7 +23,7 @@ public sealed class PoolManager
         IdleAnchor.gameObject.SetActive(false);
     }
 
-    public static PoolManager Instance => instance ??= new PoolManager();
+    public static PoolManager Instance => s_instance ??= new PoolManager();
 
     /// <summary>The default pool "Pool"; stays reachable here even after <see cref="ClearPool"/> removed it from the table.</summary>
     public Pool Pool => _defaultPool ??= MakePool(DefaultPoolName);
@@ -59,7 +59,7 @@ public sealed class PoolManager
         }
     }
 
-    internal static void ResetForTests() => instance = null;
+    internal static void ResetForTests() => s_instance = null;
 
     private static Transform MakeAnchor(GameObject root, string name)
     {

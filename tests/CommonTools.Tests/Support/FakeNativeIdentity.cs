@@ -5,7 +5,7 @@ namespace CommonTools.Tests.Support;
 
 /// <summary>
 /// A native registry with the engine's player and an identity provider class whose "GetAppId"
-/// runs <paramref name="answer"/> with the callback proxy (on the calling thread).
+/// runs the given answer with the callback proxy (on the calling thread).
 /// </summary>
 internal static class FakeNativeIdentity
 {

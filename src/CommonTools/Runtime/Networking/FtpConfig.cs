@@ -4,6 +4,15 @@ namespace Orvane.Common.Networking;
 public sealed class FtpConfig
 {
     /// <param name="host">Base URL of the server, an absolute ftp URL; trailing slashes are dropped.</param>
+    /// <param name="login">The user name sent to the server.</param>
+    /// <param name="password">The password sent with <paramref name="login"/>.</param>
+    /// <param name="bufferSize">Bytes copied at a time between the transfer stream and the local file.</param>
+    /// <param name="usePassiveMode">Whether the client opens the data connections (passive mode).</param>
+    /// <param name="enableSsl">Whether the control and data connections use TLS.</param>
+    /// <param name="keepAlive">Whether the control connection is kept open between requests.</param>
+    /// <param name="useBinary">Whether files are transferred as binary rather than ASCII.</param>
+    /// <param name="attempts">How many times the retrying client tries an operation.</param>
+    /// <param name="attemptRetryDelay">The pause between two attempts, in milliseconds.</param>
     public FtpConfig(
         string host,
         string login,

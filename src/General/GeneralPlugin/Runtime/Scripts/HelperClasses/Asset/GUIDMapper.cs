@@ -11,14 +11,14 @@ public static class GUIDMapper
 {
     private const string MapFileName = "guids";
 
-    private static Dictionary<string, string> guidMap = [];
-    private static bool isParse;
+    private static Dictionary<string, string> s_guidMap = [];
+    private static bool s_isParse;
 
     /// <summary>The asset path of <paramref name="guid"/>, or null (with a log line) when the map has none.</summary>
     public static string? GUIDToAssetPath(string guid)
     {
         RuntimeInitialize();
-        if (guidMap.TryGetValue(guid, out string? path))
+        if (s_guidMap.TryGetValue(guid, out string? path))
         {
             return path;
         }
@@ -30,7 +30,7 @@ public static class GUIDMapper
     /// <summary>Reads the map once; the start-up calls it before the first scene loads, and the first lookup does when it has not run.</summary>
     public static void RuntimeInitialize()
     {
-        if (isParse)
+        if (s_isParse)
         {
             return;
         }
@@ -40,8 +40,8 @@ public static class GUIDMapper
 
     internal static void ResetForTests()
     {
-        guidMap = [];
-        isParse = false;
+        s_guidMap = [];
+        s_isParse = false;
     }
 
     private static void Parse()
@@ -49,7 +49,7 @@ public static class GUIDMapper
         long started = Stopwatch.GetTimestamp();
         string path = PathUtils.AppendPathComponent(PathUtils.GetDataRoot(), MapFileName);
         string? text = ReadText(path);
-        isParse = true;
+        s_isParse = true;
         if (text is null)
         {
             CustomDebug.LogError("GUIDMapper.Error can't find file : " + path);
@@ -59,16 +59,16 @@ public static class GUIDMapper
         // A text that is no JSON object of texts leaves the map empty rather than failing the start-up.
         try
         {
-            guidMap = Json.Deserialize(text, typeof(Dictionary<string, string>)) as Dictionary<string, string> ?? [];
+            s_guidMap = Json.Deserialize(text, typeof(Dictionary<string, string>)) as Dictionary<string, string> ?? [];
         }
         catch (Exception failure) when (failure is FormatException or ArgumentException or InvalidCastException)
         {
             CustomDebug.LogError("GUIDMapper.Error can't read file : " + path + " (" + failure.Message + ")");
-            guidMap = [];
+            s_guidMap = [];
         }
 
         double milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        CustomDebug.Log("GUIDMapper.Parse by : " + milliseconds.ToString("f10", CultureInfo.InvariantCulture) + " milliseconds for " + guidMap.Count);
+        CustomDebug.Log("GUIDMapper.Parse by : " + milliseconds.ToString("f10", CultureInfo.InvariantCulture) + " milliseconds for " + s_guidMap.Count);
     }
 
     private static string? ReadText(string path)

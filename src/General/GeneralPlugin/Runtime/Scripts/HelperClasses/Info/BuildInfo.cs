@@ -12,7 +12,7 @@ public static class BuildInfo
 
     private const string BuildInfoFileResourcePath = "jenkins_build_info";
 
-    private static Dictionary<string, string>? buildInfoDictionary;
+    private static Dictionary<string, string>? s_buildInfoDictionary;
 
     public static bool IsDebugBuild => false;
 
@@ -23,11 +23,11 @@ public static class BuildInfo
     /// <summary>The value under <paramref name="key"/>, or the empty text. Loads the table on first use (main thread).</summary>
     public static string GetInfoByKey(string key)
     {
-        buildInfoDictionary ??= Load();
-        return buildInfoDictionary.TryGetValue(key, out string? value) ? value : string.Empty;
+        s_buildInfoDictionary ??= Load();
+        return s_buildInfoDictionary.TryGetValue(key, out string? value) ? value : string.Empty;
     }
 
-    internal static void ResetForTests() => buildInfoDictionary = null;
+    internal static void ResetForTests() => s_buildInfoDictionary = null;
 
     // A resource that is no JSON object gives an empty table, as a missing one does.
     private static Dictionary<string, string> Load()

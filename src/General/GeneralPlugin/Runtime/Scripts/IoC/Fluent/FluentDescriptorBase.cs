@@ -1,6 +1,6 @@
 namespace Modules.General.Ioc;
 
-/// <summary>A registration record built step by step; <see cref="Apply"/> registers a snapshot of it.</summary>
+/// <summary>A registration record built step by step; <see cref="ApplyToContainer"/> registers a snapshot of it.</summary>
 public abstract class FluentDescriptorBase : IServiceDescriptor
 {
     protected FluentDescriptorBase(IServiceContainer container)

@@ -2,7 +2,7 @@ namespace Engine.Tests.Physics;
 
 public sealed class RaycastTests
 {
-    private static BoxCollider2D Box(string name, Vector2 at, float rotation = 0, int layer = 0, Vector2? size = null)
+    internal static BoxCollider2D Box(string name, Vector2 at, float rotation = 0, int layer = 0, Vector2? size = null)
     {
         var go = new GameObject(name) { layer = layer };
         go.transform.position = at;

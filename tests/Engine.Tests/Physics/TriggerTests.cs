@@ -110,18 +110,102 @@ public sealed class TriggerTests
         Assert.Equal(["enter coin"], Events(player));
     }
 
-    [Fact]
-    public void Layer_matrix_filters_pairs()
+    [Theory]
+    [InlineData(8, 9, 8, 9)]
+    [InlineData(8, 9, 9, 8)]
+    [InlineData(9, 8, 8, 9)]
+    [InlineData(0, 31, 31, 0)]
+    [InlineData(31, 0, 31, 0)]
+    public void Layer_matrix_filters_pairs_in_either_order_until_turned_back_on(int ignoreA, int ignoreB, int restoreA, int restoreB)
     {
         using var t = new TestHost();
-        Pickup("coin", Vector2.zero, layer: 9);
+        var bodyLayer = Math.Min(ignoreA, ignoreB);
+        var coinLayer = Math.Max(ignoreA, ignoreB);
+        Pickup("coin", Vector2.zero, layer: coinLayer);
+        var player = Body("player", Vector2.zero, layer: bodyLayer);
+        var other = Pickup("other", Vector2.zero, layer: 3);
+        Physics2D.IgnoreLayerCollision(ignoreA, ignoreB);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(bodyLayer, coinLayer));
+        Assert.True(Physics2D.GetIgnoreLayerCollision(coinLayer, bodyLayer));
+        Assert.False(Physics2D.GetIgnoreLayerCollision(bodyLayer, 3));
+        t.Step();
+        Assert.Equal(["enter other"], Events(player));
+
+        Physics2D.IgnoreLayerCollision(restoreA, restoreB, false);
+        Assert.False(Physics2D.GetIgnoreLayerCollision(bodyLayer, coinLayer));
+        Assert.False(Physics2D.GetIgnoreLayerCollision(coinLayer, bodyLayer));
+        t.Step();
+        Assert.Equal(["enter other", "enter coin"], Events(player));
+        Assert.Equal(["enter player"], Events(other));
+    }
+
+    [Fact]
+    public void Layers_ignored_while_in_contact_end_the_contact_with_an_exit()
+    {
+        using var t = new TestHost();
+        var coin = Pickup("coin", Vector2.zero, layer: 9);
         var player = Body("player", Vector2.zero, layer: 8);
-        Physics2D.IgnoreLayerCollision(8, 9);
+        t.Step();
+        Physics2D.IgnoreLayerCollision(9, 8);
+        t.Step();
+        Assert.Equal(["enter coin", "exit coin"], Events(player));
+        Assert.Equal(["enter player", "exit player"], Events(coin));
+    }
+
+    [Fact]
+    public void Turned_boxes_whose_bounds_overlap_but_whose_shapes_do_not_have_no_contact()
+    {
+        using var t = new TestHost();
+        var coin = Pickup("coin", Vector2.zero);
+        coin.transform.localRotationZ = 45;
+        var player = Body("player", new Vector2(1, 1));
+        player.transform.localRotationZ = 45;
         t.Step();
         Assert.Empty(Events(player));
-        Physics2D.IgnoreLayerCollision(8, 9, false);
+        player.transform.position = new Vector3(0.6f, 0.6f, 0);
         t.Step();
         Assert.Equal(["enter coin"], Events(player));
+    }
+
+    [Theory]
+    [InlineData("body destroyed", 2)]
+    [InlineData("object deactivated", 1)]
+    [InlineData("not simulated", 1)]
+    [InlineData("made static", 1)]
+    public void A_removed_body_is_not_stepped_and_the_others_still_are(string how, int stepsMoved)
+    {
+        using var t = new TestHost();
+        var first = Body("first", Vector2.zero);
+        var removed = Body("removed", new Vector2(0, 5));
+        var last = Body("last", new Vector2(0, 10));
+        foreach (var go in new[] { first, removed, last })
+        {
+            go.GetComponent<Rigidbody2D>()!.velocity = new Vector2(1, 0);
+        }
+
+        t.Step();
+        var rb = removed.GetComponent<Rigidbody2D>()!;
+        switch (how)
+        {
+            case "body destroyed":
+                Object.Destroy(rb);
+                break;
+            case "object deactivated":
+                removed.SetActive(false);
+                break;
+            case "not simulated":
+                rb.simulated = false;
+                break;
+            default:
+                rb.bodyType = RigidbodyType2D.Static;
+                break;
+        }
+
+        // A destroyed component goes at the end of the frame, so that frame's step still moves it.
+        t.Step(0.02f, frames: 5);
+        Assert.Equal(0.02f * stepsMoved, removed.transform.position.x, 4);
+        Assert.Equal(0.12f, first.transform.position.x, 4);
+        Assert.Equal(0.12f, last.transform.position.x, 4);
     }
 
     [Fact]
@@ -169,6 +253,37 @@ public sealed class TriggerTests
         Assert.True(first.Count > 10);
         Assert.Equal(first, Run());
         Assert.Equal("coin0: enter a", first[0]);
+    }
+
+    [Fact]
+    public void Enters_and_exits_go_out_by_the_colliders_creation_order_whichever_side_moves()
+    {
+        using var t = new TestHost();
+        var sink = new List<string>();
+        var coin0 = Pickup("coin0", Vector2.zero);
+        var a = Body("a", new Vector2(0.2f, 0));
+        var coin1 = Pickup("coin1", new Vector2(0.4f, 0));
+        var b = Body("b", new Vector2(0.1f, 0.1f));
+        foreach (var go in new[] { coin0, a, coin1, b })
+        {
+            go.GetComponent<Recorder>()!.Shared = sink;
+        }
+
+        t.Step();
+        string[] pairs = ["coin0|a", "coin0|b", "a|coin1", "coin1|b"];
+        Assert.Equal(pairs.SelectMany(p => Both(p, "enter")), sink);
+
+        sink.Clear();
+        b.transform.position = new Vector3(-10, 0, 0);
+        a.transform.position = new Vector3(10, 0, 0);
+        t.Step();
+        Assert.Equal(pairs.SelectMany(p => Both(p, "exit")), sink);
+
+        static string[] Both(string pair, string what)
+        {
+            var names = pair.Split('|');
+            return [$"{names[0]}: {what} {names[1]}", $"{names[1]}: {what} {names[0]}"];
+        }
     }
 
     [Fact]

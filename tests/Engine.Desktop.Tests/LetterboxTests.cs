@@ -1,6 +1,6 @@
 using Engine.Desktop.Window;
 
-namespace Gorv.Tests.Desktop;
+namespace Engine.Desktop.Tests;
 
 public sealed class LetterboxTests
 {

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Game.Tests.Support;
+using Platform.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using Platform;
 using Platform.Ads;
@@ -8,7 +8,7 @@ using Platform.GameServices;
 using Platform.Notifications;
 using Platform.RemoteConfig;
 
-namespace Game.Tests.Platform;
+namespace Platform.Tests;
 
 public sealed class DesktopServicesTests : IDisposable
 {

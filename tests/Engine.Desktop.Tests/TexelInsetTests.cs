@@ -1,6 +1,6 @@
 using Engine.Desktop.Rendering;
 
-namespace Gorv.Tests.Desktop;
+namespace Engine.Desktop.Tests;
 
 public sealed class TexelInsetTests
 {

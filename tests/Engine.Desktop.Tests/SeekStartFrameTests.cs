@@ -1,6 +1,6 @@
 using Engine.Desktop.Audio;
 
-namespace Gorv.Tests.Desktop;
+namespace Engine.Desktop.Tests;
 
 public sealed class SeekStartFrameTests
 {

@@ -1,7 +1,7 @@
 using Engine.Desktop.Window;
 using SkiaSharp;
 
-namespace Gorv.Tests.Desktop;
+namespace Engine.Desktop.Tests;
 
 /// <summary>The part of a screen capture that needs no window: the game area's crop and the writing of the files.</summary>
 public sealed class ScreenshotWriterTests : IDisposable

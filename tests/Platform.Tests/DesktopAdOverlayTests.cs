@@ -1,13 +1,13 @@
 using Engine;
-using Game.Tests.Support;
+using Platform.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using Platform.Ads;
 
-namespace Game.Tests.Platform;
+namespace Platform.Tests;
 
 public sealed class DesktopAdOverlayTests : IDisposable
 {
-    private readonly GameTestHost _game = new();
+    private readonly SteppedHost _game = new();
     private readonly FakeTimeProvider _clock = new();
     private readonly DesktopAdMediationService _ads;
     private readonly List<string> _seen = [];

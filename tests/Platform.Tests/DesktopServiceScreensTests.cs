@@ -1,9 +1,9 @@
 using Engine;
-using Game.Tests.Support;
+using Platform.Tests.Support;
 using Platform.GameServices;
 using Platform.Notifications;
 
-namespace Game.Tests.Platform;
+namespace Platform.Tests;
 
 /// <summary>
 /// The desktop's stand-ins for a device's own screens: the game-services cards and the notification
@@ -11,7 +11,7 @@ namespace Game.Tests.Platform;
 /// </summary>
 public sealed class DesktopServiceScreensTests : IDisposable
 {
-    private readonly GameTestHost _game = new();
+    private readonly SteppedHost _game = new();
     private readonly FocusProbe _focus;
 
     public DesktopServiceScreensTests()

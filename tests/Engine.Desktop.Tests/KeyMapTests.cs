@@ -2,7 +2,7 @@ using Engine;
 using Engine.Desktop.Input;
 using Raylib_cs;
 
-namespace Gorv.Tests.Desktop;
+namespace Engine.Desktop.Tests;
 
 public sealed class KeyMapTests
 {

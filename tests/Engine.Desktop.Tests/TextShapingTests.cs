@@ -1,6 +1,6 @@
 using Engine.Desktop.Text;
 
-namespace Gorv.Tests.Desktop;
+namespace Engine.Desktop.Tests;
 
 /// <summary>Shaping and font fallback on the fonts a machine gets from .ci/run (DejaVu and Noto).</summary>
 public sealed class TextShapingTests : IDisposable

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Engine;
-using Game.Tests.Support;
+using Platform.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using Platform.Haptics;
 
-namespace Game.Tests.Platform;
+namespace Platform.Tests;
 
 public sealed class DesktopHapticsServiceTests : IDisposable
 {

@@ -53,6 +53,76 @@ public static class Application
 
     public static bool isPlaying => EngineHost.Current is not null;
 
+    /// <summary>True once the current host has begun to quit.</summary>
+    public static bool isQuitting => EngineHost.Current?.IsQuitting ?? false;
+
+    /// <summary>
+    /// The quit notification: raised once when the current host quits (after OnApplicationQuit,
+    /// before the objects are destroyed). Outside a host the handler runs at the end of the process.
+    /// </summary>
+    public static event Action? quitting
+    {
+        add
+        {
+            if (value is null)
+            {
+                return;
+            }
+
+            if (EngineHost.Current is { } host)
+            {
+                host.Quitting += value;
+            }
+            else
+            {
+                lock (s_processQuitting)
+                {
+                    if (s_processQuitting.Count == 0)
+                    {
+                        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+                    }
+
+                    s_processQuitting.Add(value);
+                }
+            }
+        }
+
+        remove
+        {
+            if (value is null)
+            {
+                return;
+            }
+
+            if (EngineHost.Current is { } host)
+            {
+                host.Quitting -= value;
+            }
+
+            lock (s_processQuitting)
+            {
+                s_processQuitting.Remove(value);
+            }
+        }
+    }
+
+    private static readonly List<Action> s_processQuitting = [];
+
+    private static void OnProcessExit(object? sender, EventArgs e)
+    {
+        Action[] handlers;
+        lock (s_processQuitting)
+        {
+            handlers = [.. s_processQuitting];
+            s_processQuitting.Clear();
+        }
+
+        foreach (var handler in handlers)
+        {
+            handler();
+        }
+    }
+
     /// <summary>Asks the backend to end the game after this frame.</summary>
     public static void Quit()
     {

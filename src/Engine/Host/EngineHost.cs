@@ -67,6 +67,15 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Set by <see cref="Application.Quit"/>; the backend ends its loop.</summary>
     public bool IsQuitRequested { get; internal set; }
 
+    /// <summary>True from the moment <see cref="Quit"/> begins, for the rest of the host's life.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>
+    /// Raised once when the host quits, after OnApplicationQuit and before the objects are destroyed.
+    /// A handler that throws is logged and the others still run.
+    /// </summary>
+    public event Action? Quitting;
+
     public bool IsFocused { get; private set; } = true;
 
     public bool IsPaused { get; private set; }
@@ -228,11 +237,35 @@ public sealed partial class EngineHost : IDisposable
         }
 
         _quitDone = true;
+        IsQuitting = true;
         using var scope = Enter();
         BroadcastApplication(BehaviourCallbacks.OnApplicationQuit, false);
+        RaiseQuitting();
         Prefs.Flush();
         DestroyAll();
         Audio.StopAll();
+    }
+
+    private void RaiseQuitting()
+    {
+        var handlers = Quitting;
+        Quitting = null;
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                Debug.Write(LogType.Exception, $"Application quitting handler {handler.Method.DeclaringType?.Name}.{handler.Method.Name}: {e}");
+            }
+        }
     }
 
     public void Dispose()

@@ -26,8 +26,9 @@ public abstract class ZQSingleton<T> : Behaviour
             }
 
             RunState run = s_runs.GetValue(host, _ => new RunState());
-            if (run.applicationIsQuitting)
+            if (run.applicationIsQuitting || host.IsQuitting)
             {
+                run.applicationIsQuitting = true;
                 return null;
             }
 
@@ -64,16 +65,6 @@ public abstract class ZQSingleton<T> : Behaviour
         }
 
         OnDestroyed();
-    }
-
-    /// <summary>Marks the run as quitting; overrides call the base.</summary>
-    protected override void OnApplicationQuit()
-    {
-        EngineHost? host = EngineHost.Current;
-        if (host is not null)
-        {
-            s_runs.GetValue(host, _ => new RunState()).applicationIsQuitting = true;
-        }
     }
 
     private sealed class RunState

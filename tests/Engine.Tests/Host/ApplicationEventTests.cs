@@ -13,12 +13,19 @@ public sealed class ApplicationEventTests
         hidden.AddComponent<Listener>().Log = log;
         hidden.SetActive(false);
 
+        Application.quitting += () => log.Add("quitting " + Application.isQuitting);
+        Application.quitting += () => throw new InvalidOperationException("a failing quit handler");
+        Application.quitting += () => log.Add("still notified");
+
         t.Host.SetFocus(false);
         t.Host.SetPaused(true);
         Application.Quit();
         Assert.True(t.Host.IsQuitRequested);
+        Assert.False(Application.isQuitting);
+        using var capture = Debug.Capture();
         t.Dispose();
-        Assert.Equal(["focus False", "pause True", "quit", "destroy"], log);
+        Assert.Equal(["focus False", "pause True", "quit", "quitting True", "still notified", "destroy"], log);
+        Assert.Contains(capture.Messages, m => m.Contains("a failing quit handler", StringComparison.Ordinal));
         Assert.True(listener.IsDestroyed);
         Assert.Null(EngineHost.Current);
     }

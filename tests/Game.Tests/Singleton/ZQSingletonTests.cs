@@ -94,6 +94,40 @@ public sealed class ZQSingletonTests : IDisposable
         Assert.Empty(Object.FindObjectsByType<Service>());
     }
 
+    public sealed class QuitReader : Behaviour
+    {
+        public bool read;
+        public Service? seen;
+
+        protected override void OnApplicationQuit()
+        {
+            read = true;
+            seen = Service.Instance;
+        }
+    }
+
+    [Fact]
+    public void AFirstReadAfterQuittingBeganIsEmptyAndCreatesNothing()
+    {
+        var reader = new GameObject("reader").AddComponent<QuitReader>();
+        Service? notified = null;
+        var notifiedRead = false;
+        Application.quitting += () =>
+        {
+            notifiedRead = true;
+            notified = Service.Instance;
+        };
+
+        _host.Host.Quit();
+
+        Assert.True(reader.read);
+        Assert.Null(reader.seen);
+        Assert.True(notifiedRead);
+        Assert.Null(notified);
+        Assert.Null(Service.Instance);
+        Assert.Empty(Object.FindObjectsByType<Service>());
+    }
+
     [Fact]
     public void AMissingSettingsAssetGivesDefaultsAndOneWarning()
     {

@@ -238,15 +238,30 @@ public class UserProfileServiceTests
         Assert.Equal([("rpc-secret-id", "secret-1"), ("rpc-client-ver", Application.version)], received);
     }
 
-    [Theory]
-    [InlineData("subscribed", false, true)]
-    [InlineData("after quitting", true, false)]
-    public async Task Returning_network_starts_an_initialisation_until_quitting(string name, bool quit, bool starts)
+    public enum QuitBy
     {
-        using var client = ClientHarness.Create(new ClientConfig($"127.0.0.1:{ClosedPort()}", false), NetworkReachability.NotReachable);
-        if (quit)
+        None,
+        OnQuitting,
+        HostQuit,
+    }
+
+    [Theory]
+    [InlineData("subscribed", QuitBy.None, true)]
+    [InlineData("after quitting", QuitBy.OnQuitting, false)]
+    [InlineData("after the engine quit", QuitBy.HostQuit, false)]
+    public async Task Returning_network_starts_an_initialisation_until_quitting(string name, QuitBy quit, bool starts)
+    {
+        var hostFolder = Directory.CreateTempSubdirectory("gorv-profile-host-").FullName;
+        using var host = new EngineHost(new EngineOptions { DataPath = hostFolder, RandomSeed = 1 });
+        using var client = ClientHarness.Create(new ClientConfig($"127.0.0.1:{ClosedPort()}", false), NetworkReachability.NotReachable, quitNotification: true);
+        switch (quit)
         {
-            client.Service.OnQuitting();
+            case QuitBy.OnQuitting:
+                client.Service.OnQuitting();
+                break;
+            case QuitBy.HostQuit:
+                host.Quit();
+                break;
         }
 
         // Raised after the service's own handler, which starts its initialisation synchronously.
@@ -257,6 +272,8 @@ public class UserProfileServiceTests
         await announced.Task.WaitAsync(ClientHarness.Limit);
 
         Assert.True(client.Service.IsInitializing == starts, name);
+        host.Dispose();
+        Directory.Delete(hostFolder, recursive: true);
     }
 
     internal static async Task WaitForInitialized(ClientHarness client)

@@ -14,7 +14,7 @@ public sealed class ClientHarness : IDisposable
 {
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
 
-    private ClientHarness(ClientConfig config, NetworkReachability reachability, IProfileProvider profile, IEnumerable<ISocialPlatform>? platforms)
+    private ClientHarness(ClientConfig config, NetworkReachability reachability, IProfileProvider profile, IEnumerable<ISocialPlatform>? platforms, bool quitNotification)
     {
         DataFolder = Directory.CreateTempSubdirectory("gorv-profile-").FullName;
         Reachability = reachability;
@@ -23,7 +23,7 @@ public sealed class ClientHarness : IDisposable
         Handler = new NetworkReachabilityHandler(Time);
         Services = new GrpcServicesProvider(config, Time);
         Profile = profile;
-        Service = new UserProfileService(config, profile, Services, platforms, Handler, Time, quitNotification: false);
+        Service = new UserProfileService(config, profile, Services, platforms, Handler, Time, quitNotification);
     }
 
     public string DataFolder { get; }
@@ -40,13 +40,17 @@ public sealed class ClientHarness : IDisposable
 
     public UserProfileService Service { get; }
 
-    /// <summary>Call from the test method itself, so the overrides hold for the test's flow.</summary>
+    /// <summary>
+    /// Call from the test method itself, so the overrides hold for the test's flow. With
+    /// <paramref name="quitNotification"/> the client listens for the current engine host's quit.
+    /// </summary>
     public static ClientHarness Create(
         ClientConfig config,
         NetworkReachability reachability = NetworkReachability.ReachableViaLocalAreaNetwork,
         IProfileProvider? profile = null,
-        IEnumerable<ISocialPlatform>? platforms = null) =>
-        new(config, reachability, profile ?? new MemoryProfileProvider(), platforms);
+        IEnumerable<ISocialPlatform>? platforms = null,
+        bool quitNotification = false) =>
+        new(config, reachability, profile ?? new MemoryProfileProvider(), platforms, quitNotification);
 
     public static ClientConfig Plain(TestGrpcServer server) => new(server.Target, false);
 

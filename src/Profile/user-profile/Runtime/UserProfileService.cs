@@ -73,8 +73,7 @@ public sealed partial class UserProfileService
         _reachability.NetworkReachabilityStatusChanged += OnNetworkStatusChanged;
         if (quitNotification)
         {
-            // The desktop's quit notification is the end of the process.
-            AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+            Application.quitting += OnQuitting;
         }
     }
 
@@ -253,12 +252,10 @@ public sealed partial class UserProfileService
         }
     }
 
-    private void OnProcessExit(object? sender, EventArgs e) => OnQuitting();
-
     /// <summary>Removes the subscriptions made by the constructor; the channel is not shut down.</summary>
     internal void OnQuitting()
     {
         _reachability.NetworkReachabilityStatusChanged -= OnNetworkStatusChanged;
-        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        Application.quitting -= OnQuitting;
     }
 }

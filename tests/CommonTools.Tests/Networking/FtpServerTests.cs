@@ -73,7 +73,7 @@ public sealed class FtpServerTests(FtpServerFixture fixture) : IClassFixture<Ftp
     }
 
     [FtpFact(Timeout = 30_000)]
-    public async Task Wrong_credentials_fail_with_the_login_reply_and_are_not_retried()
+    public async Task Wrong_credentials_fail_with_the_login_reply_after_every_attempt()
     {
         var error = await Assert.ThrowsAsync<FtpReplyException>(() => Client(attempts: 3, password: "wrong").IsFolderExistAsync("/"));
 

@@ -8,9 +8,9 @@ using Orvane.Common.Networking;
 namespace CommonTools.Tests.Networking;
 
 /// <summary>
-/// Explicit TLS against a server whose certificate is made here. The class library's FTP request
-/// checks server certificates through the process-wide hook only, so these tests trust their own
-/// certificate there (and nothing else) and put the previous hook back afterwards.
+/// Explicit TLS against a server whose certificate is made here. The client honours the
+/// process-wide certificate hook, so these tests trust their own certificate there (and nothing
+/// else) and put the previous hook back afterwards.
 /// </summary>
 [Collection(nameof(FtpTlsTests))]
 [CollectionDefinition(nameof(FtpTlsTests), DisableParallelization = true)]

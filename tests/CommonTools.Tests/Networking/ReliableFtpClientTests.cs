@@ -1,4 +1,3 @@
-using System.Net;
 using CommonTools.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using Orvane.Common.Networking;
@@ -15,87 +14,84 @@ public sealed class ReliableFtpClientTests
 
     private T Run<T>(Func<Task<T>> body) => PumpedContext.Run(_ => body(), _clock, TimeSpan.FromMilliseconds(250));
 
-    [Fact]
-    public void A_success_on_the_second_attempt_comes_after_one_pause()
+    /// <summary>
+    /// One row of the attempt table: each answer is "true", "false" or a reply code that the
+    /// attempt fails with; the outcome is "true", "false" or the code of the error that reaches the caller.
+    /// </summary>
+    public sealed record Attempts(string Name, int Configured, string[] Answers, int Calls, int PauseSeconds, string Outcome)
     {
-        _inner.Answers.Enqueue(() => false);
-        _inner.Answers.Enqueue(() => true);
-        var start = _clock.GetTimestamp();
-
-        Assert.True(Run(() => Client().CreateFolderAsync("a")));
-        Assert.Equal(2, _inner.Calls);
-        FakeClock.AssertElapsed(TimeSpan.FromSeconds(1), _clock.GetElapsedTime(start), TimeSpan.FromMilliseconds(500));
+        public override string ToString() => Name;
     }
 
-    [Fact]
-    public void A_result_that_stays_false_is_tried_every_attempt_without_a_pause_after_the_last()
+    public static TheoryData<Attempts> Table => new()
     {
-        for (var i = 0; i < 3; i++)
+        new("a success at once needs no pause", 3, ["true"], 1, 0, "true"),
+        new("a success on the second attempt comes after one pause", 3, ["false", "true"], 2, 1, "true"),
+        new("false every time is tried every attempt, a pause after each", 3, ["false", "false", "false"], 3, 3, "false"),
+        new("an error then a success", 3, ["421", "true"], 2, 1, "true"),
+        new("a false result then an error then a success", 3, ["false", "550", "true"], 3, 2, "true"),
+        new("errors every time: the last one reaches the caller at once", 3, ["421", "530", "501"], 3, 2, "501"),
+        new("a 550 on a retry is a failure", 2, ["451", "550"], 2, 1, "550"),
+        new("an error after a false result", 2, ["false", "550"], 2, 1, "550"),
+        new("400 is retried", 3, ["400", "400", "true"], 3, 2, "true"),
+        new("499 is retried", 3, ["499", "499", "true"], 3, 2, "true"),
+        new("500 is retried", 3, ["500", "500", "true"], 3, 2, "true"),
+        new("one attempt: its error at once", 1, ["530"], 1, 0, "530"),
+        new("one attempt: false after one pause", 1, ["false"], 1, 1, "false"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void Every_failed_attempt_is_retried_with_the_pauses_of_the_configuration(Attempts row)
+    {
+        foreach (var answer in row.Answers)
         {
-            _inner.Answers.Enqueue(() => false);
+            _inner.Answers.Enqueue(answer switch
+            {
+                "true" => () => true,
+                "false" => () => false,
+                var code => () => throw new FtpReplyException(int.Parse(code), code + " refused"),
+            });
         }
 
         var start = _clock.GetTimestamp();
+        var outcome = Run(async () =>
+        {
+            try
+            {
+                return (await Client(row.Configured).CreateFolderAsync("a")).ToString().ToLowerInvariant();
+            }
+            catch (FtpReplyException e)
+            {
+                return e.Code.ToString();
+            }
+        });
 
-        Assert.False(Run(() => Client().DownloadFileAsync("r", "l")));
-        Assert.Equal(3, _inner.Calls);
-        FakeClock.AssertElapsed(TimeSpan.FromSeconds(2), _clock.GetElapsedTime(start), TimeSpan.FromMilliseconds(500));
+        Assert.Equal(row.Outcome, outcome);
+        Assert.Equal(row.Calls, _inner.Calls);
+        FakeClock.AssertElapsed(TimeSpan.FromSeconds(row.PauseSeconds), _clock.GetElapsedTime(start), TimeSpan.FromMilliseconds(500));
     }
 
     [Fact]
-    public void Transport_errors_are_retried_and_the_last_one_reaches_the_caller()
-    {
-        _inner.Answers.Enqueue(() => throw new WebException("refused"));
-        _inner.Answers.Enqueue(() => throw new IOException("reset"));
-        _inner.Answers.Enqueue(() => throw new FtpReplyException(421, "421 Too many connections"));
-
-        var error = Run(() => Assert.ThrowsAsync<FtpReplyException>(() => Client().IsFolderExistAsync("a")));
-
-        Assert.Equal(421, error.Code);
-        Assert.Equal(3, _inner.Calls);
-    }
-
-    [Theory]
-    [InlineData(530)]
-    [InlineData(550)]
-    [InlineData(501)]
-    public void Permanent_replies_fail_at_once(int code)
-    {
-        _inner.Answers.Enqueue(() => throw new FtpReplyException(code, "refused"));
-
-        Run(() => Assert.ThrowsAsync<FtpReplyException>(() => Client().DeleteFileAsync("a")));
-        Assert.Equal(1, _inner.Calls);
-    }
-
-    [Fact]
-    public void An_unexpected_delete_reply_is_not_retried()
+    public void A_failing_delete_with_two_attempts_and_no_pause_fails_with_the_second_text()
     {
         _inner.Answers.Enqueue(() => throw new FtpClientException("Failed to delete file: a, status: FileCommandPending"));
+        _inner.Answers.Enqueue(() => throw new FtpClientException("Failed to delete file: a, status: FileStatus"));
 
-        Run(() => Assert.ThrowsAsync<FtpClientException>(() => Client(attempts: 2, delay: 0).DeleteFileAsync("a")));
-        Assert.Equal(1, _inner.Calls);
+        var error = Run(() => Assert.ThrowsAsync<FtpClientException>(() => Client(attempts: 2, delay: 0).DeleteFileAsync("a")));
+
+        Assert.Equal("Failed to delete file: a, status: FileStatus", error.Message);
+        Assert.Equal(2, _inner.Calls);
     }
 
     [Fact]
-    public void A_folder_that_exists_or_a_file_already_gone_on_a_retry_counts_as_done()
+    public void A_listing_is_retried_only_after_an_error()
     {
-        _inner.Answers.Enqueue(() => throw new FtpReplyException(451, "451 Local error"));
-        _inner.Answers.Enqueue(() => throw new FtpReplyException(550, "550 File exists"));
-        Assert.True(Run(() => Client().CreateFolderAsync("a")));
-
-        _inner.Answers.Enqueue(() => throw new WebException("lost reply"));
-        _inner.Answers.Enqueue(() => throw new FtpReplyException(550, "550 No such file"));
-        Assert.True(Run(() => Client().DeleteFileAsync("a")));
-        Assert.Equal(4, _inner.Calls);
-    }
-
-    [Fact]
-    public void An_empty_listing_is_accepted_at_once()
-    {
-        _inner.Listing = [];
+        _inner.Listings.Enqueue(() => throw new FtpClientException("The FTP connection broke off"));
+        _inner.Listings.Enqueue(() => []);
 
         Assert.Empty(Run(() => Client().GetDirectoryFilesAsync("d")));
-        Assert.Equal(1, _inner.Calls);
+        Assert.Equal(2, _inner.Calls);
     }
 
     [Fact]
@@ -107,7 +103,7 @@ public sealed class ReliableFtpClientTests
     }
 
     [Fact]
-    public void Cancelling_the_upload_token_ends_the_pause()
+    public void Cancelling_ends_the_loop_at_once_an_upload_with_a_cancellation_the_others_with_false()
     {
         using var cancel = new CancellationTokenSource();
         _inner.Answers.Enqueue(() =>
@@ -115,8 +111,28 @@ public sealed class ReliableFtpClientTests
             cancel.Cancel();
             return false;
         });
+        _inner.Answers.Enqueue(() => false);
 
         Run(() => Assert.ThrowsAnyAsync<OperationCanceledException>(() => Client(delay: 60_000).UploadFileAsync("f", "t", cancel.Token)));
+        Assert.False(Run(() => Client(delay: 60_000).DownloadFileAsync("r", "l", cancel.Token)));
+        Assert.Equal(2, _inner.Calls);
+    }
+
+    [Fact]
+    public void Cancelling_during_a_pause_makes_no_further_attempt()
+    {
+        using var cancel = new CancellationTokenSource();
+        _inner.Answers.Enqueue(() => false);
+
+        var result = Run(async () =>
+        {
+            var download = Client(delay: 60_000).DownloadFileAsync("r", "l", cancel.Token);
+            await Task.Yield();
+            cancel.Cancel();
+            return await download;
+        });
+
+        Assert.False(result);
         Assert.Equal(1, _inner.Calls);
     }
 
@@ -124,36 +140,32 @@ public sealed class ReliableFtpClientTests
     {
         public Queue<Func<bool>> Answers { get; } = new();
 
-        public IReadOnlyList<string>? Listing { get; set; }
+        public Queue<Func<IReadOnlyList<string>>> Listings { get; } = new();
 
         public int Calls { get; private set; }
 
-        public Task<bool> IsFolderExistAsync(string path) => Next();
+        public Task<bool> IsFolderExistAsync(string path, CancellationToken cancellation = default) => Next(Answers);
 
-        public Task<bool> CreateFolderAsync(string path) => Next();
+        public Task<bool> CreateFolderAsync(string path, CancellationToken cancellation = default) => Next(Answers);
 
-        public Task<bool> UploadFileAsync(string from, string to, CancellationToken cancellation = default) => Next();
+        public Task<bool> UploadFileAsync(string from, string to, CancellationToken cancellation = default) => Next(Answers);
 
-        public Task<bool> DeleteFileAsync(string path) => Next();
+        public Task<bool> DeleteFileAsync(string path, CancellationToken cancellation = default) => Next(Answers);
 
-        public Task<bool> DownloadFileAsync(string remotePath, string localPath) => Next();
+        public Task<bool> DownloadFileAsync(string remotePath, string localPath, CancellationToken cancellation = default) => Next(Answers);
 
-        public Task<IReadOnlyList<string>> GetDirectoryFilesAsync(string path)
-        {
-            Calls++;
-            return Task.FromResult(Listing!);
-        }
+        public Task<IReadOnlyList<string>> GetDirectoryFilesAsync(string path, CancellationToken cancellation = default) => Next(Listings);
 
-        private Task<bool> Next()
+        private Task<T> Next<T>(Queue<Func<T>> answers)
         {
             Calls++;
             try
             {
-                return Task.FromResult(Answers.Dequeue()());
+                return Task.FromResult(answers.Dequeue()());
             }
             catch (Exception e)
             {
-                return Task.FromException<bool>(e);
+                return Task.FromException<T>(e);
             }
         }
     }

@@ -21,7 +21,7 @@ namespace Http.Tests.Support;
 /// <item>/echo/{id}/... — 200, body "echo" as text/plain.</item>
 /// <item>/tag/{id}?etag=RAW — 200 with the header ETag: RAW.</item>
 /// <item>/file/{id}/{name} — "content of {name}" with ETag "v1-{name}"; 304 when If-None-Match is that tag.</item>
-/// <item>/status/{id}/{code}[?retryAfter=N] — that status.</item>
+/// <item>/status/{id}/{code} — that status.</item>
 /// <item>/redirect/{id}/{code}?to=URL — that redirect status with Location: URL.</item>
 /// <item>/slow/{id}/{n} — 200 with ETag "slow"; sends a first part, then holds until <see cref="Release"/>.</item>
 /// </list>
@@ -138,11 +138,6 @@ public sealed class LoopbackServer : IAsyncLifetime
                 break;
             case "status":
                 response.StatusCode = int.Parse(segments[2]);
-                if (request.Query.TryGetValue("retryAfter", out var retryAfter))
-                {
-                    response.Headers.RetryAfter = retryAfter.ToString();
-                }
-
                 await response.WriteAsync($"status {segments[2]}");
                 break;
             case "redirect":

@@ -4,9 +4,9 @@ namespace Http.Tests.Support;
 
 /// <summary>
 /// An operation that answers from a script, one entry per send, repeating the last: "500" is a
-/// status, "503+5" adds Retry-After: 5, "503@30" adds a Retry-After date 30 s after the clock's now.
+/// status, "503+5" adds Retry-After: 5.
 /// </summary>
-public sealed class ScriptedOperation(TimeProvider clock, params string[] script) : IHttpOperation<FakeResponse>
+public sealed class ScriptedOperation(params string[] script) : IHttpOperation<FakeResponse>
 {
     public int Sends { get; private set; }
 
@@ -27,11 +27,6 @@ public sealed class ScriptedOperation(TimeProvider clock, params string[] script
         {
             code = c1;
             headers["Retry-After"] = seconds;
-        }
-        else if (entry.Split('@') is [var c2, var offset])
-        {
-            code = c2;
-            headers["Retry-After"] = clock.GetUtcNow().AddSeconds(int.Parse(offset, CultureInfo.InvariantCulture)).ToString("r", CultureInfo.InvariantCulture);
         }
 
         return Task.FromResult(new FakeResponse(int.Parse(code, CultureInfo.InvariantCulture), headers));

@@ -3,6 +3,8 @@ namespace Orvane.Common.Networking;
 /// <summary>
 /// The FTP client of one server. With two or more configured attempts every operation goes through
 /// the retrying client; otherwise through the plain one. Operations may run at the same time from any thread.
+/// Every wait on the server has a time limit of the configuration; what goes wrong on the wire
+/// fails the operation with the client's own FTP error, which carries the server's reply.
 /// </summary>
 public sealed class Ftp : IFtpClient
 {
@@ -25,20 +27,21 @@ public sealed class Ftp : IFtpClient
     }
 
     /// <summary>Whether the remote folder exists; a folder the server reports missing is false.</summary>
-    public Task<bool> IsFolderExistAsync(string path) => _client.IsFolderExistAsync(path);
+    public Task<bool> IsFolderExistAsync(string path, CancellationToken cancellation = default) => _client.IsFolderExistAsync(path, cancellation);
 
-    public Task<bool> CreateFolderAsync(string path) => _client.CreateFolderAsync(path);
+    public Task<bool> CreateFolderAsync(string path, CancellationToken cancellation = default) => _client.CreateFolderAsync(path, cancellation);
 
     /// <summary>Uploads a local file; cancelling the token aborts the transfer.</summary>
     public Task<bool> UploadFileAsync(string from, string to, CancellationToken cancellation = default) => _client.UploadFileAsync(from, to, cancellation);
 
-    public Task<bool> DeleteFileAsync(string path) => _client.DeleteFileAsync(path);
+    public Task<bool> DeleteFileAsync(string path, CancellationToken cancellation = default) => _client.DeleteFileAsync(path, cancellation);
 
     /// <summary>Downloads a remote file; the local file is replaced only by a complete, successful transfer.</summary>
-    public Task<bool> DownloadFileAsync(string remotePath, string localPath) => _client.DownloadFileAsync(remotePath, localPath);
+    public Task<bool> DownloadFileAsync(string remotePath, string localPath, CancellationToken cancellation = default) =>
+        _client.DownloadFileAsync(remotePath, localPath, cancellation);
 
     /// <summary>The names in the remote folder, in the server's order.</summary>
-    public Task<IReadOnlyList<string>> GetDirectoryFilesAsync(string path) => _client.GetDirectoryFilesAsync(path);
+    public Task<IReadOnlyList<string>> GetDirectoryFilesAsync(string path, CancellationToken cancellation = default) => _client.GetDirectoryFilesAsync(path, cancellation);
 
     [Obsolete("This API will be removed in nearest update. Use 'IsFolderExistAsync' instead")]
     public Task<bool> IsFolderExist(string path) => IsFolderExistAsync(path);

@@ -16,18 +16,18 @@ internal sealed class FtpClient : IFtpClient
     {
         ArgumentNullException.ThrowIfNull(config);
         _config = config;
-        _transport = transport ?? FtpWebRequestTransport.Instance;
+        _transport = transport ?? FtpSocketTransport.Instance;
     }
 
     /// <summary>
     /// True when the server lists the folder: the reply that opened the listing (125, 150) or, when
     /// the transport has already read it, the completion reply. A folder the server reports missing (550) is false.
     /// </summary>
-    public async Task<bool> IsFolderExistAsync(string path)
+    public async Task<bool> IsFolderExistAsync(string path, CancellationToken cancellation = default)
     {
         try
         {
-            using var exchange = await ExecuteAsync(CreateUrl(path, true), WebRequestMethods.Ftp.ListDirectory);
+            using var exchange = await ExecuteAsync(CreateUrl(path, true), WebRequestMethods.Ftp.ListDirectory, cancellation);
             return exchange.StatusCode == 125 || IsSuccess(exchange.StatusCode);
         }
         catch (FtpReplyException e) when (e.Code == 550)
@@ -40,11 +40,11 @@ internal sealed class FtpClient : IFtpClient
         }
     }
 
-    public async Task<bool> CreateFolderAsync(string path)
+    public async Task<bool> CreateFolderAsync(string path, CancellationToken cancellation = default)
     {
         try
         {
-            using var exchange = await ExecuteAsync(CreateUrl(path, false), WebRequestMethods.Ftp.MakeDirectory);
+            using var exchange = await ExecuteAsync(CreateUrl(path, false), WebRequestMethods.Ftp.MakeDirectory, cancellation);
             return IsSuccess(exchange.StatusCode);
         }
         catch (OperationCanceledException)
@@ -54,11 +54,11 @@ internal sealed class FtpClient : IFtpClient
     }
 
     /// <exception cref="FtpClientException">The server answered the delete with a reply that is not a success.</exception>
-    public async Task<bool> DeleteFileAsync(string path)
+    public async Task<bool> DeleteFileAsync(string path, CancellationToken cancellation = default)
     {
         try
         {
-            using var exchange = await ExecuteAsync(CreateUrl(path, false), WebRequestMethods.Ftp.DeleteFile);
+            using var exchange = await ExecuteAsync(CreateUrl(path, false), WebRequestMethods.Ftp.DeleteFile, cancellation);
             return IsSuccess(exchange.StatusCode)
                 ? true
                 : throw new FtpClientException($"Failed to delete file: {path}, status: {(FtpStatusCode)exchange.StatusCode}");
@@ -74,14 +74,14 @@ internal sealed class FtpClient : IFtpClient
     /// only when the server's final reply, after the data has arrived, is a success; a failed
     /// transfer leaves any existing local file as it was.
     /// </summary>
-    public async Task<bool> DownloadFileAsync(string remotePath, string localPath)
+    public async Task<bool> DownloadFileAsync(string remotePath, string localPath, CancellationToken cancellation = default)
     {
         ArgumentException.ThrowIfNullOrEmpty(localPath);
         var url = CreateUrl(remotePath, false);
         string? temporary = null;
         try
         {
-            using var exchange = await ExecuteAsync(url, WebRequestMethods.Ftp.DownloadFile);
+            using var exchange = await ExecuteAsync(url, WebRequestMethods.Ftp.DownloadFile, cancellation);
             if (exchange.Data is not { } data)
             {
                 return false;
@@ -91,7 +91,7 @@ internal sealed class FtpClient : IFtpClient
             temporary = Path.Combine(folder, "." + Path.GetFileName(localPath) + "." + Guid.NewGuid().ToString("N") + ".part");
             await using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, useAsync: true))
             {
-                await data.CopyToAsync(file, _config.BufferSize > 0 ? _config.BufferSize : 81920);
+                await data.CopyToAsync(file, _config.BufferSize > 0 ? _config.BufferSize : 81920, cancellation);
             }
 
             if (!IsSuccess(await exchange.CompleteAsync()))
@@ -117,16 +117,16 @@ internal sealed class FtpClient : IFtpClient
     }
 
     /// <summary>The non-blank lines of the folder's listing, as the server sent them.</summary>
-    public async Task<IReadOnlyList<string>> GetDirectoryFilesAsync(string path)
+    public async Task<IReadOnlyList<string>> GetDirectoryFilesAsync(string path, CancellationToken cancellation = default)
     {
         var files = new List<string>();
         try
         {
-            using var exchange = await ExecuteAsync(CreateUrl(path, true), WebRequestMethods.Ftp.ListDirectory);
+            using var exchange = await ExecuteAsync(CreateUrl(path, true), WebRequestMethods.Ftp.ListDirectory, cancellation);
             if (exchange.Data is { } data)
             {
                 using var reader = new StreamReader(data, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-                while (await reader.ReadLineAsync() is { } line)
+                while (await reader.ReadLineAsync(cancellation) is { } line)
                 {
                     if (!string.IsNullOrWhiteSpace(line))
                     {
@@ -144,7 +144,7 @@ internal sealed class FtpClient : IFtpClient
         }
     }
 
-    /// <summary>Stores the local file through the same configured request as every other command (passive mode, TLS, credentials).</summary>
+    /// <summary>Stores the local file through the same configured connection as every other command (passive mode, TLS, credentials, time limits).</summary>
     public async Task<bool> UploadFileAsync(string from, string to, CancellationToken cancellation = default)
     {
         var url = new Uri(CreateUrl(to, false));
@@ -176,6 +176,6 @@ internal sealed class FtpClient : IFtpClient
     /// <summary>150, or any 2xx reply.</summary>
     internal static bool IsSuccess(int code) => code == 150 || code is >= 200 and <= 299;
 
-    private Task<IFtpExchange> ExecuteAsync(string url, string method) =>
-        _transport.SendAsync(new Uri(url), method, _config, CancellationToken.None);
+    private Task<IFtpExchange> ExecuteAsync(string url, string method, CancellationToken cancellation) =>
+        _transport.SendAsync(new Uri(url), method, _config, cancellation);
 }

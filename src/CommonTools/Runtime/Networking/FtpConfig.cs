@@ -9,10 +9,13 @@ public sealed class FtpConfig
     /// <param name="bufferSize">Bytes copied at a time between the transfer stream and the local file.</param>
     /// <param name="usePassiveMode">Whether the client opens the data connections (passive mode).</param>
     /// <param name="enableSsl">Whether the control and data connections use TLS.</param>
-    /// <param name="keepAlive">Whether the control connection is kept open between requests.</param>
+    /// <param name="keepAlive">Accepted for older callers; every command opens a connection of its own.</param>
     /// <param name="useBinary">Whether files are transferred as binary rather than ASCII.</param>
     /// <param name="attempts">How many times the retrying client tries an operation.</param>
     /// <param name="attemptRetryDelay">The pause between two attempts, in milliseconds.</param>
+    /// <param name="connectTimeout">Milliseconds a connection (control, data, TLS handshake) may take to open.</param>
+    /// <param name="replyTimeout">Milliseconds the server may take over each reply.</param>
+    /// <param name="dataIdleTimeout">Milliseconds a transfer may go without moving a byte.</param>
     public FtpConfig(
         string host,
         string login,
@@ -23,9 +26,15 @@ public sealed class FtpConfig
         bool keepAlive = false,
         bool useBinary = true,
         int attempts = 3,
-        int attemptRetryDelay = 1000)
+        int attemptRetryDelay = 1000,
+        int connectTimeout = 15000,
+        int replyTimeout = 30000,
+        int dataIdleTimeout = 60000)
     {
         ArgumentNullException.ThrowIfNull(host);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(connectTimeout);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(replyTimeout);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(dataIdleTimeout);
         Host = host.TrimEnd('/');
         Login = login;
         Password = password;
@@ -36,6 +45,9 @@ public sealed class FtpConfig
         UseBinary = useBinary;
         Attempts = attempts;
         AttemptRetryDelay = attemptRetryDelay;
+        ConnectTimeout = connectTimeout;
+        ReplyTimeout = replyTimeout;
+        DataIdleTimeout = dataIdleTimeout;
     }
 
     /// <summary>Attempts per operation; two or more select the retrying client.</summary>
@@ -43,6 +55,18 @@ public sealed class FtpConfig
 
     /// <summary>Milliseconds between attempts.</summary>
     public int AttemptRetryDelay { get; }
+
+    /// <summary>Milliseconds a connection (control, data, TLS handshake) may take to open.</summary>
+    public int ConnectTimeout { get; }
+
+    /// <summary>Milliseconds the server may take over each reply.</summary>
+    public int ReplyTimeout { get; }
+
+    /// <summary>
+    /// Milliseconds a transfer may go without moving a byte; a transfer that keeps moving is never
+    /// cut short, however long it takes.
+    /// </summary>
+    public int DataIdleTimeout { get; }
 
     /// <summary>Bytes of the download copy buffer.</summary>
     public int BufferSize { get; }
@@ -52,6 +76,7 @@ public sealed class FtpConfig
 
     public string Host { get; }
 
+    /// <summary>Accepted for older callers; every command opens a connection of its own.</summary>
     public bool KeepAlive { get; }
 
     /// <summary>Binary transfers; false selects ASCII.</summary>

@@ -1,18 +1,13 @@
-using System.Net;
-using System.Net.Sockets;
-
 namespace Orvane.Common.Networking;
 
 /// <summary>
 /// Makes each operation up to <see cref="FtpConfig.Attempts"/> times with a pause of
-/// <see cref="FtpConfig.AttemptRetryDelay"/> ms between attempts. Only transport failures and
-/// transient (4xx) replies are retried; a permanent reply such as a refused login fails at once,
-/// so a wrong password is never retried into a lock-out. A folder that already exists, or a file
-/// already gone, on a retried create or delete counts as done (the earlier attempt did it).
+/// <see cref="FtpConfig.AttemptRetryDelay"/> ms between attempts. Every failed attempt is retried,
+/// a false result and an error alike; the error of the last attempt reaches the caller. The
+/// caller's cancellation ends the loop at once, pauses included: no further attempt is made.
 /// </summary>
 internal sealed class ReliableFtpClient : IFtpClient
 {
-    private const int FileUnavailable = 550;
     private readonly IFtpClient _client;
     private readonly FtpConfig _config;
     private readonly TimeProvider _clock;
@@ -26,34 +21,27 @@ internal sealed class ReliableFtpClient : IFtpClient
         _clock = timeProvider ?? TimeProvider.System;
     }
 
-    public Task<bool> IsFolderExistAsync(string path) => ExecuteAsync(() => _client.IsFolderExistAsync(path), Accepted);
+    public Task<bool> IsFolderExistAsync(string path, CancellationToken cancellation = default) =>
+        ExecuteAsync(() => _client.IsFolderExistAsync(path, cancellation), IsTrue, cancellation);
 
-    public Task<bool> CreateFolderAsync(string path) => ExecuteAsync(() => _client.CreateFolderAsync(path), Accepted, doneOnRetry: (IsFileUnavailable, true));
+    public Task<bool> CreateFolderAsync(string path, CancellationToken cancellation = default) =>
+        ExecuteAsync(() => _client.CreateFolderAsync(path, cancellation), IsTrue, cancellation);
 
     public Task<bool> UploadFileAsync(string from, string to, CancellationToken cancellation = default) =>
-        ExecuteAsync(() => _client.UploadFileAsync(from, to, cancellation), Accepted, token: cancellation);
+        ExecuteAsync(() => _client.UploadFileAsync(from, to, cancellation), IsTrue, cancellation, failOnCancel: true);
 
-    public Task<bool> DeleteFileAsync(string path) => ExecuteAsync(() => _client.DeleteFileAsync(path), Accepted, doneOnRetry: (IsFileUnavailable, true));
+    public Task<bool> DeleteFileAsync(string path, CancellationToken cancellation = default) =>
+        ExecuteAsync(() => _client.DeleteFileAsync(path, cancellation), IsTrue, cancellation);
 
-    public Task<bool> DownloadFileAsync(string remotePath, string localPath) => ExecuteAsync(() => _client.DownloadFileAsync(remotePath, localPath), Accepted);
+    public Task<bool> DownloadFileAsync(string remotePath, string localPath, CancellationToken cancellation = default) =>
+        ExecuteAsync(() => _client.DownloadFileAsync(remotePath, localPath, cancellation), IsTrue, cancellation);
 
-    public async Task<IReadOnlyList<string>> GetDirectoryFilesAsync(string path) =>
-        await ExecuteAsync<IReadOnlyList<string>?>(() => _client.GetDirectoryFilesAsync(path)!, _ => true) ?? [];
+    public async Task<IReadOnlyList<string>> GetDirectoryFilesAsync(string path, CancellationToken cancellation = default) =>
+        await ExecuteAsync<IReadOnlyList<string>?>(() => _client.GetDirectoryFilesAsync(path, cancellation)!, _ => true, cancellation) ?? [];
 
-    /// <summary>Whether another attempt may succeed after this failure.</summary>
-    internal static bool IsRetryable(Exception error) => error switch
-    {
-        FtpReplyException reply => reply.IsTransient,
-        OperationCanceledException => false,
-        WebException or IOException or SocketException or TimeoutException => true,
-        _ => false,
-    };
+    private static bool IsTrue(bool result) => result;
 
-    private static bool Accepted(bool result) => result;
-
-    private static bool IsFileUnavailable(Exception error) => error is FtpReplyException { Code: FileUnavailable };
-
-    private async Task<T?> ExecuteAsync<T>(Func<Task<T>> operation, Func<T, bool> accept, (Func<Exception, bool> When, T Value)? doneOnRetry = null, CancellationToken token = default)
+    private async Task<T?> ExecuteAsync<T>(Func<Task<T>> operation, Func<T, bool> accept, CancellationToken token, bool failOnCancel = false)
     {
         var attempts = _config.Attempts;
         for (var attempt = 1; attempt <= attempts; attempt++)
@@ -66,20 +54,41 @@ internal sealed class ReliableFtpClient : IFtpClient
                     return result;
                 }
             }
-            catch (Exception e) when (attempt > 1 && doneOnRetry is { } done && done.When(e))
-            {
-                return done.Value;
-            }
-            catch (Exception e) when (attempt < attempts && IsRetryable(e))
+            catch (Exception) when (attempt < attempts && !token.IsCancellationRequested)
             {
             }
 
-            if (attempt < attempts)
+            // As many pauses as attempts: a false last attempt is followed by one too.
+            if (!await PauseAsync(token))
             {
-                await Task.Delay(TimeSpan.FromMilliseconds(Math.Max(_config.AttemptRetryDelay, 0)), _clock, token);
+                if (failOnCancel)
+                {
+                    token.ThrowIfCancellationRequested();
+                }
+
+                break;
             }
         }
 
         return default;
+    }
+
+    /// <returns>False when the caller cancelled, before or during the pause.</returns>
+    private async Task<bool> PauseAsync(CancellationToken token)
+    {
+        if (token.IsCancellationRequested)
+        {
+            return false;
+        }
+
+        try
+        {
+            await Task.Delay(TimeSpan.FromMilliseconds(Math.Max(_config.AttemptRetryDelay, 0)), _clock, token);
+            return true;
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            return false;
+        }
     }
 }

@@ -6,5 +6,4 @@ internal static class HttpHeaderNames
     public const string ContentType = "Content-Type";
     public const string ETag = "ETag";
     public const string IfNoneMatch = "If-None-Match";
-    public const string RetryAfter = "Retry-After";
 }

@@ -3,10 +3,9 @@ using System.Globalization;
 namespace Http;
 
 /// <summary>
-/// Sends the wrapped operation again after a response that may succeed later: no response at
-/// all, 408, 429 or 5xx. Other statuses, 4xx included, are final. The wait before a new send is
-/// the subclass's delay, or the server's Retry-After when that is longer. A POST inside is sent
-/// again only with <see cref="RetryPost"/> set, since the first one may have taken effect.
+/// Sends the wrapped operation again after an HTTP error status (400 or above), waiting the
+/// subclass's delay before each new send. A status below 400 is returned at once, and so is a
+/// missing response (0 or a negative code): a send that got no answer is not repeated here.
 /// Errors of the wrapped operation and cancellations are not retried. One send at a time.
 /// </summary>
 public abstract class BaseRepeater<T> : IHttpPolicy<T>
@@ -24,19 +23,13 @@ public abstract class BaseRepeater<T> : IHttpPolicy<T>
         this.timeProvider = timeProvider ?? TimeProvider.System;
     }
 
-    /// <summary>Whether a POST inside is sent again; false by default.</summary>
-    public bool RetryPost { get; set; }
-
-    internal IHttpOperation<T> Operation => operation;
-
     public async Task<T> SendAsync(CancellationToken cancellationToken)
     {
         Reset();
-        var mayRetry = RetryPost || !WrapsPost(operation);
         while (true)
         {
             var response = await operation.SendAsync(cancellationToken);
-            if (!mayRetry || !IsWorthRetrying(response.ResponseCode))
+            if (response.ResponseCode < HttpResponseCode.BadRequest)
             {
                 return response;
             }
@@ -47,7 +40,6 @@ public abstract class BaseRepeater<T> : IHttpPolicy<T>
                 return response;
             }
 
-            delay = Math.Max(delay, RetryAfter.Milliseconds(response, timeProvider));
             Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, RetryLineFormat, "BaseRepeater", delay));
             await Task.Delay(TimeSpan.FromMilliseconds(delay), timeProvider, cancellationToken);
         }
@@ -58,27 +50,4 @@ public abstract class BaseRepeater<T> : IHttpPolicy<T>
 
     /// <summary>Called at the start of every send.</summary>
     protected abstract void Reset();
-
-    private static bool IsWorthRetrying(int responseCode) =>
-        responseCode < 0 || responseCode == 408 || responseCode == 429 || responseCode >= 500;
-
-    private static bool WrapsPost(IHttpOperation<T> operation)
-    {
-        while (true)
-        {
-            switch (operation)
-            {
-                case IHttpPostRequest:
-                    return true;
-                case BaseRepeater<T> repeater:
-                    operation = repeater.Operation;
-                    break;
-                case InternetReachabilityWaiter<T> waiter:
-                    operation = waiter.Operation;
-                    break;
-                default:
-                    return false;
-            }
-        }
-    }
 }

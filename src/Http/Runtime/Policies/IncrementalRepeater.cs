@@ -14,7 +14,7 @@ public class IncrementalRepeater<T> : BaseRepeater<T>
     {
     }
 
-    /// <summary>Milliseconds of the wait step; a negative value stops at the first retryable status.</summary>
+    /// <summary>Milliseconds of the wait step; a negative value stops at the first error status.</summary>
     public int BaseDelay { get; set; } = 1000;
 
     /// <summary>Cap of one wait in milliseconds; 0 or less means no cap.</summary>

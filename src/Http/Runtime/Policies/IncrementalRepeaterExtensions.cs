@@ -29,12 +29,4 @@ public static class IncrementalRepeaterExtensions
 
     public static IncrementalRepeater<T> MakeInfinity<T>(this IncrementalRepeater<T> repeater)
         where T : IHttpResponse => repeater.SetMaxAttempts(0);
-
-    /// <summary>Lets the repeater send a POST again.</summary>
-    public static IncrementalRepeater<T> AllowPostRetry<T>(this IncrementalRepeater<T> repeater)
-        where T : IHttpResponse
-    {
-        repeater.RetryPost = true;
-        return repeater;
-    }
 }

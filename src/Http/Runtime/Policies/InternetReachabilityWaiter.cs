@@ -13,8 +13,6 @@ public sealed class InternetReachabilityWaiter<T> : IHttpPolicy<T>
         this.timeProvider = timeProvider ?? TimeProvider.System;
     }
 
-    internal IHttpOperation<T> Operation => operation;
-
     public async Task<T> SendAsync(CancellationToken cancellationToken)
     {
         await HttpTaskExtensions.WaitForInternetReachableAsync(cancellationToken, timeProvider);

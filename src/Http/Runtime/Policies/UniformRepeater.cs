@@ -11,7 +11,7 @@ public sealed class UniformRepeater<T> : BaseRepeater<T>
     {
     }
 
-    /// <summary>Milliseconds before each new send; a negative value stops at the first retryable status.</summary>
+    /// <summary>Milliseconds before each new send; a negative value stops at the first error status.</summary>
     public int Delay { get; set; } = 1000;
 
     /// <summary>Total sends, the first included; 0 or less means no limit.</summary>

@@ -22,12 +22,4 @@ public static class UniformRepeaterExtensions
 
     public static UniformRepeater<T> MakeInfinity<T>(this UniformRepeater<T> repeater)
         where T : IHttpResponse => repeater.SetMaxAttempts(0);
-
-    /// <summary>Lets the repeater send a POST again.</summary>
-    public static UniformRepeater<T> AllowPostRetry<T>(this UniformRepeater<T> repeater)
-        where T : IHttpResponse
-    {
-        repeater.RetryPost = true;
-        return repeater;
-    }
 }

@@ -12,7 +12,7 @@ public sealed class InternetReachabilityWaiterTests
     {
         Application.Override(null, () => online ? NetworkReachability.ReachableViaCarrierDataNetwork : NetworkReachability.NotReachable);
         var clock = new ObservedClock();
-        var operation = new ScriptedOperation(clock, "200");
+        var operation = new ScriptedOperation("200");
 
         var send = operation.AddInternetReachabilityWaiter(clock).SendAsync();
         for (var check = 0; check < 3; check++)
@@ -34,7 +34,7 @@ public sealed class InternetReachabilityWaiterTests
     {
         Application.Override(null, () => NetworkReachability.ReachableViaLocalAreaNetwork);
         var clock = new ObservedClock();
-        var operation = new ScriptedOperation(clock, "204");
+        var operation = new ScriptedOperation("204");
 
         var response = await operation.AddInternetReachabilityWaiter(clock).SendAsync();
 
@@ -47,7 +47,7 @@ public sealed class InternetReachabilityWaiterTests
     {
         Application.Override(null, () => NetworkReachability.NotReachable);
         var clock = new ObservedClock();
-        var operation = new ScriptedOperation(clock, "200");
+        var operation = new ScriptedOperation("200");
         using var cancellation = new CancellationTokenSource();
 
         var send = operation.AddUniformRepeater(clock).AddInternetReachabilityWaiter(clock).SendAsync(cancellation.Token);

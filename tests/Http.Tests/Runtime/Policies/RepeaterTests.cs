@@ -27,25 +27,22 @@ public sealed class RepeaterTests
         new("399 is returned at once", Uniform, ["399"], 1, [], 399),
         new("304 is returned at once", Uniform, ["304"], 1, [], 304),
         new("0 is returned at once", Uniform, ["0"], 1, [], 0),
-        new("400 is final", Uniform, ["400"], 1, [], 400),
-        new("404 is final even without a limit", (o, c) => Incremental(o, c).MakeInfinity(), ["404"], 1, [], 404),
+        new("a missing response is returned at once", Uniform, ["-1", "200"], 1, [], -1),
+        new("400 twice with the uniform defaults", Uniform, ["400"], 2, [1000], 400),
+        new("an error status then a success", Uniform, ["404", "200"], 2, [1000], 200),
+        new("an error status then a missing response", Incremental, ["503", "-1", "200"], 2, [1000], -1),
         new("500 twice with the uniform defaults", Uniform, ["500"], 2, [1000], 500),
-        new("a missing response is retried", Uniform, ["-1", "200"], 2, [1000], 200),
-        new("408 is retried", Uniform, ["408", "204"], 2, [1000], 204),
-        new("429 is retried", Uniform, ["429", "200"], 2, [1000], 200),
-        new("one attempt sends once", (o, c) => Uniform(o, c).SetMaxAttempts(1), ["500"], 1, [], 500),
-        new("endless uniform until success", (o, c) => Uniform(o, c).SetDelay(250).MakeInfinity(), ["500", "502", "503", "504", "200"], 5, [250, 250, 250, 250], 200),
+        new("one attempt sends once", (o, c) => Uniform(o, c).SetMaxAttempts(1), ["400"], 1, [], 400),
+        new("endless uniform until success", (o, c) => Uniform(o, c).SetDelay(250).MakeInfinity(), ["500", "404", "429", "400", "399"], 5, [250, 250, 250, 250], 399),
         new("a zero delay still logs", (o, c) => Uniform(o, c).SetDelay(0), ["500", "200"], 2, [0], 200),
         new("a negative delay stops", (o, c) => Uniform(o, c).SetDelay(-1), ["500"], 1, [], 500),
-        new("incremental defaults", Incremental, ["500"], 3, [1000, 2000], 500),
+        new("incremental defaults", Incremental, ["400"], 3, [1000, 2000], 400),
         new("incremental capped and endless", (o, c) => Incremental(o, c).SetMaxDelay(1500).MakeInfinity(), ["500", "500", "500", "500", "200"], 5, [1000, 1500, 1500, 1500], 200),
         new("incremental with a larger base", (o, c) => Incremental(o, c).SetBaseDelay(300).SetMaxAttempts(4), ["500"], 4, [300, 600, 900], 500),
+        new("incremental one attempt sends once", (o, c) => Incremental(o, c).SetMaxAttempts(1), ["500"], 1, [], 500),
         new("a negative base delay stops", (o, c) => Incremental(o, c).SetBaseDelay(-10), ["500"], 1, [], 500),
         new("a product past 32 bits is clamped", (o, c) => Incremental(o, c).SetBaseDelay(int.MaxValue).MakeInfinity(), ["500", "500", "200"], 3, [int.MaxValue, int.MaxValue], 200),
-        new("a longer Retry-After wins", Uniform, ["503+5", "200"], 2, [5000], 200),
-        new("a shorter Retry-After does not shorten the wait", Uniform, ["429+0", "200"], 2, [1000], 200),
-        new("a Retry-After date", Incremental, ["503@30", "200"], 2, [30000], 200),
-        new("an unreadable Retry-After is ignored", Uniform, ["503+soon", "200"], 2, [1000], 200),
+        new("a Retry-After header does not change the wait", Uniform, ["503+5", "200"], 2, [1000], 200),
     };
 
     [Theory(Timeout = Limit)]
@@ -54,7 +51,7 @@ public sealed class RepeaterTests
     {
         using var log = Debug.Capture();
         var clock = new ObservedClock();
-        var operation = new ScriptedOperation(clock, schedule.Script);
+        var operation = new ScriptedOperation(schedule.Script);
 
         var response = await clock.RunAsync(schedule.Repeater(operation, clock).SendAsync(CancellationToken.None));
 
@@ -69,7 +66,7 @@ public sealed class RepeaterTests
     public async Task A_repeater_starts_counting_afresh_on_every_send()
     {
         var clock = new ObservedClock();
-        var operation = new ScriptedOperation(clock, "500");
+        var operation = new ScriptedOperation("500");
         var repeater = operation.AddIncrementalRepeater(clock);
 
         await clock.RunAsync(repeater.SendAsync());
@@ -84,7 +81,7 @@ public sealed class RepeaterTests
     {
         using var log = Debug.Capture();
         var clock = new ObservedClock();
-        var operation = new ScriptedOperation(clock, "500") { Throws = new IOException("disk") };
+        var operation = new ScriptedOperation("500") { Throws = new IOException("disk") };
 
         await Assert.ThrowsAsync<IOException>(() => operation.AddUniformRepeater(clock).MakeInfinity().SendAsync());
 
@@ -96,7 +93,7 @@ public sealed class RepeaterTests
     public async Task Cancelling_during_a_wait_ends_the_send_without_another_try()
     {
         var clock = new ObservedClock();
-        var operation = new ScriptedOperation(clock, "500");
+        var operation = new ScriptedOperation("500");
         using var cancellation = new CancellationTokenSource();
 
         var send = operation.AddUniformRepeater(clock).MakeInfinity().SendAsync(cancellation.Token);

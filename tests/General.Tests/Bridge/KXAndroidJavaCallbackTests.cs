@@ -33,8 +33,9 @@ public sealed class KXAndroidJavaCallbackTests
     {
         var proxy = KXAndroidJavaCallback.ProxyCallback((Action<int>?)null);
 
-        proxy.Invoke("OnCallback", 3);
-        proxy.Invoke("OnCallback", "x", 1);
+        Assert.Null(Record.Exception(() => proxy.Invoke("OnCallback", 3)));
+        Assert.Null(Record.Exception(() => proxy.Invoke("OnCallback", "x", 1)));
+        Assert.Null(Record.Exception(() => proxy.Invoke("OnCallback")));
     }
 
     [Fact]

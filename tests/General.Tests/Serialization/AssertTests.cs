@@ -29,13 +29,20 @@ public class AssertTests
         Assert.Equal(message, Assert.Throws<AssertionException>(check).Message);
     }
 
-    [Fact]
-    public void Holding_checks_return()
+    public static TheoryData<string, Action> Holds => new()
     {
-        Check.IsTrue(true);
-        Check.IsNull(null);
-        Check.IsNotNull(1);
-        Check.AreEquals(3, 3);
+        { "is true", () => Check.IsTrue(true) },
+        { "is null", () => Check.IsNull(null) },
+        { "is not null", () => Check.IsNotNull(1) },
+        { "are equal", () => Check.AreEquals(3, 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Holds))]
+    public void Holding_checks_return(string name, Action check)
+    {
+        Assert.NotEmpty(name);
+        Assert.Null(Record.Exception(check));
     }
 
     [Fact]

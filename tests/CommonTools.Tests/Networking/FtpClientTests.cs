@@ -31,7 +31,10 @@ public sealed class FtpClientTests : IDisposable
 
     [Theory]
     [InlineData("a\r\nDELE b")]
+    [InlineData("\r\nDELE b")]
+    [InlineData("\nDELE b")]
     [InlineData("a\nb")]
+    [InlineData("a\rb")]
     public async Task Paths_with_line_breaks_are_refused_before_anything_is_sent(string path)
     {
         var client = Client((_, _) => ScriptedTransport.Reply(250), out var transport);
@@ -63,8 +66,12 @@ public sealed class FtpClientTests : IDisposable
 
     [Theory]
     [InlineData(257, true)]
+    [InlineData(200, true)]
+    [InlineData(299, true)]
     [InlineData(150, true)]
     [InlineData(125, false)]
+    [InlineData(199, false)]
+    [InlineData(300, false)]
     [InlineData(350, false)]
     public async Task Creating_a_folder_passes_the_success_test(int status, bool created)
     {

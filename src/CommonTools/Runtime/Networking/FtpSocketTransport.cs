@@ -76,6 +76,7 @@ internal sealed class FtpSession : IDisposable
     private readonly Socket _socket;
     private readonly string _host;
     private readonly byte[] _buffer = new byte[4096];
+    private readonly List<byte> _line = [];
     private Stream _stream;
     private int _start;
     private int _end;
@@ -243,7 +244,7 @@ internal sealed class FtpSession : IDisposable
     {
         var text = new StringBuilder();
         var reply = await Limited(t => ReadReplyCoreAsync(text, t), ReplyLimit, token,
-            () => new FtpClientException($"The FTP server did not reply within {Seconds(ReplyLimit)}", Shown(text))).ConfigureAwait(false);
+            () => new FtpClientException($"The FTP server did not reply within {Seconds(ReplyLimit)}", Shown(text.Append(PartialLine())))).ConfigureAwait(false);
         if (reply.Code >= 400)
         {
             throw new FtpReplyException(reply.Code, reply.Text);
@@ -281,7 +282,8 @@ internal sealed class FtpSession : IDisposable
     /// <summary>One line without its CR LF, appended to <paramref name="text"/>; long lines and replies are refused.</summary>
     private async Task<string> ReadLineAsync(StringBuilder text, CancellationToken token)
     {
-        var line = new List<byte>();
+        var line = _line;
+        line.Clear();
         while (true)
         {
             if (_start == _end)
@@ -290,11 +292,7 @@ internal sealed class FtpSession : IDisposable
                 _end = await _stream.ReadAsync(_buffer, token).ConfigureAwait(false);
                 if (_end == 0)
                 {
-                    if (line.Count > 0)
-                    {
-                        text.Append(Encoding.UTF8.GetString(line.ToArray()));
-                    }
-
+                    text.Append(PartialLine());
                     throw new FtpClientException("The FTP server closed the connection in the middle of a reply", Shown(text));
                 }
             }
@@ -305,7 +303,7 @@ internal sealed class FtpSession : IDisposable
             _start += take;
             if (line.Count > MaxReplyLine || text.Length + line.Count > MaxReplyLength)
             {
-                text.Append(Encoding.UTF8.GetString(line.GetRange(0, Math.Min(line.Count, ShownReply)).ToArray()));
+                text.Append(PartialLine());
                 throw new FtpClientException("The FTP server sent a reply longer than the client reads", Shown(text));
             }
 
@@ -323,6 +321,9 @@ internal sealed class FtpSession : IDisposable
             }
         }
     }
+
+    /// <summary>The text of a line still being read, for the message of a reply that broke off.</summary>
+    private string PartialLine() => Encoding.UTF8.GetString(_line.GetRange(0, Math.Min(_line.Count, ShownReply)).ToArray());
 
     private async Task<Stream> SecureAsync(Stream inner, CancellationToken token)
     {

@@ -33,12 +33,17 @@ public sealed class TextConversionTests
     [InlineData("हिंदी।", "fganh" + "A")]
     [InlineData("'क' \"ख\"", "^d* ß[kÞ")]
     [InlineData("र्क", "j~d")]
+    [InlineData("॥", "AA")]
+    [InlineData("पक्का", "iôk")]
+    [InlineData("ऍ", ",W")]
+    [InlineData("ब\u093C", "c+")]
     public void Hindi_goes_to_the_legacy_font_encoding(string unicode, string kruti) =>
         Assert.Equal(kruti, UnicodeToKruti.Convert(unicode));
 
     [Fact]
     public void The_two_mapping_tables_pair_up()
     {
+        Assert.Equal(170, UnicodeToKruti.array_one.Length);
         Assert.Equal(UnicodeToKruti.array_one.Length, UnicodeToKruti.array_two.Length);
         Assert.Equal(UnicodeToKruti.array_one.Length, UnicodeToKruti.array_one.Distinct().Count());
     }

@@ -12,6 +12,12 @@ internal static class EffectSynth
     /// <summary>Silence after each one-shot effect's sound.</summary>
     public const float SilentTail = 0.12f;
 
+    /// <summary>
+    /// The shortest one-shot clip: a clip of 0.2 s or less is silenced after a tenth of its length,
+    /// so even a click runs a little longer than that and keeps its whole sound.
+    /// </summary>
+    public const float MinimumLength = 0.21f;
+
     private const float Peak = 0.85f;
 
     /// <summary>The samples of the named effect, or null when the name is not an effect.</summary>
@@ -63,7 +69,7 @@ internal static class EffectSynth
 
     private static float[] Fx(float seconds, Action<SampleBuffer> draw, float peak = Peak)
     {
-        var buffer = new SampleBuffer(seconds + SilentTail, SampleRate);
+        var buffer = new SampleBuffer(MathF.Max(seconds + SilentTail, MinimumLength), SampleRate);
         draw(buffer);
         return buffer.Normalised(peak);
     }

@@ -40,8 +40,10 @@ public sealed class SoundControllerTests : IDisposable
 
     [Theory]
     [InlineData("a second, silenced 0.08 s before its end", 1.0f, 0.9f, 0.94f)]
-    [InlineData("a short clip, silenced at nine tenths", 0.15f, 0.12f, 0.15f)]
-    public void A_one_shot_plays_at_four_fifths_of_its_gain_and_is_silenced_just_before_its_end(string row, float length, float stillLoudAt, float silentAt)
+    [InlineData("just over the short rule, silenced 0.08 s before its end", 0.25f, 0.16f, 0.18f)]
+    [InlineData("a short clip, silenced after a tenth of its length", 0.15f, 0.01f, 0.02f)]
+    [InlineData("at the short rule's edge, silenced after a tenth", 0.2f, 0.01f, 0.03f)]
+    public void A_one_shot_plays_at_four_fifths_of_its_gain_and_is_silenced_on_time(string row, float length, float stillLoudAt, float silentAt)
     {
         var sc = Controller();
         var source = sc.PlayAudioClip(Clip("shot", length))!;

@@ -62,12 +62,12 @@ public sealed class SoundController : Behaviour
 
     /// <summary>
     /// Seconds of game time after which a one-shot of <paramref name="clipLength"/> seconds is
-    /// silenced: 0.08 s before its end, or at nine tenths of a clip of 0.2 s or less; slower
+    /// silenced: 0.08 s before its end, or after a tenth of a clip of 0.2 s or less; slower
     /// playback stretches it.
     /// </summary>
     public static float SilenceDelay(float clipLength, float pitch)
     {
-        var delay = clipLength > 0.2f ? clipLength - 0.08f : 0.9f * clipLength;
+        var delay = clipLength > 0.2f ? clipLength - 0.08f : 0.1f * clipLength;
         var speed = MathF.Abs(pitch);
         return speed > 0.01f ? delay / speed : delay / 0.01f;
     }

@@ -55,8 +55,11 @@ public class GameSuperObject : Behaviour
         OnFixedUpdate();
     }
 
-    /// <summary>While a full-screen ad shows nothing in the maze moves, so no contact can begin or end either.</summary>
-    private bool Suspended() => gc != null && gc.suspended;
+    /// <summary>
+    /// Before the stage is handed to the player, and while a full-screen ad shows, nothing in the maze moves,
+    /// so no contact can begin or end either.
+    /// </summary>
+    private bool Suspended() => gc != null && gc.hazardsHeld;
 
     /// <summary>Attaches the object to the running game loop, then runs <see cref="OnReset"/>.</summary>
     public void ResetComponents()

@@ -60,9 +60,10 @@ public sealed class WindController : Behaviour
     protected override void Update()
     {
         // Streaks live on the running stage: without one they would never move nor go back to the pool, and
-        // while it is suspended they stand still, so the emitter waits too. Each stage brings a new game loop.
+        // while it is suspended or not yet handed to the player they stand still, so the emitter waits too.
+        // Each stage brings a new game loop.
         gc = GameController.instance;
-        if (gc == null || gc.suspended)
+        if (gc == null || gc.hazardsHeld)
         {
             return;
         }

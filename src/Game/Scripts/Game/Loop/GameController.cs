@@ -142,6 +142,19 @@ public sealed partial class GameController : Behaviour
 
     public GameObject? playerKiller => _playerKiller;
 
+    private bool _handedOver;
+
+    /// <summary>
+    /// False from the build until the stage is first handed to the player (the first <see cref="ActivateGame"/>).
+    /// Until then the maze's own clocks (bats, fish, cannons, rotors, platforms, traps) stand still, so a stage
+    /// meets the player in the same phase however long the flow's fade and logo took: the phase the level
+    /// check replays, whose stage runner hands the stage over as it builds it.
+    /// </summary>
+    public bool handedOver => _handedOver;
+
+    /// <summary>True while the maze's own clocks stand still: before the hand-over and while a full-screen ad shows.</summary>
+    public bool hazardsHeld => !_handedOver || suspended;
+
     private int _suspendedFrame = -1;
     private bool _suspended;
 
@@ -195,6 +208,7 @@ public sealed partial class GameController : Behaviour
 
     public void ActivateGame()
     {
+        _handedOver = true;
         _touchesEnabled = true;
         _enemiesActivated = true;
     }
@@ -342,6 +356,11 @@ public sealed partial class GameController : Behaviour
 
     private void UpdateTimers(float dt)
     {
+        if (!_handedOver)
+        {
+            return;
+        }
+
         rotorTimer -= dt;
         if (rotorTimer <= 0)
         {

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Content;
 using Game.Tests.Support;
+using LevelTool;
 using Platform.Analytics;
 
 namespace Game.Tests.Flow;
@@ -62,6 +63,20 @@ public sealed class FlowRun : IDisposable
         Step();
         Host.Input.ReleaseKey(key);
         Step();
+    }
+
+    /// <summary>Swipes a solver's route with the arrow keys, resting where the route rests.</summary>
+    public void Play(IEnumerable<SolverStep> steps)
+    {
+        foreach (var step in steps)
+        {
+            if (step.WaitBefore)
+            {
+                StepSeconds(StageModel.WaitSeconds);
+            }
+
+            Swipe((SDirection)step.Direction);
+        }
     }
 
     /// <summary>A click (press and release) at a point of the screen, in pixels.</summary>

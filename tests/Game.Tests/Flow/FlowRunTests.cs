@@ -30,15 +30,7 @@ public sealed class FlowRunTests
                 Assert.Equal([SDirection.Right, SDirection.Up, SDirection.Left, SDirection.Down], steps.Take(4).Select(s => (SDirection)s.Direction));
             }
 
-            foreach (var step in steps)
-            {
-                if (step.WaitBefore)
-                {
-                    run.StepSeconds(StageModel.WaitSeconds);
-                }
-
-                run.Swipe((SDirection)step.Direction);
-            }
+            run.Play(steps);
 
             Assert.True(run.StepUntil(() => run.Flow._btnTapToNext!.activeSelf), $"stage {stage + 1} showed no tap-to-continue");
             Assert.True(run.Flow._gameOverlay!.activeSelf);

@@ -2,6 +2,9 @@
 /// A star field on the completion overlay: stars appear at random grid points of the rect (in the
 /// overlay's units, 100 per world unit), none inside <see cref="holeRect"/> (centre x, centre y,
 /// width, height), so the finished maze stays clear. All stars go when the effect is disabled.
+/// With a finite <see cref="starLifetime"/> each star fades out over its last <see cref="starFadeTime"/>
+/// seconds and its object is kept for a later star, so a field left open for hours holds as many stars
+/// (and objects) as it did after one lifetime.
 /// </summary>
 public sealed class StarsEffectController : Behaviour
 {
@@ -12,6 +15,12 @@ public sealed class StarsEffectController : Behaviour
     public Rect holeRect;
     public float generationRate = 50f;
 
+    /// <summary>Seconds a star stays; infinite keeps every star until the effect is disabled.</summary>
+    public float starLifetime = float.PositiveInfinity;
+
+    /// <summary>The last part of a star's life, in seconds, in which it fades to transparent.</summary>
+    public float starFadeTime = 0.5f;
+
     private float _generationDelay;
     private float _generationTime;
     private int _xMin;
@@ -20,6 +29,11 @@ public sealed class StarsEffectController : Behaviour
     private int _yMax;
     private bool _started;
     private Coroutine? _generatorRoutine;
+    private readonly List<Star> _live = [];
+    private readonly List<Star> _spare = [];
+
+    /// <summary>The stars shown now (spare objects waiting for reuse not counted).</summary>
+    public int liveStarCount => _live.Count;
 
     protected override void Start()
     {
@@ -68,6 +82,9 @@ public sealed class StarsEffectController : Behaviour
             {
                 Destroy(transform.GetChild(i).gameObject);
             }
+
+            _live.Clear();
+            _spare.Clear();
         }
     }
 
@@ -81,6 +98,43 @@ public sealed class StarsEffectController : Behaviour
                 StopEmitter(false);
             }
         }
+
+        if (float.IsFinite(starLifetime))
+        {
+            AgeStars(Time.deltaTime);
+        }
+    }
+
+    private void AgeStars(float dt)
+    {
+        var fadeFrom = starLifetime - starFadeTime;
+        var kept = 0;
+        for (var i = 0; i < _live.Count; i++)
+        {
+            var star = _live[i];
+            star.age += dt;
+            if (star.age >= starLifetime || star.gameObject == null)
+            {
+                if (star.gameObject != null)
+                {
+                    star.gameObject.SetActive(false);
+                    _spare.Add(star);
+                }
+
+                continue;
+            }
+
+            if (star.age > fadeFrom && star.image != null)
+            {
+                var c = starsColor;
+                c.a *= (starLifetime - star.age) / starFadeTime;
+                star.image.color = c;
+            }
+
+            _live[kept++] = star;
+        }
+
+        _live.RemoveRange(kept, _live.Count - kept);
     }
 
     /// <summary>True when the candidate point may hold a star: the hole is empty or the point lies outside it.</summary>
@@ -129,17 +183,57 @@ public sealed class StarsEffectController : Behaviour
             return;
         }
 
-        var star = Object.Instantiate(starTemplates[Random.Range(0, starTemplates.Length)], transform);
-        star.transform.SetAsFirstSibling();
-        star.transform.localScale = Vector3.one;
-        if (star.transform is RectTransform srt)
+        var template = Random.Range(0, starTemplates.Length);
+        var star = TakeSpare(template) ?? NewStar(template);
+        var go = star.gameObject!;
+        go.transform.SetAsFirstSibling();
+        go.transform.localScale = Vector3.one;
+        if (go.transform is RectTransform srt)
         {
             srt.anchoredPosition = new Vector2(x, y);
         }
 
-        if (star.GetComponent<Image>() is { } image)
+        if (star.image != null)
         {
-            image.color = starsColor;
+            star.image.color = starsColor;
         }
+
+        if (float.IsFinite(starLifetime))
+        {
+            _live.Add(star);
+        }
+    }
+
+    private Star NewStar(int template)
+    {
+        var go = Object.Instantiate(starTemplates[template], transform);
+        return new Star { gameObject = go, image = go.GetComponent<Image>(), template = template };
+    }
+
+    private Star? TakeSpare(int template)
+    {
+        for (var i = _spare.Count - 1; i >= 0; i--)
+        {
+            var star = _spare[i];
+            if (star.template != template || star.gameObject == null)
+            {
+                continue;
+            }
+
+            _spare.RemoveAt(i);
+            star.age = 0;
+            star.gameObject.SetActive(true);
+            return star;
+        }
+
+        return null;
+    }
+
+    private sealed class Star
+    {
+        public GameObject? gameObject;
+        public Image? image;
+        public int template;
+        public float age;
     }
 }

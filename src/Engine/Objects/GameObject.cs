@@ -7,7 +7,7 @@ namespace Engine;
 public sealed class GameObject : Object
 {
     internal readonly List<Component> _components = new(4);
-    private string _tag = "Untagged";
+    private string _tag = EngineTags.Untagged;
     private int _layer;
     private bool _activeSelf = true;
 
@@ -55,7 +55,7 @@ public sealed class GameObject : Object
     public string tag
     {
         get => _tag;
-        set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
+        set => _tag = string.IsNullOrEmpty(value) ? EngineTags.Untagged : value;
     }
 
     /// <summary>The layer, 0..31 (ray cast masks and the trigger layer matrix read it).</summary>

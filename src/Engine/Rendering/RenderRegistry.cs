@@ -17,7 +17,7 @@ internal sealed class RenderRegistry
         {
             foreach (var c in _cameras)
             {
-                if (c.CompareTag("MainCamera"))
+                if (c.CompareTag(EngineTags.MainCamera))
                 {
                     return c;
                 }

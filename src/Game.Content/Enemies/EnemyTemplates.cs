@@ -27,19 +27,19 @@ public sealed class EnemyTemplates
         Fish = FishTemplate(art);
         Rock = RockTemplate(art, set);
         Monkey = MonkeyTemplate(art);
-        TriggerMonkey = TriggerTemplate(EnemyNames.TriggerMonkey, "triggerMonkey", art, go => go.AddComponent<TriggerMonkey>());
+        TriggerMonkey = TriggerTemplate(EnemyNames.TriggerMonkey, GameTags.TriggerMonkey, art, go => go.AddComponent<TriggerMonkey>());
         SnakeExitEffect = StillEffectTemplate(EnemyNames.SnakeExit, art.WallCrack);
         SnakeExitUpEffect = StillEffectTemplate(EnemyNames.SnakeExitUp, art.WallCrack);
         SnakeWallDamage = WallDamageTemplate();
         SnakePart = SnakePartTemplate(set);
         Snake = SnakeTemplate(art);
-        TriggerSnake = TriggerTemplate(EnemyNames.TriggerSnake, "triggerSnake", art, go => go.AddComponent<TriggerSnake>());
+        TriggerSnake = TriggerTemplate(EnemyNames.TriggerSnake, GameTags.TriggerSnake, art, go => go.AddComponent<TriggerSnake>());
         Teeth = TeethTemplate(art, set);
         Rotor = RotorTemplate(art);
         PlatformBrick = PlatformBrickTemplate(art);
         Platform = PlatformTemplate(art);
         LightBall = LightBallTemplate(art, set);
-        LightBallTrigger = TriggerTemplate(EnemyNames.LightBallTrigger, "lightBallTrigger", art, go => go.AddComponent<LightBallTriggerController>());
+        LightBallTrigger = TriggerTemplate(EnemyNames.LightBallTrigger, GameTags.LightBallTrigger, art, go => go.AddComponent<LightBallTriggerController>());
         WindStreak = WindStreakTemplate(art);
     }
 
@@ -133,7 +133,7 @@ public sealed class EnemyTemplates
 
     private static Template BatTemplate(EnemySprites art, TemplateSet set) => TemplateSet.Make(EnemyNames.Bat, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Bat, "bat", GameLayers.Bats);
+        GameObject go = TemplateSet.Root(EnemyNames.Bat, GameTags.Bat, GameLayers.Bats);
         TemplateSet.AddSprite(go, art.Bat[0], OrderEnemy);
         TemplateSet.AddTrigger(go, HazardBox);
         AddBody(go);
@@ -146,7 +146,7 @@ public sealed class EnemyTemplates
 
     private static Template BulletTemplate(EnemySprites art, TemplateSet set) => TemplateSet.Make(EnemyNames.Bullet, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Bullet, "bullet", GameLayers.Hazards);
+        GameObject go = TemplateSet.Root(EnemyNames.Bullet, GameTags.Bullet, GameLayers.Hazards);
         TemplateSet.AddSprite(go, art.Bullet, OrderEnemy);
         TemplateSet.AddTrigger(go, HazardBox * 0.75f);
         BulletController bullet = go.AddComponent<BulletController>();
@@ -158,7 +158,7 @@ public sealed class EnemyTemplates
     /// <summary>A cannon is a block the player stops at (tag "wall", without a wall's shape).</summary>
     private Template CannonTemplate(EnemySprites art, TemplateSet set) => TemplateSet.Make(EnemyNames.Cannon, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Cannon, "wall", GameLayers.Walls);
+        GameObject go = TemplateSet.Root(EnemyNames.Cannon, GameTags.Wall, GameLayers.Walls);
         TemplateSet.AddSprite(go, art.Cannon[0], OrderMechanism);
         TemplateSet.AddTrigger(go, Tile);
         CannonController cannon = go.AddComponent<CannonController>();
@@ -171,10 +171,10 @@ public sealed class EnemyTemplates
     /// <summary>A fish is a block; its spikes child reaches the tiles around it.</summary>
     private static Template FishTemplate(EnemySprites art) => TemplateSet.Make(EnemyNames.Fish, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Fish, "wall", GameLayers.Walls);
+        GameObject go = TemplateSet.Root(EnemyNames.Fish, GameTags.Wall, GameLayers.Walls);
         TemplateSet.AddSprite(go, art.FishIdle[0], OrderMechanism);
         TemplateSet.AddTrigger(go, Tile);
-        GameObject spikes = TemplateSet.Child(go, "spikes", Vector3.zero, GameLayers.Hazards, "fishSpikes");
+        GameObject spikes = TemplateSet.Child(go, "spikes", Vector3.zero, GameLayers.Hazards, GameTags.FishSpikes);
         TemplateSet.AddTrigger(spikes, Tile * 1.5f);
         spikes.SetActive(false);
         FishController fish = go.AddComponent<FishController>();
@@ -186,7 +186,7 @@ public sealed class EnemyTemplates
 
     private static Template RockTemplate(EnemySprites art, TemplateSet set) => TemplateSet.Make(EnemyNames.Rock, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Rock, "rock", GameLayers.Hazards);
+        GameObject go = TemplateSet.Root(EnemyNames.Rock, GameTags.Rock, GameLayers.Hazards);
         TemplateSet.AddSprite(go, art.Rock, OrderMonkey);
         TemplateSet.AddTrigger(go, HazardBox);
         RockController rock = go.AddComponent<RockController>();
@@ -196,7 +196,7 @@ public sealed class EnemyTemplates
 
     private Template MonkeyTemplate(EnemySprites art) => TemplateSet.Make(EnemyNames.Monkey, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Monkey, "monkey", GameLayers.Effects);
+        GameObject go = TemplateSet.Root(EnemyNames.Monkey, GameTags.Monkey, GameLayers.Effects);
         TemplateSet.AddSprite(go, art.MonkeyIdle[0], OrderMonkey);
         MonkeyController monkey = go.AddComponent<MonkeyController>();
         monkey._spritesIdle = art.MonkeyIdle;
@@ -221,7 +221,7 @@ public sealed class EnemyTemplates
     /// <summary>A sprite that stays until its owner gives it back.</summary>
     private static Template StillEffectTemplate(string name, Sprite sprite) => TemplateSet.Make(name, () =>
     {
-        GameObject go = TemplateSet.Root(name, "effect", GameLayers.Effects);
+        GameObject go = TemplateSet.Root(name, GameTags.Effect, GameLayers.Effects);
         TemplateSet.AddSprite(go, sprite, OrderEnemy + 1);
         go.AddComponent<GameSuperObject>();
         return go;
@@ -229,7 +229,7 @@ public sealed class EnemyTemplates
 
     private static Template WallDamageTemplate() => TemplateSet.Make(EnemyNames.SnakeWallDamage, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.SnakeWallDamage, "effect", GameLayers.Effects);
+        GameObject go = TemplateSet.Root(EnemyNames.SnakeWallDamage, GameTags.Effect, GameLayers.Effects);
         ParticleEmitter ps = go.AddComponent<ParticleEmitter>();
         ps.rate = 40;
         ps.lifetime = 0.4f;
@@ -245,7 +245,7 @@ public sealed class EnemyTemplates
 
     private Template SnakePartTemplate(TemplateSet set) => TemplateSet.Make(EnemyNames.SnakePart, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.SnakePart, "snake", GameLayers.Hazards);
+        GameObject go = TemplateSet.Root(EnemyNames.SnakePart, GameTags.Snake, GameLayers.Hazards);
         SpriteRenderer sr = TemplateSet.AddSprite(go, null, OrderEnemy);
         sr.enabled = false;
         BoxCollider2D box = TemplateSet.AddTrigger(go, HazardBox);
@@ -261,7 +261,7 @@ public sealed class EnemyTemplates
 
     private Template SnakeTemplate(EnemySprites art) => TemplateSet.Make(EnemyNames.Snake, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Snake, "snakeContaner", GameLayers.Effects);
+        GameObject go = TemplateSet.Root(EnemyNames.Snake, GameTags.SnakeContaner, GameLayers.Effects);
         SnakeController snake = go.AddComponent<SnakeController>();
         snake.snakePartTemplate = SnakePart;
         snake.snakeWindows = art.SnakeWindows;
@@ -275,7 +275,7 @@ public sealed class EnemyTemplates
     /// <summary>Teeth sit on the left edge of their tile facing right; a left-facing one is mirrored.</summary>
     private static Template TeethTemplate(EnemySprites art, TemplateSet set) => TemplateSet.Make(EnemyNames.Teeth, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Teeth, "teeth", GameLayers.Hazards);
+        GameObject go = TemplateSet.Root(EnemyNames.Teeth, GameTags.Teeth, GameLayers.Hazards);
         TemplateSet.AddSprite(go, art.Teeth[0], OrderEnemy);
         TemplateSet.AddTrigger(go, HazardBox);
         TeethController teeth = go.AddComponent<TeethController>();
@@ -288,9 +288,9 @@ public sealed class EnemyTemplates
     /// <summary>The rotor's hub is a block; its icon child turns a quarter at each turn of the tiles.</summary>
     private static Template RotorTemplate(EnemySprites art) => TemplateSet.Make(EnemyNames.Rotor, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Rotor, "wall", GameLayers.Walls);
+        GameObject go = TemplateSet.Root(EnemyNames.Rotor, GameTags.Wall, GameLayers.Walls);
         TemplateSet.AddTrigger(go, Tile);
-        GameObject icon = TemplateSet.Child(go, "icon", Vector3.zero, GameLayers.Effects, "Untagged");
+        GameObject icon = TemplateSet.Child(go, "icon", Vector3.zero, GameLayers.Effects, EngineTags.Untagged);
         SpriteRenderer sr = TemplateSet.AddSprite(icon, art.RotorIcon, OrderMechanism);
         RotorController rotor = go.AddComponent<RotorController>();
         rotor.iconTransform = icon.transform;
@@ -301,7 +301,7 @@ public sealed class EnemyTemplates
 
     private static Template PlatformBrickTemplate(EnemySprites art) => TemplateSet.Make(EnemyNames.PlatformBrick, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.PlatformBrick, "platform", GameLayers.Bricks);
+        GameObject go = TemplateSet.Root(EnemyNames.PlatformBrick, GameTags.Platform, GameLayers.Bricks);
         TemplateSet.AddSprite(go, art.PlatformBrick[0], OrderMechanism);
         TemplateSet.AddTrigger(go, Tile);
         go.AddComponent<PlatformBrickController>();
@@ -310,7 +310,7 @@ public sealed class EnemyTemplates
 
     private Template PlatformTemplate(EnemySprites art) => TemplateSet.Make(EnemyNames.Platform, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.Platform, "platformGroup", GameLayers.Effects);
+        GameObject go = TemplateSet.Root(EnemyNames.Platform, GameTags.PlatformGroup, GameLayers.Effects);
         AddBody(go);
         PlatformController platform = go.AddComponent<PlatformController>();
         platform.brickTemplate = PlatformBrick;
@@ -321,7 +321,7 @@ public sealed class EnemyTemplates
 
     private static Template LightBallTemplate(EnemySprites art, TemplateSet set) => TemplateSet.Make(EnemyNames.LightBall, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.LightBall, "lightBall", GameLayers.Hazards);
+        GameObject go = TemplateSet.Root(EnemyNames.LightBall, GameTags.LightBall, GameLayers.Hazards);
         TemplateSet.AddSprite(go, art.LightBallIdle[0], OrderEnemy);
         TemplateSet.AddTrigger(go, HazardBox);
         AddBody(go);
@@ -336,7 +336,7 @@ public sealed class EnemyTemplates
 
     private static Template WindStreakTemplate(EnemySprites art) => TemplateSet.Make(EnemyNames.WindStreak, () =>
     {
-        GameObject go = TemplateSet.Root(EnemyNames.WindStreak, "effect", GameLayers.Effects);
+        GameObject go = TemplateSet.Root(EnemyNames.WindStreak, GameTags.Effect, GameLayers.Effects);
         TemplateSet.AddSprite(go, art.WindStreak, OrderDecoration);
         go.AddComponent<WindParticleController>();
         return go;

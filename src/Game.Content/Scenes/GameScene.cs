@@ -10,7 +10,7 @@ public static class GameScene
 
     public static void Build(TemplateSet templates)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { tag = EngineTags.MainCamera };
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = 2f;
         camera.backgroundColor = new Color(0.03f, 0.03f, 0.06f, 1f);

@@ -7,7 +7,7 @@ public static class SplashScene
 
     public static void Build()
     {
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { tag = EngineTags.MainCamera };
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = 2f;
         camera.backgroundColor = SplashLayout.Backdrop;

@@ -17,9 +17,9 @@ public sealed partial class TemplateSet
 
     private Template GameLayerTemplate(GameArt art) => Make(TemplateNames.GameLayer, () =>
     {
-        GameObject layer = Root(TemplateNames.GameLayer, "Untagged", 0);
+        GameObject layer = Root(TemplateNames.GameLayer, EngineTags.Untagged, 0);
 
-        GameObject player = Child(layer, "Player", Vector3.zero, GameLayers.Player, "Player");
+        GameObject player = Child(layer, "Player", Vector3.zero, GameLayers.Player, GameTags.Player);
         SpriteRenderer psr = AddSprite(player, art.SkinFrames(0, 1)[0], OrderPlayer);
         BoxCollider2D pbox = AddTrigger(player, PlayerBox);
         Rigidbody2D body = player.AddComponent<Rigidbody2D>();
@@ -45,7 +45,7 @@ public sealed partial class TemplateSet
         pc.iceAudio = GameAudio.Clip(SoundClips.Ice);
         pc.starAudio = GameAudio.Clip(SoundClips.Star);
 
-        GameObject marker = Child(layer, "PrevPos", Vector3.zero, GameLayers.Effects, "prevPos");
+        GameObject marker = Child(layer, "PrevPos", Vector3.zero, GameLayers.Effects, GameTags.PrevPos);
         PlayerPrevStateController prev = marker.AddComponent<PlayerPrevStateController>();
         marker.SetActive(false);
 

@@ -65,10 +65,10 @@ public sealed partial class TemplateSet
     {
         const float h = Tile / 4;
         GameObject go = wall.gameObject;
-        wall.tl = Child(go, "tl", new Vector3(-h, h, 0), GameLayers.Effects, "Untagged").transform;
-        wall.tr = Child(go, "tr", new Vector3(h, h, 0), GameLayers.Effects, "Untagged").transform;
-        wall.dl = Child(go, "dl", new Vector3(-h, -h, 0), GameLayers.Effects, "Untagged").transform;
-        wall.dr = Child(go, "dr", new Vector3(h, -h, 0), GameLayers.Effects, "Untagged").transform;
+        wall.tl = Child(go, "tl", new Vector3(-h, h, 0), GameLayers.Effects, EngineTags.Untagged).transform;
+        wall.tr = Child(go, "tr", new Vector3(h, h, 0), GameLayers.Effects, EngineTags.Untagged).transform;
+        wall.dl = Child(go, "dl", new Vector3(-h, -h, 0), GameLayers.Effects, EngineTags.Untagged).transform;
+        wall.dr = Child(go, "dr", new Vector3(h, -h, 0), GameLayers.Effects, EngineTags.Untagged).transform;
         foreach (Transform t in new[] { wall.tl, wall.tr, wall.dl, wall.dr })
         {
             AddSprite(t.gameObject, null, OrderWall);
@@ -90,7 +90,7 @@ public sealed partial class TemplateSet
 
     private static Template WallTemplate(string name, Sprite[] quarters) => Make(name, () =>
     {
-        GameObject go = Root(name, "wall", GameLayers.Walls);
+        GameObject go = Root(name, GameTags.Wall, GameLayers.Walls);
         AddTrigger(go, Tile);
         WallController wall = go.AddComponent<WallController>();
         SetUpQuarters(wall, quarters);
@@ -99,7 +99,7 @@ public sealed partial class TemplateSet
 
     private static Template SpikesTemplate(GameArt art) => Make(TemplateNames.Spikes, () =>
     {
-        GameObject go = Root(TemplateNames.Spikes, "spikes", GameLayers.Walls);
+        GameObject go = Root(TemplateNames.Spikes, GameTags.Spikes, GameLayers.Walls);
         AddTrigger(go, Tile);
         SpikesController wall = go.AddComponent<SpikesController>();
         SetUpQuarters(wall, art.SpikeQuarters);
@@ -108,14 +108,14 @@ public sealed partial class TemplateSet
 
     private Template MSpikesTemplate(GameArt art) => Make(TemplateNames.MSpikes, () =>
     {
-        GameObject go = Root(TemplateNames.MSpikes, "wall", GameLayers.Walls);
+        GameObject go = Root(TemplateNames.MSpikes, GameTags.Wall, GameLayers.Walls);
         AddTrigger(go, Tile);
         MSpikesController wall = go.AddComponent<MSpikesController>();
         SetUpQuarters(wall, art.TrapQuarters);
         Vector2[] sides = [Vector2.up, Vector2.left, Vector2.right, Vector2.down];
         for (int i = 0; i < 4; i++)
         {
-            GameObject trigger = Child(go, "trigger" + i, new Vector3(sides[i].x * Tile, sides[i].y * Tile, 0), GameLayers.Pickups, "mSpikes");
+            GameObject trigger = Child(go, "trigger" + i, new Vector3(sides[i].x * Tile, sides[i].y * Tile, 0), GameLayers.Pickups, GameTags.MSpikes);
             BoxCollider2D box = AddTrigger(trigger, Tile * 0.5f);
             MSpikesTriggerController tc = trigger.AddComponent<MSpikesTriggerController>();
             tc._direction = sides[i];
@@ -129,7 +129,7 @@ public sealed partial class TemplateSet
 
     private static Template SpikesMTemplate(GameArt art) => Make(TemplateNames.SpikesM, () =>
     {
-        GameObject go = Root(TemplateNames.SpikesM, "spikesM", GameLayers.Hazards);
+        GameObject go = Root(TemplateNames.SpikesM, GameTags.SpikesM, GameLayers.Hazards);
         AddSprite(go, art.SpikesM[0], OrderPickup);
         BoxCollider2D box = AddTrigger(go, Tile * 0.8f);
         SpikesMController sm = go.AddComponent<SpikesMController>();
@@ -142,7 +142,7 @@ public sealed partial class TemplateSet
 
     private static Template DotTemplate(GameArt art) => Make(TemplateNames.Dot, () =>
     {
-        GameObject go = Root(TemplateNames.Dot, "dot", GameLayers.Pickups);
+        GameObject go = Root(TemplateNames.Dot, GameTags.Dot, GameLayers.Pickups);
         AddSprite(go, art.Dot, OrderPickup);
         AddTrigger(go, Tile * 0.5f);
         go.AddComponent<DotController>();
@@ -151,7 +151,7 @@ public sealed partial class TemplateSet
 
     private Template CoinTemplate(GameArt art) => Make(TemplateNames.Coin, () =>
     {
-        GameObject go = Root(TemplateNames.Coin, "coin", GameLayers.Pickups);
+        GameObject go = Root(TemplateNames.Coin, GameTags.Coin, GameLayers.Pickups);
         AddSprite(go, art.Coin[0], OrderPickup);
         AddTrigger(go, Tile * 0.5f);
         CoinController coin = go.AddComponent<CoinController>();
@@ -161,7 +161,7 @@ public sealed partial class TemplateSet
 
     private Template StarTemplate(GameArt art) => Make(TemplateNames.Star, () =>
     {
-        GameObject go = Root(TemplateNames.Star, "star", GameLayers.Pickups);
+        GameObject go = Root(TemplateNames.Star, GameTags.Star, GameLayers.Pickups);
         AddSprite(go, art.Star[0], OrderPickup);
         AddTrigger(go, Tile * 0.5f);
         StarController star = go.AddComponent<StarController>();
@@ -172,7 +172,7 @@ public sealed partial class TemplateSet
 
     private Template IceTemplate(GameArt art) => Make(TemplateNames.Ice, () =>
     {
-        GameObject go = Root(TemplateNames.Ice, "ice", GameLayers.Walls);
+        GameObject go = Root(TemplateNames.Ice, GameTags.Ice, GameLayers.Walls);
         AddSprite(go, art.Ice, OrderPickup);
         AddTrigger(go, Tile);
         IceController ice = go.AddComponent<IceController>();
@@ -182,7 +182,7 @@ public sealed partial class TemplateSet
 
     private Template CloseBrickTemplate(GameArt art) => Make(TemplateNames.CloseBrick, () =>
     {
-        GameObject go = Root(TemplateNames.CloseBrick, "closeBrick", GameLayers.Pickups);
+        GameObject go = Root(TemplateNames.CloseBrick, GameTags.CloseBrick, GameLayers.Pickups);
         AddSprite(go, art.CloseBrick, OrderPickup);
         AddTrigger(go, Tile * 0.8f);
         CloseBrickController brick = go.AddComponent<CloseBrickController>();
@@ -194,7 +194,7 @@ public sealed partial class TemplateSet
 
     private static Template PortalTemplate(GameArt art) => Make(TemplateNames.Portal, () =>
     {
-        GameObject go = Root(TemplateNames.Portal, "portal", GameLayers.Passages);
+        GameObject go = Root(TemplateNames.Portal, GameTags.Portal, GameLayers.Passages);
         AddSprite(go, art.Portal[0], OrderPassage);
         AddTrigger(go, PassageBox);
         PortalController portal = go.AddComponent<PortalController>();
@@ -204,7 +204,7 @@ public sealed partial class TemplateSet
 
     private static Template TramplinTemplate(GameArt art) => Make(TemplateNames.Tramplin, () =>
     {
-        GameObject go = Root(TemplateNames.Tramplin, "tramplin", GameLayers.Passages);
+        GameObject go = Root(TemplateNames.Tramplin, GameTags.Tramplin, GameLayers.Passages);
         AddSprite(go, art.Tramplin[0], OrderPassage);
         BoxCollider2D box = AddTrigger(go, PassageBox);
         TramplinController t = go.AddComponent<TramplinController>();
@@ -215,10 +215,10 @@ public sealed partial class TemplateSet
 
     private static Template TimerWallTemplate(GameArt art) => Make(TemplateNames.TimerWall, () =>
     {
-        GameObject go = Root(TemplateNames.TimerWall, "timerWall", GameLayers.Passages);
+        GameObject go = Root(TemplateNames.TimerWall, GameTags.TimerWall, GameLayers.Passages);
         AddSprite(go, art.TimerWallOpen[0], OrderPassage);
         AddTrigger(go, PassageBox);
-        GameObject blocker = Child(go, "blocker", Vector3.zero, GameLayers.Blockers, "timerWall");
+        GameObject blocker = Child(go, "blocker", Vector3.zero, GameLayers.Blockers, GameTags.TimerWall);
         AddTrigger(blocker, Tile);
         blocker.SetActive(false);
         TimerWallController tw = go.AddComponent<TimerWallController>();
@@ -232,7 +232,7 @@ public sealed partial class TemplateSet
 
     private static Template ExitTemplate(GameArt art) => Make(TemplateNames.Exit, () =>
     {
-        GameObject go = Root(TemplateNames.Exit, "exit", GameLayers.Pickups);
+        GameObject go = Root(TemplateNames.Exit, GameTags.Exit, GameLayers.Pickups);
         AddSprite(go, art.Exit[0], OrderPickup);
         AddTrigger(go, Tile * 0.5f);
         ExitController exit = go.AddComponent<ExitController>();
@@ -242,7 +242,7 @@ public sealed partial class TemplateSet
 
     private Template PowerupTemplate(GameArt art, int kind) => Make(TemplateNames.PowerupKind(kind), () =>
     {
-        GameObject go = Root(TemplateNames.PowerupKind(kind), "powerup", GameLayers.Pickups);
+        GameObject go = Root(TemplateNames.PowerupKind(kind), GameTags.Powerup, GameLayers.Pickups);
         AddSprite(go, art.Powerups[kind], OrderPickup);
         AddTrigger(go, Tile * 0.5f);
         PowerupController p = go.AddComponent<PowerupController>();
@@ -254,11 +254,11 @@ public sealed partial class TemplateSet
 
     private static Template TrailTemplate(GameArt art) => Make(TemplateNames.Trail, () =>
     {
-        GameObject go = Root(TemplateNames.Trail, "playerTrail", GameLayers.Effects);
-        GameObject center = Child(go, "center", Vector3.zero, GameLayers.Effects, "playerTrail");
+        GameObject go = Root(TemplateNames.Trail, GameTags.PlayerTrail, GameLayers.Effects);
+        GameObject center = Child(go, "center", Vector3.zero, GameLayers.Effects, GameTags.PlayerTrail);
         SpriteRenderer csr = AddSprite(center, art.TrailCenter, OrderTrail);
         csr.color = new Color(1, 1, 1, 0.55f);
-        GameObject edges = Child(go, "edges", Vector3.zero, GameLayers.Effects, "playerTrail");
+        GameObject edges = Child(go, "edges", Vector3.zero, GameLayers.Effects, GameTags.PlayerTrail);
         AddSprite(edges, art.TrailEdges, OrderTrail);
         PlayerTrailController trail = go.AddComponent<PlayerTrailController>();
         trail.centerTransform = center.transform;
@@ -268,14 +268,14 @@ public sealed partial class TemplateSet
 
     private static Template BrushTemplate(GameArt art) => Make(TemplateNames.Brush, () =>
     {
-        GameObject go = Root(TemplateNames.Brush, "brush", GameLayers.Effects);
+        GameObject go = Root(TemplateNames.Brush, GameTags.Brush, GameLayers.Effects);
         AddSprite(go, art.Brush, OrderBrush);
         return go;
     });
 
     private static Template EffectTemplate(string name, Sprite sprite, float lifetime, float from, float to, float spin = 0) => Make(name, () =>
     {
-        GameObject go = Root(name, "effect", GameLayers.Effects);
+        GameObject go = Root(name, GameTags.Effect, GameLayers.Effects);
         AddSprite(go, sprite, OrderEffect);
         PooledEffect e = go.AddComponent<PooledEffect>();
         e.lifetime = lifetime;

@@ -21,7 +21,7 @@ public static class FlowScene
     /// </summary>
     public static void Build(TemplateSet templates, bool startFirstLevel = true)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { tag = EngineTags.MainCamera };
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = 2f;
         camera.backgroundColor = new Color(0.03f, 0.03f, 0.06f, 1f);

@@ -102,7 +102,7 @@ public sealed class BatController : GameSuperObject
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         // Only objects of this bat's own maze count (a maze being replaced may still overlap it for a step).
-        if (removed || other.CompareTag("Player") || other.GetComponentInParent<GameController>() != gc)
+        if (removed || other.CompareTag(GameTags.Player) || other.GetComponentInParent<GameController>() != gc)
         {
             return;
         }

@@ -64,7 +64,7 @@ public static class EnemyTools
             return null;
         }
 
-        if (hit.collider.CompareTag("timerWall")
+        if (hit.collider.CompareTag(GameTags.TimerWall)
             && hit.collider.GetComponentInParent<TimerWallController>() is { } wall && !wall.Activated())
         {
             return null;

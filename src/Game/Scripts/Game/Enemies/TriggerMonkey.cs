@@ -16,7 +16,7 @@ public sealed class TriggerMonkey : GameSuperObject
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (removed || _fired || !other.CompareTag("Player"))
+        if (removed || _fired || !other.CompareTag(GameTags.Player))
         {
             return;
         }

@@ -11,7 +11,7 @@ public sealed class TriggerSnake : GameSuperObject
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (removed || !other.CompareTag("Player"))
+        if (removed || !other.CompareTag(GameTags.Player))
         {
             return;
         }

@@ -95,7 +95,7 @@ public sealed partial class GameController
             float limit = 2 * DataManager.tileSize;
             foreach (LightBallController ball in Object.FindObjectsByType<LightBallController>())
             {
-                if (ball.CompareTag("lightBall") && (ball.transform.position - p).sqrMagnitude < limit * limit)
+                if (ball.CompareTag(GameTags.LightBall) && (ball.transform.position - p).sqrMagnitude < limit * limit)
                 {
                     ball.ResetPosition();
                 }
@@ -187,7 +187,7 @@ public sealed partial class GameController
     {
         foreach (MonkeyController monkey in Object.FindObjectsByType<MonkeyController>())
         {
-            if (monkey.CompareTag("monkey"))
+            if (monkey.CompareTag(GameTags.Monkey))
             {
                 monkey.CancelAttack();
             }
@@ -198,7 +198,7 @@ public sealed partial class GameController
     {
         foreach (SnakeController snake in Object.FindObjectsByType<SnakeController>())
         {
-            if (snake.CompareTag("snakeContaner"))
+            if (snake.CompareTag(GameTags.SnakeContaner))
             {
                 snake.RemoveWithEffect(true);
             }

@@ -87,18 +87,18 @@ public sealed partial class PlatformController
                 continue;
             }
 
-            bool timerWall = c.CompareTag("timerWall");
+            bool timerWall = c.CompareTag(GameTags.TimerWall);
             if (((1 << c.gameObject.layer) & mask) == 0 && !timerWall)
             {
                 continue;
             }
 
-            if (c.CompareTag("platform") || c.transform.IsChildOf(transform))
+            if (c.CompareTag(GameTags.Platform) || c.transform.IsChildOf(transform))
             {
                 continue;
             }
 
-            bool isPlayer = c.CompareTag("Player");
+            bool isPlayer = c.CompareTag(GameTags.Player);
             if (isPlayer && fromRider)
             {
                 continue;
@@ -129,7 +129,7 @@ public sealed partial class PlatformController
         for (int i = transform.childCount - 1; i >= 0; i--)
         {
             Transform child = transform.GetChild(i);
-            if (child.CompareTag("Player") || (marker != null && child.gameObject == marker) || child.GetComponent<PlayerPrevStateController>() != null)
+            if (child.CompareTag(GameTags.Player) || (marker != null && child.gameObject == marker) || child.GetComponent<PlayerPrevStateController>() != null)
             {
                 child.SetParent(parent, true);
             }

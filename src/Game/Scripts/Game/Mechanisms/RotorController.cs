@@ -134,7 +134,7 @@ public sealed class RotorController : GameSuperObject
             }
 
             child.transform.SetParent(parent, true);
-            if (child.CompareTag("spikes") && playerController != null && playerTransform != null && playerController.gameObject.activeInHierarchy
+            if (child.CompareTag(GameTags.Spikes) && playerController != null && playerTransform != null && playerController.gameObject.activeInHierarchy
                 && (child.transform.position - playerTransform.position).sqrMagnitude < reach * reach)
             {
                 playerController.DamageByObject(playerTransform, PositionAlign.Player, child);

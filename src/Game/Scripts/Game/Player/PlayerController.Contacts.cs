@@ -6,13 +6,13 @@ public sealed partial class PlayerController
     {
         switch (other.tag)
         {
-            case "closeBrick":
+            case GameTags.CloseBrick:
                 other.GetComponent<CloseBrickController>()?.RemoveWithEffect(true);
                 break;
-            case "timerWall":
+            case GameTags.TimerWall:
                 other.GetComponent<TimerWallController>()?.ActivateWall();
                 break;
-            case "portal":
+            case GameTags.Portal:
                 if (other.GetComponent<PortalController>() is { } portal)
                 {
                     portal.active = true;
@@ -29,14 +29,14 @@ public sealed partial class PlayerController
         Transform t = other.transform;
         switch (other.tag)
         {
-            case "dot":
+            case GameTags.Dot:
                 if (gameObject.activeInHierarchy && obj.GetComponent<DotController>() is { removed: false } dot)
                 {
                     Collect(dot);
                 }
 
                 break;
-            case "coin":
+            case GameTags.Coin:
                 if (gameObject.activeInHierarchy && obj.GetComponent<DotController>() is { removed: false } coin)
                 {
                     TapticManager.Impact(TapticImpact.Heavy, false);
@@ -48,7 +48,7 @@ public sealed partial class PlayerController
                 }
 
                 break;
-            case "star":
+            case GameTags.Star:
                 if (obj.GetComponent<DotController>() is { removed: false } star)
                 {
                     gc?.ShakeGameWithRotation(1, false);
@@ -58,7 +58,7 @@ public sealed partial class PlayerController
                 }
 
                 break;
-            case "powerup":
+            case GameTags.Powerup:
                 if (obj.GetComponent<DotController>() is { removed: false } powerup)
                 {
                     gc?.ShakeGameWithRotation(1, false);
@@ -66,7 +66,7 @@ public sealed partial class PlayerController
                 }
 
                 break;
-            case "ice":
+            case GameTags.Ice:
                 if (!OnPlatform() && obj.GetComponent<IceController>() is { removed: false } ice)
                 {
                     gc?.ShakeGameWithRotation(1, false);
@@ -77,7 +77,7 @@ public sealed partial class PlayerController
                 }
 
                 break;
-            case "portal":
+            case GameTags.Portal:
                 if (!Stopped && obj.GetComponent<PortalController>() is { removed: false } portal)
                 {
                     if (!portal.collected)
@@ -96,7 +96,7 @@ public sealed partial class PlayerController
                 }
 
                 break;
-            case "tramplin":
+            case GameTags.Tramplin:
                 if (!Stopped && obj.GetComponent<TramplinController>() is { removed: false } tramplin)
                 {
                     if (!tramplin.collected)
@@ -112,7 +112,7 @@ public sealed partial class PlayerController
                 }
 
                 break;
-            case "timerWall":
+            case GameTags.TimerWall:
                 if (obj.GetComponent<TimerWallController>() is { removed: false } timerWall)
                 {
                     if (timerWall.Activated())
@@ -132,38 +132,38 @@ public sealed partial class PlayerController
                 }
 
                 break;
-            case "mSpikes":
+            case GameTags.MSpikes:
                 obj.GetComponent<MSpikesTriggerController>()?.ActivateMSpikes();
                 break;
-            case "lightBallTrigger":
+            case GameTags.LightBallTrigger:
                 obj.GetComponent<GameSuperObject>()?.RemoveWithEffect(true);
                 break;
-            case "spikes":
+            case GameTags.Spikes:
                 if (!OnPlatform())
                 {
                     DamageByObject(t, PositionAlign.StopperWithShift, obj);
                 }
 
                 break;
-            case "spikesM":
+            case GameTags.SpikesM:
                 DamageByObject(t, PositionAlign.Stopper, obj);
                 break;
-            case "teeth":
+            case GameTags.Teeth:
                 Vector3 parentPos = t.parent != null ? t.parent.localPosition : Vector3.zero;
                 transform.localPosition = t.localPosition + parentPos;
                 float teethX = obj.GetComponent<TeethController>()?.direction.x ?? 1;
                 SetOrientation(scaleX, QuarterOf(teethX * 90));
                 DamageByObject(t, PositionAlign.Player, obj);
                 break;
-            case "rock":
-            case "fishSpikes":
-            case "bat":
-            case "snake":
-            case "bullet":
-            case "lightBall":
+            case GameTags.Rock:
+            case GameTags.FishSpikes:
+            case GameTags.Bat:
+            case GameTags.Snake:
+            case GameTags.Bullet:
+            case GameTags.LightBall:
                 DamageByObject(t, PositionAlign.Player, obj);
                 break;
-            case "prevPos":
+            case GameTags.PrevPos:
                 ReturnToMarker(t);
                 break;
         }
@@ -347,7 +347,7 @@ public sealed partial class PlayerController
         for (int i = transform.childCount - 1; i >= 0; i--)
         {
             Transform child = transform.GetChild(i);
-            if (child.CompareTag("playerTrail") && child.GetComponent<GameSuperObject>() is { } piece)
+            if (child.CompareTag(GameTags.PlayerTrail) && child.GetComponent<GameSuperObject>() is { } piece)
             {
                 piece.RemoveWithEffect(false);
             }

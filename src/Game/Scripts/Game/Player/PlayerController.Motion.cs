@@ -32,7 +32,7 @@ public sealed partial class PlayerController
             Transform other = hit.collider!.transform;
             switch (other.tag)
             {
-                case "wall":
+                case GameTags.Wall:
                     WallController? wall = other.GetComponent<WallController>();
                     onRotor = wall?.rc;
                     if (onRotor != null && wall != null)
@@ -45,13 +45,13 @@ public sealed partial class PlayerController
                     }
 
                     break;
-                case "platform":
+                case GameTags.Platform:
                     StopByPlatformBrick(other, hit.point, false);
                     break;
-                case "spikes":
+                case GameTags.Spikes:
                     DamageByObject(other, PositionAlign.StopperWithShift, other.gameObject);
                     break;
-                case "ice":
+                case GameTags.Ice:
                     BreakIce(other);
                     Advance(step);
                     break;

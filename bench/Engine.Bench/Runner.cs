@@ -10,6 +10,8 @@ internal sealed class Runner : Behaviour
 
     public static long Rays { get; private set; }
 
+    public static void ResetCounts() => Rays = EnterCount = ExitCount = 0;
+
     public static long EnterCount { get; private set; }
 
     public static long ExitCount { get; private set; }

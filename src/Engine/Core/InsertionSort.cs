@@ -9,9 +9,11 @@ namespace Engine;
 internal static class InsertionSort
 {
     public static void Sort<T, TComparer>(List<T> list, TComparer comparer)
+        where TComparer : IComparer<T> => Sort(CollectionsMarshal.AsSpan(list), comparer);
+
+    public static void Sort<T, TComparer>(Span<T> span, TComparer comparer)
         where TComparer : IComparer<T>
     {
-        var span = CollectionsMarshal.AsSpan(list);
         for (var i = 1; i < span.Length; i++)
         {
             var item = span[i];

@@ -94,6 +94,12 @@ public abstract class Collider2D : Behaviour
 
     internal bool InGrid { get; set; }
 
+    /// <summary>For each grid cell of the collider's range (row by row), its index in that cell's list.</summary>
+    internal int[] CellSlots { get; set; } = [];
+
+    /// <summary>The index in <see cref="CellSlots"/> of cell (x, y) of the collider's range.</summary>
+    internal int SlotOf(int x, int y) => ((y - CellMinY) * (CellMaxX - CellMinX + 1)) + (x - CellMinX);
+
     internal bool ShapeDirty { get; set; } = true;
 
     internal bool QueuedDirty { get; set; }

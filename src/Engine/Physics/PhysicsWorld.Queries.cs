@@ -1,10 +1,12 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>Ray casts and overlap queries.</summary>
 internal sealed partial class PhysicsWorld
 {
-    private static readonly HitComparer s_hitComparer = new();
     private readonly List<RaycastHit2D> _hits = [];
+    private readonly List<Collider2D> _overlaps = [];
 
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
@@ -123,7 +125,7 @@ internal sealed partial class PhysicsWorld
             }
         }
 
-        _hits.Sort(s_hitComparer);
+        SpanSort.Sort(CollectionsMarshal.AsSpan(_hits), default(HitComparer));
         var count = Math.Min(_hits.Count, results.Length);
         for (var i = 0; i < count; i++)
         {
@@ -142,15 +144,16 @@ internal sealed partial class PhysicsWorld
             return null;
         }
 
+        Collider2D? first = null;
         foreach (var c in list)
         {
-            if ((layerMask & (1 << c.Layer)) != 0 && c.ContainsPoint(point))
+            if ((first is null || c.Id < first.Id) && (layerMask & (1 << c.Layer)) != 0 && c.ContainsPoint(point))
             {
-                return c;
+                first = c;
             }
         }
 
-        return null;
+        return first;
     }
 
     public int OverlapBox(Vector2 center, Vector2 size, float angle, Collider2D[] results, int layerMask)
@@ -160,10 +163,10 @@ internal sealed partial class PhysicsWorld
         var probe = _probe ??= new BoxCollider2D();
         probe.SetProbe(center, size, angle);
         var stamp = NextStamp();
-        var count = 0;
-        for (var y = Cell(probe.MinY); y <= Cell(probe.MaxY) && count < results.Length; y++)
+        _overlaps.Clear();
+        for (var y = Cell(probe.MinY); y <= Cell(probe.MaxY); y++)
         {
-            for (var x = Cell(probe.MinX); x <= Cell(probe.MaxX) && count < results.Length; x++)
+            for (var x = Cell(probe.MinX); x <= Cell(probe.MaxX); x++)
             {
                 var list = CellAt(x, y);
                 if (list is null)
@@ -179,14 +182,23 @@ internal sealed partial class PhysicsWorld
                     }
 
                     c.QueryStamp = stamp;
-                    if ((layerMask & (1 << c.Layer)) != 0 && probe.OverlapsStrictly(c) && count < results.Length)
+                    if ((layerMask & (1 << c.Layer)) != 0 && probe.OverlapsStrictly(c))
                     {
-                        results[count++] = c;
+                        _overlaps.Add(c);
                     }
                 }
             }
         }
 
+        // In creation order, so a short result buffer gets the same colliders whatever the grid's history.
+        SpanSort.Sort(CollectionsMarshal.AsSpan(_overlaps), default(IdComparer));
+        var count = Math.Min(_overlaps.Count, results.Length);
+        for (var i = 0; i < count; i++)
+        {
+            results[i] = _overlaps[i];
+        }
+
+        _overlaps.Clear();
         return count;
     }
 
@@ -230,13 +242,18 @@ internal sealed partial class PhysicsWorld
         return t0 <= t1 + 1e-5f;
     }
 
-    private sealed class HitComparer : IComparer<RaycastHit2D>
+    private readonly struct HitComparer : IComparer<RaycastHit2D>
     {
         public int Compare(RaycastHit2D x, RaycastHit2D y)
         {
             var byDistance = x.distance.CompareTo(y.distance);
             return byDistance != 0 ? byDistance : x.collider!.Id.CompareTo(y.collider!.Id);
         }
+    }
+
+    private readonly struct IdComparer : IComparer<Collider2D>
+    {
+        public int Compare(Collider2D? x, Collider2D? y) => x!.Id.CompareTo(y!.Id);
     }
 
     /// <summary>Walks the grid cells a ray crosses, in order, within the occupied part of the grid.</summary>

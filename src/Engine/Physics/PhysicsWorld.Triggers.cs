@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -11,7 +13,6 @@ namespace Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
-    private static readonly PairComparer s_pairComparer = new();
     private List<Pair> _pairs = [];
     private List<Pair> _previous = [];
     private readonly List<Collider2D> _bodyColliders = [];
@@ -124,7 +125,7 @@ internal sealed partial class PhysicsWorld
             }
         }
 
-        InsertionSort.Sort(_pairs, s_pairComparer);
+        SpanSort.Sort(CollectionsMarshal.AsSpan(_pairs), default(PairComparer));
     }
 
     private void DispatchDiff()
@@ -134,7 +135,7 @@ internal sealed partial class PhysicsWorld
         int i = 0, j = 0;
         while (i < cur.Count || j < prev.Count)
         {
-            var cmp = i >= cur.Count ? 1 : j >= prev.Count ? -1 : s_pairComparer.Compare(cur[i], prev[j]);
+            var cmp = i >= cur.Count ? 1 : j >= prev.Count ? -1 : default(PairComparer).Compare(cur[i], prev[j]);
             if (cmp == 0)
             {
                 i++;
@@ -230,7 +231,7 @@ internal sealed partial class PhysicsWorld
         public bool StillCurrent => A.Live && B.Live && !A.IsDestroyed && !B.IsDestroyed && A.Epoch == EpochA && B.Epoch == EpochB;
     }
 
-    private sealed class PairComparer : IComparer<Pair>
+    private readonly struct PairComparer : IComparer<Pair>
     {
         public int Compare(Pair x, Pair y)
         {

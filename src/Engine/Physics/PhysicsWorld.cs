@@ -132,6 +132,13 @@ internal sealed partial class PhysicsWorld
         c.CellMaxX = x1;
         c.CellMaxY = y1;
         c.InGrid = true;
+        var cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
+        if (c.CellSlots.Length < cells)
+        {
+            c.CellSlots = new int[Math.Max(4, cells)];
+        }
+
+        var slot = 0;
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
@@ -143,7 +150,8 @@ internal sealed partial class PhysicsWorld
                     _cells[key] = list;
                 }
 
-                InsertOrdered(list, c);
+                c.CellSlots[slot++] = list.Count;
+                list.Add(c);
             }
         }
 
@@ -153,7 +161,7 @@ internal sealed partial class PhysicsWorld
         _gridMaxY = Math.Max(_gridMaxY, y1);
     }
 
-    /// <summary>Removes in constant time; the order of the list carries no meaning (results sort by creation id).</summary>
+    /// <summary>Removes in constant time; the order of the list carries no meaning (results sort by creation id), nor does a cell's.</summary>
     private static void SwapRemove(List<Collider2D> list, Collider2D c)
     {
         var i = c.WorldIndex;
@@ -169,18 +177,6 @@ internal sealed partial class PhysicsWorld
         c.WorldIndex = -1;
     }
 
-    /// <summary>Keeps each cell's list in creation order so results don't depend on insertion history.</summary>
-    private static void InsertOrdered(List<Collider2D> list, Collider2D c)
-    {
-        var i = list.Count;
-        while (i > 0 && list[i - 1].Id > c.Id)
-        {
-            i--;
-        }
-
-        list.Insert(i, c);
-    }
-
     private void RemoveFromCells(Collider2D c)
     {
         for (var y = c.CellMinY; y <= c.CellMaxY; y++)
@@ -190,7 +186,12 @@ internal sealed partial class PhysicsWorld
                 var key = Key(x, y);
                 if (_cells.TryGetValue(key, out var list))
                 {
-                    list.Remove(c);
+                    // Constant time: the cell's last collider takes this one's place, and learns its new index.
+                    var i = c.CellSlots[c.SlotOf(x, y)];
+                    var last = list[^1];
+                    list[i] = last;
+                    last.CellSlots[last.SlotOf(x, y)] = i;
+                    list.RemoveAt(list.Count - 1);
                     if (list.Count == 0)
                     {
                         _cells.Remove(key);

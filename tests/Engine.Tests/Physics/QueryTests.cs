@@ -96,9 +96,13 @@ public sealed class QueryTests
     public void Queries_honour_the_layer_mask_from_layer_0_to_31(string query, int mask, string expected)
     {
         using var t = new TestHost();
-        Box("A", Vector2.zero, layer: 0);
+        var a = Box("A", Vector2.zero, layer: 0);
         Box("B", Vector2.zero, layer: 31);
         Box("C", new Vector2(0.2f, 0), layer: 5);
+
+        // Off and on again: A is filed in the grid after the others, yet still comes first.
+        a.enabled = false;
+        a.enabled = true;
         string found;
         switch (query)
         {

@@ -109,35 +109,37 @@ public sealed class LocalSettings
 
     private static JsonObject ReadRoot(string path)
     {
-        if (!File.Exists(path))
+        var read = DataFileJson.Read(path);
+        var reason = read.Error;
+        if (read.Status == DataFileStatus.Read)
         {
-            return [];
+            reason = WrongKind(read.Root);
+            if (reason is null)
+            {
+                return JsonObject.Create(read.Root) ?? [];
+            }
         }
 
-        try
+        if (reason is not null)
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is JsonObject root)
-            {
-                return root;
-            }
-
-            throw new JsonException("the file must hold one JSON object");
+            DataFileJson.MoveAside(path, "[LocalSettings]", reason + "; started afresh");
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+
+        return [];
+    }
+
+    /// <summary>Why a known entry cannot be taken as it is (a key or server list that is no text), or null.</summary>
+    private static string? WrongKind(JsonElement root)
+    {
+        foreach (var name in (ReadOnlySpan<string>)[KeyProperty, TimeServersProperty])
         {
-            var aside = path + ".damaged";
-            Debug.LogError($"[LocalSettings] {FileName} is damaged ({e.Message}); moved to {Path.GetFileName(aside)} and started afresh");
-            try
+            if (root.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.String)
             {
-                File.Move(path, aside, overwrite: true);
+                return $"{name} must be text";
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogError($"[LocalSettings] {FileName} could not be moved aside: {moveError.Message}");
-            }
-
-            return [];
         }
+
+        return null;
     }
 
     private static void Write(string folder, string path, JsonObject root)

@@ -249,38 +249,31 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
 
     private DesktopAdFill ReadFill()
     {
-        var path = Path.Combine(_dataPath(), SettingsFileName);
-        try
+        var read = Engine.DataFileJson.Read(Path.Combine(_dataPath(), SettingsFileName));
+        switch (read.Status)
         {
-            if (!File.Exists(path))
-            {
+            case Engine.DataFileStatus.Missing:
                 return DesktopAdFill.Always;
-            }
-
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            if (document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty("fill", out var fill)
-                && fill.ValueKind == JsonValueKind.String)
-            {
-                switch (fill.GetString())
+            case Engine.DataFileStatus.Read:
+                if (read.Root.TryGetProperty("fill", out var fill) && fill.ValueKind == JsonValueKind.String)
                 {
-                    case "always":
-                        return DesktopAdFill.Always;
-                    case "never":
-                        return DesktopAdFill.Never;
-                    case "fail_on_show":
-                        return DesktopAdFill.FailOnShow;
+                    switch (fill.GetString())
+                    {
+                        case "always":
+                            return DesktopAdFill.Always;
+                        case "never":
+                            return DesktopAdFill.Never;
+                        case "fail_on_show":
+                            return DesktopAdFill.FailOnShow;
+                    }
                 }
-            }
 
-            Engine.Debug.LogWarning("[DesktopAds] " + SettingsFileName + ": \"fill\" is not one of always, never, fail_on_show; filling");
+                Engine.Debug.LogWarning("[DesktopAds] " + SettingsFileName + ": \"fill\" is not one of always, never, fail_on_show; filling");
+                return DesktopAdFill.Always;
+            default:
+                Engine.Debug.LogWarning("[DesktopAds] " + SettingsFileName + " not readable, filling: " + read.Error);
+                return DesktopAdFill.Always;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Engine.Debug.LogWarning("[DesktopAds] " + SettingsFileName + " not readable, filling: " + e.Message);
-        }
-
-        return DesktopAdFill.Always;
     }
 
     private void Record(string call, params (string Name, string Value)[] values) =>

@@ -196,24 +196,12 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
 
     private (string Country, bool BannerRequired) ReadSettings()
     {
-        var path = Path.Combine(_dataPath(), SettingsFileName);
         var country = "DE";
         var banner = true;
-        try
+        var read = DataFileJson.Read(Path.Combine(_dataPath(), SettingsFileName));
+        if (read.Status == DataFileStatus.Read)
         {
-            if (!File.Exists(path))
-            {
-                return (country, banner);
-            }
-
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                Debug.LogWarning("[DesktopConsent] " + SettingsFileName + " is not an object; DE, banner required");
-                return (country, banner);
-            }
-
+            var root = read.Root;
             if (root.TryGetProperty("country_code", out var code) && code.ValueKind == JsonValueKind.String)
             {
                 country = code.GetString() ?? country;
@@ -224,9 +212,9 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
                 banner = required.GetBoolean();
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        else if (read.Status != DataFileStatus.Missing)
         {
-            Debug.LogWarning("[DesktopConsent] " + SettingsFileName + " not readable, DE, banner required: " + e.Message);
+            Debug.LogWarning("[DesktopConsent] " + SettingsFileName + " not readable, DE, banner required: " + read.Error);
         }
 
         return (country, banner);
@@ -234,36 +222,26 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
 
     private DesktopConsentState LoadState()
     {
-        var path = Path.Combine(_dataPath(), StateFileName);
         var state = new DesktopConsentState();
-        try
+        var read = DataFileJson.Read(Path.Combine(_dataPath(), StateFileName));
+        if (read.Status == DataFileStatus.Read)
         {
-            if (!File.Exists(path))
+            var root = read.Root;
+            state.Answered = root.TryGetProperty("answered", out var answered) && answered.ValueKind == JsonValueKind.True;
+            if (root.TryGetProperty("granted", out var granted) && granted.ValueKind == JsonValueKind.Array)
             {
-                return state;
-            }
-
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            var root = document.RootElement;
-            if (root.ValueKind == JsonValueKind.Object)
-            {
-                state.Answered = root.TryGetProperty("answered", out var answered) && answered.ValueKind == JsonValueKind.True;
-                if (root.TryGetProperty("granted", out var granted) && granted.ValueKind == JsonValueKind.Array)
+                foreach (var id in granted.EnumerateArray())
                 {
-                    foreach (var id in granted.EnumerateArray())
+                    if (id.ValueKind == JsonValueKind.String)
                     {
-                        if (id.ValueKind == JsonValueKind.String)
-                        {
-                            state.Granted.Add(id.GetString()!);
-                        }
+                        state.Granted.Add(id.GetString()!);
                     }
                 }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        else if (read.Status != DataFileStatus.Missing)
         {
-            Debug.LogWarning("[DesktopConsent] " + StateFileName + " not readable, nothing answered: " + e.Message);
-            return new DesktopConsentState();
+            Debug.LogWarning("[DesktopConsent] " + StateFileName + " not readable, nothing answered: " + read.Error);
         }
 
         return state;

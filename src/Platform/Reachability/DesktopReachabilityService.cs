@@ -30,29 +30,22 @@ public sealed class DesktopReachabilityService : IReachabilityService
 
     private bool ReadFile()
     {
-        var path = Path.Combine(_dataPath(), FileName);
-        try
+        var read = DataFileJson.Read(Path.Combine(_dataPath(), FileName));
+        switch (read.Status)
         {
-            if (!File.Exists(path))
-            {
+            case DataFileStatus.Missing:
                 return true;
-            }
+            case DataFileStatus.Read:
+                if (read.Root.TryGetProperty("reachable", out var reachable) && reachable.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                {
+                    return reachable.GetBoolean();
+                }
 
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            if (document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty("reachable", out var reachable)
-                && reachable.ValueKind is JsonValueKind.True or JsonValueKind.False)
-            {
-                return reachable.GetBoolean();
-            }
-
-            Debug.LogWarning("[Reachability] " + FileName + " has no boolean \"reachable\"; reachable");
+                Debug.LogWarning("[Reachability] " + FileName + " has no boolean \"reachable\"; reachable");
+                return true;
+            default:
+                Debug.LogWarning("[Reachability] " + FileName + " not readable, reachable: " + read.Error);
+                return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogWarning("[Reachability] " + FileName + " not readable, reachable: " + e.Message);
-        }
-
-        return true;
     }
 }

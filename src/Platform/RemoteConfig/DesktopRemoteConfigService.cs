@@ -45,21 +45,19 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
     {
         await Task.Yield();
         var now = _clock.GetUtcNow().UtcDateTime;
-        var path = Path.Combine(_dataPath(), FileName);
-        if (!File.Exists(path))
+        var read = DataFileJson.Read(Path.Combine(_dataPath(), FileName));
+        switch (read.Status)
         {
-            _store.Fetched(new Dictionary<string, string>(), now);
-            return;
-        }
-
-        try
-        {
-            _store.Fetched(Parse(File.ReadAllText(path)), now);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
-        {
-            Debug.LogWarning($"[RemoteConfig] {FileName} not used: {e.Message}");
-            _store.Failed(now);
+            case DataFileStatus.Missing:
+                _store.Fetched(new Dictionary<string, string>(), now);
+                break;
+            case DataFileStatus.Read:
+                _store.Fetched(Values(read.Root), now);
+                break;
+            default:
+                Debug.LogWarning($"[RemoteConfig] {FileName} not used: {read.Error}");
+                _store.Failed(now);
+                break;
         }
     }
 
@@ -72,16 +70,14 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
     public RemoteConfigValue GetValue(string key) => _store.GetValue(key);
 
     /// <summary>Reads a flat JSON object; texts stay texts, numbers and booleans keep their JSON spelling.</summary>
-    public static Dictionary<string, string> Parse(string json)
-    {
-        using var document = JsonDocument.Parse(json);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("the file must hold one JSON object");
-        }
+    /// <exception cref="FormatException">The text is damaged (see <see cref="DataFileJson"/>).</exception>
+    public static Dictionary<string, string> Parse(string json) =>
+        DataFileJson.TryParseObject(json, out var root, out var error) ? Values(root) : throw new FormatException(error);
 
+    private static Dictionary<string, string> Values(JsonElement root)
+    {
         var values = new Dictionary<string, string>();
-        foreach (var property in document.RootElement.EnumerateObject())
+        foreach (var property in root.EnumerateObject())
         {
             values[property.Name] = property.Value.ValueKind switch
             {

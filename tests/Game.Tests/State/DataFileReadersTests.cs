@@ -1,0 +1,126 @@
+using System.Text;
+using Engine;
+using Engine.Tests.Core;
+using Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
+using Platform.Ads;
+using Platform.Consent;
+using Platform.Reachability;
+using Platform.RemoteConfig;
+
+namespace Game.Tests.State;
+
+/// <summary>Every reader of the data folder's JSON files takes damaged text as a damaged file, never an exception.</summary>
+public sealed class DataFileReadersTests : IDisposable
+{
+    private readonly TempDataFolder _folder = new();
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+
+    public void Dispose()
+    {
+        LocalSettings.Forget(_folder.Path);
+        _folder.Dispose();
+    }
+
+    public static TheoryData<string, string> Fixtures => new()
+    {
+        { LocalSettings.FileName, """{"time_servers":"","time_servers":""}""" },
+        { LocalSettings.FileName, """{"secure_prefs_key":"\uDC00"}""" },
+        { LocalSettings.FileName, """{"secure_prefs_key":7}""" },
+        { DesktopRemoteConfigService.FileName, """{"a":"x\ud83d"}""" },
+        { DesktopConsentManagementService.StateFileName, """{"granted":["\uDC00"],"answered":true}""" },
+        { DesktopConsentManagementService.SettingsFileName, """{"country_code":"\uDC00"}""" },
+        { DesktopAdMediationService.SettingsFileName, """{"fill":"\uDC00"}""" },
+        { DesktopReachabilityService.FileName, """{"\uDC00":1}""" },
+        { DesktopReachabilityService.FileName, """{"reachable":false,"reachable":true}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fixtures))]
+    public async Task A_damaged_file_is_reported_by_name_and_its_defaults_hold(string file, string text)
+    {
+        File.WriteAllText(_folder.File(file), text);
+        using var log = Debug.Capture();
+
+        await ReadAsync(file);
+
+        Assert.Contains(log.Messages, m => m.Contains(file, StringComparison.Ordinal));
+        if (file == LocalSettings.FileName)
+        {
+            Assert.Equal(text, File.ReadAllText(_folder.File(file + DataFileJson.DamagedSuffix)));
+            Assert.Equal(32, LocalSettings.For(_folder.Path).SecurePrefsKey.Length);
+        }
+    }
+
+    [Fact]
+    public async Task Mutated_files_never_throw_out_of_any_reader()
+    {
+        string[] files =
+        [
+            LocalSettings.FileName, DesktopRemoteConfigService.FileName, DesktopConsentManagementService.StateFileName,
+            DesktopConsentManagementService.SettingsFileName, DesktopAdMediationService.SettingsFileName, DesktopReachabilityService.FileName,
+        ];
+        using var log = Debug.Capture();
+        var seed = 0;
+        foreach (var file in files)
+        {
+            foreach (var input in JsonMutations.Generate(seed++, 400, DataFileSamples.All))
+            {
+                File.WriteAllBytes(_folder.File(file), input);
+                var error = await Record.ExceptionAsync(() => ReadAsync(file));
+                Assert.True(error is null, $"{file} with {Encoding.UTF8.GetString(input)}: {error}");
+            }
+        }
+    }
+
+    private async Task ReadAsync(string file)
+    {
+        switch (file)
+        {
+            case LocalSettings.FileName:
+                LocalSettings.Forget(_folder.Path);
+                _ = LocalSettings.For(_folder.Path);
+                break;
+            case DesktopRemoteConfigService.FileName:
+                await new DesktopRemoteConfigService(() => _folder.Path, _clock).FetchAsync(TimeSpan.Zero);
+                break;
+            case DesktopAdMediationService.SettingsFileName:
+                using (var ads = new DesktopAdMediationService(() => _folder.Path, _clock))
+                {
+                    _ = ads.Fill;
+                }
+
+                break;
+            case DesktopReachabilityService.FileName:
+                _ = new DesktopReachabilityService(() => _folder.Path).Reachability;
+                break;
+            default:
+                using (var host = new EngineHost(new EngineOptions { DataPath = _folder.Path }))
+                {
+                    var consent = new DesktopConsentManagementService(() => _folder.Path, _clock);
+                    consent.SetRulesetId("desktop");
+                    var settled = false;
+                    Exception? thrown = null;
+                    host.PostToMainThread(() =>
+                    {
+                        try
+                        {
+                            consent.Initialize(_ => settled = true, _ => settled = true);
+                        }
+                        catch (Exception e)
+                        {
+                            thrown = e;
+                            settled = true;
+                        }
+                    });
+                    Assert.True(host.StepUntil(() => settled, 0.02f, 10));
+                    if (thrown is not null)
+                    {
+                        throw thrown;
+                    }
+                }
+
+                break;
+        }
+    }
+}

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Engine;
 
@@ -8,29 +7,48 @@ namespace Platform;
 /// Appends one JSON object per line to a file in the data folder, so a person can watch what a
 /// desktop service was asked to do. Each line starts with the wall-clock "time". A failing write is
 /// reported once in the engine's log and never reaches the caller.
+/// The file is capped: a line that would take it past <see cref="MaxBytes"/> first moves the file to
+/// <see cref="PreviousFilePath"/> (replacing the one kept there) and starts a new one, so a log holds at
+/// most twice its cap on disk however long the game is played.
 /// </summary>
 public sealed class JsonLinesLog
 {
+    /// <summary>The cap of every service log: about a thousand stages of analytics.</summary>
+    public const long DefaultMaxBytes = 1L << 20;
+
+    /// <summary>Appended to the file name for the one previous file kept.</summary>
+    public const string PreviousSuffix = ".1";
+
     private readonly string _fileName;
     private readonly Func<string> _dataPath;
     private readonly TimeProvider _clock;
     private readonly object _gate = new();
     private bool _failureReported;
+    private string? _sizedPath;
+    private long _size;
 
-    public JsonLinesLog(string fileName, Func<string> dataPath, TimeProvider clock)
+    public JsonLinesLog(string fileName, Func<string> dataPath, TimeProvider clock, long maxBytes = DefaultMaxBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         _fileName = fileName;
         _dataPath = dataPath;
         _clock = clock;
+        MaxBytes = maxBytes;
     }
+
+    /// <summary>The size the file is kept under (a single longer line still gets a file of its own).</summary>
+    public long MaxBytes { get; }
 
     /// <summary>Full path of the file, in the data folder as it is now.</summary>
     public string FilePath => Path.Combine(_dataPath(), _fileName);
 
+    /// <summary>Full path of the previous file, the one that reached the cap last.</summary>
+    public string PreviousFilePath => FilePath + PreviousSuffix;
+
     /// <summary>Writes one line: "time" first, then whatever <paramref name="body"/> writes.</summary>
     public void Append(Action<Utf8JsonWriter> body)
     {
-        string line;
+        byte[] line;
         using (var buffer = new MemoryStream())
         {
             using (var writer = new Utf8JsonWriter(buffer))
@@ -41,19 +59,39 @@ public sealed class JsonLinesLog
                 writer.WriteEndObject();
             }
 
-            line = Encoding.UTF8.GetString(buffer.ToArray());
+            buffer.WriteByte((byte)'\n');
+            line = buffer.ToArray();
         }
 
         lock (_gate)
         {
+            var path = FilePath;
             try
             {
-                var path = FilePath;
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.AppendAllText(path, line + "\n");
+                if (path != _sizedPath)
+                {
+                    _size = File.Exists(path) ? new FileInfo(path).Length : 0;
+                    _sizedPath = path;
+                }
+
+                if (_size > 0 && _size + line.Length > MaxBytes)
+                {
+                    File.Move(path, path + PreviousSuffix, overwrite: true);
+                    _size = 0;
+                }
+
+                using (var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                {
+                    file.Write(line);
+                }
+
+                _size += line.Length;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                // The size is read again next time: the failed write may have left part of a line.
+                _sizedPath = null;
                 if (!_failureReported)
                 {
                     _failureReported = true;

@@ -2,7 +2,8 @@ namespace Platform.CrashReports;
 
 /// <summary>
 /// Writes its set-up to "crash-reports.jsonl"; once uncaught exceptions are to be reported as fatal
-/// it also writes each one that ends the process there.
+/// it also writes each one that ends the process there. A setting written again with the value it has
+/// is not recorded again.
 /// </summary>
 public sealed class DesktopCrashReportingService : ICrashReportingService
 {
@@ -11,6 +12,8 @@ public sealed class DesktopCrashReportingService : ICrashReportingService
     private readonly JsonLinesLog _log;
     private bool _fatal;
     private bool _hooked;
+    private bool _logged;
+    private readonly object _gate = new();
 
     public DesktopCrashReportingService(Func<string> dataPath, TimeProvider clock) =>
         _log = new JsonLinesLog(FileName, dataPath, clock);
@@ -22,16 +25,27 @@ public sealed class DesktopCrashReportingService : ICrashReportingService
         get => _fatal;
         set
         {
-            _fatal = value;
-            _log.Append(w =>
+            // Both the crash reporter and the remote configuration switch this on at start-up, one of them
+            // perhaps from a worker thread: the file records what the setting became, once, not every call.
+            lock (_gate)
             {
-                w.WriteString("call", "report_uncaught_exceptions_as_fatal");
-                w.WriteBoolean("value", value);
-            });
-            if (value && !_hooked)
-            {
-                _hooked = true;
-                AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+                if (_logged && value == _fatal)
+                {
+                    return;
+                }
+
+                _logged = true;
+                _fatal = value;
+                _log.Append(w =>
+                {
+                    w.WriteString("call", "report_uncaught_exceptions_as_fatal");
+                    w.WriteBoolean("value", value);
+                });
+                if (value && !_hooked)
+                {
+                    _hooked = true;
+                    AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
+                }
             }
         }
     }

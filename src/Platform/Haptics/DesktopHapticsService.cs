@@ -9,8 +9,9 @@ namespace Platform.Haptics;
 /// A desktop has no motor: each pattern is written to "haptics.jsonl" instead, one JSON object per
 /// line ("time", "pattern", "vibrate_if_not_supported"). Haptics are played from frame code, so a
 /// line is built in a reused buffer and appended to a file kept open while the data folder stays
-/// the same: a play leaves no garbage. A failing write is reported once in the engine's log and
-/// never reaches the caller.
+/// the same: a play leaves no garbage. The file is capped like every JSON-lines log
+/// (<see cref="JsonLinesLog.DefaultMaxBytes"/>, one previous file kept). A failing write is reported
+/// once in the engine's log and never reaches the caller.
 /// </summary>
 public sealed class DesktopHapticsService : IHapticsService
 {
@@ -30,12 +31,17 @@ public sealed class DesktopHapticsService : IHapticsService
     private FileStream? _file;
     private bool _failureReported;
 
-    public DesktopHapticsService(Func<string> dataPath, TimeProvider clock)
+    public DesktopHapticsService(Func<string> dataPath, TimeProvider clock, long maxBytes = JsonLinesLog.DefaultMaxBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         _dataPath = dataPath;
         _clock = clock;
         _writer = new Utf8JsonWriter(_line);
+        MaxBytes = maxBytes;
     }
+
+    /// <summary>The size the file is kept under.</summary>
+    public long MaxBytes { get; }
 
     public bool IsSupported => true;
 
@@ -71,7 +77,17 @@ public sealed class DesktopHapticsService : IHapticsService
     {
         try
         {
-            OpenFile().Write(line);
+            var file = OpenFile();
+            if (file.Length > 0 && file.Length + line.Length > MaxBytes)
+            {
+                file.Dispose();
+                _file = null;
+                var path = Path.Combine(_folder!, FileName);
+                File.Move(path, path + JsonLinesLog.PreviousSuffix, overwrite: true);
+                file = OpenFile();
+            }
+
+            file.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

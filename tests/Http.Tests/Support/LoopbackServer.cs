@@ -1,6 +1,10 @@
 using System.Collections.Concurrent;
+using System.IO.Compression;
 using System.Net;
+using System.Net.Security;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -14,7 +18,8 @@ using Microsoft.Extensions.Logging;
 namespace Http.Tests.Support;
 
 /// <summary>
-/// A real HTTP server on 127.0.0.1, listening on two free ports (two origins). Every path is
+/// A real HTTP server on 127.0.0.1, listening on two free ports (two origins) and on a third with
+/// https (a certificate made here, which the module's transport is told to trust). Every path is
 /// /{kind}/{id}/..., and the requests are recorded under their id, so tests sharing the server
 /// never see each other's traffic.
 /// <list type="bullet">
@@ -24,6 +29,12 @@ namespace Http.Tests.Support;
 /// <item>/status/{id}/{code} — that status.</item>
 /// <item>/redirect/{id}/{code}?to=URL — that redirect status with Location: URL.</item>
 /// <item>/slow/{id}/{n} — 200 with ETag "slow"; sends a first part, then holds until <see cref="Release"/>.</item>
+/// <item>/loop/{id}/{n} — 302 to /loop/{id}/{n+1}, for ever.</item>
+/// <item>/gzip/{id}/{bytes} — that many bytes of 'a', gzip-compressed; /gzip/{id}/corrupt — "abcd" labelled gzip.</item>
+/// <item>/bytes/{id}/{bytes} — that many bytes of 'a', uncompressed, with their Content-Length.</item>
+/// <item>/cut/{id} — headers promising 100 bytes, then 7 bytes and the connection closed.</item>
+/// <item>/latin1/{id} — "café" in ISO-8859-1, labelled so.</item>
+/// <item>/headers/{id} — the content headers besides Content-Type, and X-Multi sent twice.</item>
 /// </list>
 /// </summary>
 public sealed class LoopbackServer : IAsyncLifetime
@@ -34,12 +45,16 @@ public sealed class LoopbackServer : IAsyncLifetime
     private readonly ConcurrentDictionary<string, ConcurrentQueue<RecordedRequest>> records = new();
     private readonly ConcurrentDictionary<string, TaskCompletionSource> gates = new();
     private readonly ConcurrentDictionary<string, TaskCompletionSource> started = new();
+
     private WebApplication? app;
 
     public string BaseUrl { get; private set; } = string.Empty;
 
     /// <summary>The same server on its second port: another origin.</summary>
     public string OtherOriginBaseUrl { get; private set; } = string.Empty;
+
+    /// <summary>The same server over https.</summary>
+    public string HttpsBaseUrl { get; private set; } = string.Empty;
 
     /// <summary>A loopback address where nothing listens.</summary>
     public string RefusedBaseUrl { get; private set; } = string.Empty;
@@ -59,19 +74,24 @@ public sealed class LoopbackServer : IAsyncLifetime
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
+        var certificate = MakeCertificate();
         builder.WebHost.UseKestrel(options =>
         {
             options.Listen(IPAddress.Loopback, 0);
             options.Listen(IPAddress.Loopback, 0);
+            options.Listen(IPAddress.Loopback, 0, listen => listen.UseHttps(certificate));
         });
         app = builder.Build();
         app.Run(HandleAsync);
         await app.StartAsync();
 
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses
-            .Select(a => new Uri(a)).Select(u => $"http://127.0.0.1:{u.Port}").ToArray();
-        BaseUrl = addresses[0];
-        OtherOriginBaseUrl = addresses[1];
+            .Select(a => new Uri(a)).ToArray();
+        var plain = addresses.Where(u => u.Scheme == "http").Select(u => $"http://127.0.0.1:{u.Port}").ToArray();
+        BaseUrl = plain[0];
+        OtherOriginBaseUrl = plain[1];
+        HttpsBaseUrl = $"https://127.0.0.1:{addresses.Single(u => u.Scheme == "https").Port}";
+        TrustInTransport(certificate);
 
         using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
@@ -91,6 +111,36 @@ public sealed class LoopbackServer : IAsyncLifetime
         {
             await app.DisposeAsync();
         }
+    }
+
+    private static async Task WriteLettersAsync(Stream body, long count)
+    {
+        var chunk = new byte[64 * 1024];
+        Array.Fill(chunk, (byte)'a');
+        for (var left = count; left > 0; left -= chunk.Length)
+        {
+            await body.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, left)));
+        }
+    }
+
+    private static X509Certificate2 MakeCertificate()
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256);
+        var names = new SubjectAlternativeNameBuilder();
+        names.AddIpAddress(IPAddress.Loopback);
+        request.CertificateExtensions.Add(names.Build());
+        using var made = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        return X509CertificateLoader.LoadPkcs12(made.Export(X509ContentType.Pkcs12), null);
+    }
+
+    /// <summary>The module's transport as it ships, also trusting this server's own certificate.</summary>
+    private static void TrustInTransport(X509Certificate2 certificate)
+    {
+        var handler = EngineWebRequest.CreateHandler();
+        handler.SslOptions.RemoteCertificateValidationCallback = (_, presented, _, errors) =>
+            errors == SslPolicyErrors.None || presented?.GetCertHashString() == certificate.Thumbprint;
+        EngineWebRequest.Transport = EngineWebRequest.CreateTransport(handler);
     }
 
     private static TaskCompletionSource Gate(ConcurrentDictionary<string, TaskCompletionSource> map, string id, int n) =>
@@ -146,6 +196,47 @@ public sealed class LoopbackServer : IAsyncLifetime
                 break;
             case "slow":
                 await SlowAsync(context, segments[1], int.Parse(segments[2]));
+                break;
+            case "loop":
+                response.StatusCode = 302;
+                response.Headers.Location = $"/loop/{segments[1]}/{int.Parse(segments[2]) + 1}";
+                break;
+            case "gzip":
+                response.Headers.ContentEncoding = "gzip";
+                if (segments[2] == "corrupt")
+                {
+                    await response.WriteAsync("abcd");
+                    break;
+                }
+
+                await using (var gzip = new GZipStream(response.Body, CompressionLevel.Fastest, leaveOpen: true))
+                {
+                    await WriteLettersAsync(gzip, long.Parse(segments[2]));
+                }
+
+                break;
+            case "bytes":
+                response.ContentLength = long.Parse(segments[2]);
+                await WriteLettersAsync(response.Body, long.Parse(segments[2]));
+                break;
+            case "cut":
+                response.ContentLength = 100;
+                await response.Body.WriteAsync("partial"u8.ToArray());
+                await response.Body.FlushAsync();
+                context.Abort();
+                break;
+            case "latin1":
+                response.ContentType = "text/plain; charset=iso-8859-1";
+                await response.Body.WriteAsync(Encoding.Latin1.GetBytes("café"));
+                break;
+            case "headers":
+                response.Headers.ContentLanguage = "fr";
+                response.Headers.ContentDisposition = "attachment; filename=\"a.txt\"";
+                response.Headers.LastModified = "Tue, 01 Dec 2026 10:00:00 GMT";
+                response.Headers.Expires = "Wed, 02 Dec 2026 10:00:00 GMT";
+                response.Headers.Append("X-Multi", "a");
+                response.Headers.Append("X-Multi", "b");
+                await response.WriteAsync("headers");
                 break;
             default:
                 response.StatusCode = 404;

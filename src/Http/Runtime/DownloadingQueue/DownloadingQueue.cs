@@ -5,15 +5,18 @@ namespace Http;
 /// sent at most twice (a uniform repeater with its defaults). Requests whose owner cancelled them
 /// before their turn are skipped. Cancelling the execution token stops the running loop and
 /// cancels everything queued; it does not stop requests enqueued after that loop has ended.
-/// Lives on the engine's main thread: <see cref="Enqueue"/> must be called there, and the loop
-/// resumes there; the queue is unguarded.
+/// <see cref="Enqueue"/> and <see cref="SetExecutionCancellationToken"/> may be called from any
+/// thread: the queue is guarded, and a loop runs on the context of the call that started it
+/// (the engine's main thread when called there).
 /// </summary>
 public class DownloadingQueue
 {
     private readonly IHttpClient httpClient;
     private readonly Queue<DownloadFileRequest> queue = new();
+    private readonly Lock gate = new();
     private readonly TimeProvider timeProvider;
     private CancellationToken executionCancellationToken;
+    private volatile bool inProgress;
 
     public DownloadingQueue(IHttpClient httpClient, TimeProvider? timeProvider = null)
     {
@@ -23,7 +26,7 @@ public class DownloadingQueue
     }
 
     /// <summary>A download loop is running.</summary>
-    public bool InProgress { get; private set; }
+    public bool InProgress => inProgress;
 
     /// <exception cref="InvalidOperationException">The request has been enqueued before.</exception>
     public void Enqueue(DownloadFileRequest request)
@@ -34,54 +37,106 @@ public class DownloadingQueue
             throw new InvalidOperationException("This download request has already been enqueued.");
         }
 
-        queue.Enqueue(request);
-        if (InProgress)
+        CancellationToken token;
+        lock (gate)
         {
-            return;
+            queue.Enqueue(request);
+            if (inProgress)
+            {
+                return;
+            }
+
+            // A token cancelled while no loop ran has already done its work; it must not cancel new requests.
+            if (executionCancellationToken.IsCancellationRequested)
+            {
+                executionCancellationToken = CancellationToken.None;
+            }
+
+            // Set under the lock so a concurrent Enqueue joins this loop instead of starting another.
+            inProgress = true;
+            token = executionCancellationToken;
         }
 
-        // A token cancelled while no loop ran has already done its work; it must not cancel new requests.
-        if (executionCancellationToken.IsCancellationRequested)
-        {
-            executionCancellationToken = CancellationToken.None;
-        }
-
-        _ = ExecuteAsync(executionCancellationToken);
+        _ = ExecuteAsync(token);
     }
 
     /// <summary>The token for loops started afterwards; a running loop keeps its own.</summary>
-    public void SetExecutionCancellationToken(CancellationToken cancellationToken) =>
-        executionCancellationToken = cancellationToken;
+    public void SetExecutionCancellationToken(CancellationToken cancellationToken)
+    {
+        lock (gate)
+        {
+            executionCancellationToken = cancellationToken;
+        }
+    }
 
     private async Task ExecuteAsync(CancellationToken cancellationToken)
     {
-        // Set before the first await so an Enqueue during the loop joins it instead of starting another.
-        InProgress = true;
         try
         {
-            while (queue.Count > 0 && !cancellationToken.IsCancellationRequested)
+            while (TakeNext(cancellationToken) is { } request)
             {
-                var request = queue.Dequeue();
-                if (request.Task.IsCompleted)
-                {
-                    continue;
-                }
-
                 await DownloadAsync(request, cancellationToken);
             }
         }
         catch (Exception e)
         {
             Engine.Debug.LogException(e);
+            Stop();
         }
-        finally
+    }
+
+    /// <summary>
+    /// The next request still waiting, or null once the queue is empty or the loop's token is
+    /// cancelled. The loop ends under the same lock that finds nothing left, so a request enqueued
+    /// meanwhile either joins this loop or starts the next one; requests still queued when the
+    /// token is cancelled are cancelled.
+    /// </summary>
+    private DownloadFileRequest? TakeNext(CancellationToken cancellationToken)
+    {
+        DownloadFileRequest[] left;
+        lock (gate)
         {
-            while (queue.Count > 0)
+            while (!cancellationToken.IsCancellationRequested && queue.TryDequeue(out var request))
             {
-                queue.Dequeue().TrySetCanceled();
+                if (!request.Task.IsCompleted)
+                {
+                    return request;
+                }
             }
 
-            InProgress = false;
+            left = Drain();
+        }
+
+        Cancel(left);
+        return null;
+    }
+
+    /// <summary>Ends the loop after an error of its own: nothing queued stays waiting.</summary>
+    private void Stop()
+    {
+        DownloadFileRequest[] left;
+        lock (gate)
+        {
+            left = Drain();
+        }
+
+        Cancel(left);
+    }
+
+    /// <summary>Under the lock: takes what is queued and marks the loop ended.</summary>
+    private DownloadFileRequest[] Drain()
+    {
+        DownloadFileRequest[] left = [.. queue];
+        queue.Clear();
+        inProgress = false;
+        return left;
+    }
+
+    private static void Cancel(DownloadFileRequest[] requests)
+    {
+        foreach (var request in requests)
+        {
+            request.TrySetCanceled();
         }
     }
 

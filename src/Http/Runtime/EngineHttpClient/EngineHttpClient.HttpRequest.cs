@@ -59,7 +59,7 @@ public sealed partial class EngineHttpClient
         /// <exception cref="InvalidOperationException">Basic authorisation would go over plain http off this machine.</exception>
         protected EngineWebRequest CreateWebRequest(HttpMethod method)
         {
-            var webRequest = new EngineWebRequest(method, BuildUrl());
+            var webRequest = new EngineWebRequest(method, BuildUrl(), httpClient.MaxResponseBodyBytes);
             var uri = webRequest.Uri;
             if (uri.Scheme == Uri.UriSchemeHttp && !uri.IsLoopback && CarriesBasicAuthorization())
             {

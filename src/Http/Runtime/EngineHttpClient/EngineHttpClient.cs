@@ -8,6 +8,7 @@ namespace Http;
 public sealed partial class EngineHttpClient : IHttpClient
 {
     private readonly Uri? origin;
+    private long maxResponseBodyBytes = DefaultMaxResponseBodyBytes;
 
     public EngineHttpClient(string endpoint)
     {
@@ -15,6 +16,24 @@ public sealed partial class EngineHttpClient : IHttpClient
         Endpoint = endpoint.TrimEnd('/');
         Headers = new OrderedDictionary<string, string>(StringComparer.Ordinal);
         origin = Uri.TryCreate(Endpoint, UriKind.Absolute, out var uri) ? uri : null;
+    }
+
+    /// <summary>The default of <see cref="MaxResponseBodyBytes"/>: 128 MiB.</summary>
+    public const long DefaultMaxResponseBodyBytes = 128L * 1024 * 1024;
+
+    /// <summary>
+    /// The most bytes a response body may have once decompressed, in memory or in a downloaded
+    /// file. A larger body fails the send with an <see cref="HttpRequestException"/> and a
+    /// download leaves no file. Read when a request is sent.
+    /// </summary>
+    public long MaxResponseBodyBytes
+    {
+        get => maxResponseBodyBytes;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            maxResponseBodyBytes = value;
+        }
     }
 
     /// <summary>The endpoint given at construction without trailing "/".</summary>

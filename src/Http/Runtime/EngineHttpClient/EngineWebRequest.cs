@@ -7,9 +7,9 @@ namespace Http;
 /// <summary>
 /// The engine's web request on the desktop: one send over the process's shared
 /// <see cref="HttpClient"/>. Error statuses are ordinary results; a send that got no (complete)
-/// response reports <see cref="HttpResponseCode.NoResponse"/> with <see cref="IsNetworkError"/>
-/// instead of throwing; only the caller's cancellation, a refused request and a failing output
-/// file end <see cref="SendAsync"/> with an error. Redirects are followed here rather than by
+/// response, or one whose body does not decompress, reports <see cref="HttpResponseCode.NoResponse"/>
+/// with <see cref="IsNetworkError"/> instead of throwing; only the caller's cancellation, a refused
+/// request, a body over the size limit and a failing output file end <see cref="SendAsync"/> with an error. Redirects are followed here rather than by
 /// the handler, so the headers set on the request reach only the origin they were set for.
 /// One use, one thread.
 /// </summary>
@@ -18,17 +18,8 @@ internal sealed class EngineWebRequest : IDisposable
     private const int CopyBufferSize = 81920;
     private const int MaxRedirects = 10;
 
-    private static readonly HttpClient s_transport = new(new SocketsHttpHandler
-    {
-        // Bounded so pooled connections notice DNS changes on long sessions.
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        AutomaticDecompression = DecompressionMethods.All,
-        AllowAutoRedirect = false,
-    })
-    {
-        // Waits belong to the caller's token; the transport itself never gives up on a slow reply.
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+    /// <summary>The process's one transport; replaceable so tests can reach servers with certificates of their own.</summary>
+    internal static HttpClient Transport { get; set; } = CreateTransport(CreateHandler());
 
     // Headers HttpClient keeps on the content rather than on the request.
     private static readonly HashSet<string> s_contentHeaders = new(StringComparer.OrdinalIgnoreCase)
@@ -38,12 +29,17 @@ internal sealed class EngineWebRequest : IDisposable
     };
 
     private readonly HttpRequestMessage _message;
+    private readonly long _maxBodyBytes;
     private MemoryStream? _buffer;
     private string? _downloadPath;
 
+    /// <param name="method">The request's method.</param>
+    /// <param name="url">An absolute http or https URL.</param>
+    /// <param name="maxBodyBytes">The most body bytes, after decompression, that a response may bring.</param>
     /// <exception cref="ArgumentException"><paramref name="url"/> is not an absolute http or https URL.</exception>
-    public EngineWebRequest(HttpMethod method, string url)
+    public EngineWebRequest(HttpMethod method, string url, long maxBodyBytes = long.MaxValue)
     {
+        _maxBodyBytes = maxBodyBytes;
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             throw new ArgumentException($"\"{url}\" is not an absolute http or https URL.", nameof(url));
@@ -136,12 +132,27 @@ internal sealed class EngineWebRequest : IDisposable
         _buffer?.Dispose();
     }
 
+    /// <summary>The transport's handler: decompression on, redirects left to this class, no time-out of its own.</summary>
+    internal static SocketsHttpHandler CreateHandler() => new()
+    {
+        // Bounded so pooled connections notice DNS changes on long sessions.
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        AutomaticDecompression = DecompressionMethods.All,
+        AllowAutoRedirect = false,
+    };
+
+    internal static HttpClient CreateTransport(HttpMessageHandler handler) => new(handler)
+    {
+        // Waits belong to the caller's token; the transport itself never gives up on a slow reply.
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
     private async Task<HttpResponseMessage> SendFollowingRedirectsAsync(CancellationToken cancellationToken)
     {
         var message = _message;
         for (var hop = 0; ; hop++)
         {
-            var response = await s_transport.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
+            var response = await Transport.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
             var next = hop < MaxRedirects ? NextHop(message, response) : null;
             if (next is null)
             {
@@ -206,11 +217,18 @@ internal sealed class EngineWebRequest : IDisposable
             return false;
         }
 
+        if (response.Content.Headers.ContentLength > _maxBodyBytes)
+        {
+            await body.DisposeAsync().ConfigureAwait(false);
+            throw TooLarge();
+        }
+
         await using var file = _downloadPath is null
             ? null
             : new FileStream(_downloadPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, useAsync: true);
         var sink = file ?? (Stream?)_buffer ?? Stream.Null;
         var chunk = ArrayPool<byte>.Shared.Rent(CopyBufferSize);
+        var total = 0L;
         try
         {
             while (true)
@@ -230,6 +248,12 @@ internal sealed class EngineWebRequest : IDisposable
                     return true;
                 }
 
+                total += read;
+                if (total > _maxBodyBytes)
+                {
+                    throw TooLarge();
+                }
+
                 // Errors of the output file are the caller's to see, not a network failure.
                 await sink.WriteAsync(chunk.AsMemory(0, read), cancellationToken).ConfigureAwait(false);
             }
@@ -241,9 +265,18 @@ internal sealed class EngineWebRequest : IDisposable
         }
     }
 
+    private HttpRequestException TooLarge() => new(
+        HttpRequestError.ConfigurationLimitExceeded,
+        $"The response from {_message.RequestUri!.GetLeftPart(UriPartial.Authority)} is larger than the limit of {_maxBodyBytes} bytes.");
+
+    /// <summary>
+    /// A refused, reset or cut connection, and a body that does not decompress: the response did
+    /// not arrive whole. The size limit is not among them; it is the caller's to see.
+    /// </summary>
     private static bool IsTransportFailure(Exception e, CancellationToken cancellationToken) => e switch
     {
-        HttpRequestException or IOException => true,
+        HttpRequestException { HttpRequestError: HttpRequestError.ConfigurationLimitExceeded } => false,
+        HttpRequestException or IOException or InvalidDataException => true,
         OperationCanceledException => !cancellationToken.IsCancellationRequested,
         _ => false,
     };

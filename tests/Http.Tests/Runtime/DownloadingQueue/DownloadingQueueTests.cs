@@ -149,6 +149,84 @@ public sealed class DownloadingQueueTests(LoopbackServer server) : IDisposable
         Assert.Equal(200, (await next.Task).ResponseCode);
     });
 
+    [Fact(Timeout = Limit)]
+    public async Task Requests_enqueued_from_many_threads_at_once_all_complete_one_at_a_time()
+    {
+        const int threads = 16;
+        const int perThread = 500;
+        var client = new InstantClient();
+        var queue = new Http.DownloadingQueue(client);
+        var requests = Enumerable.Range(0, threads * perThread).Select(n => Request($"http://127.0.0.1:1/{n}", $"{n}.bin")).ToArray();
+        using var start = new Barrier(threads);
+
+        await Task.WhenAll(Enumerable.Range(0, threads).Select(t => Task.Factory.StartNew(() =>
+        {
+            start.SignalAndWait();
+            for (var i = t; i < requests.Length; i += threads)
+            {
+                queue.Enqueue(requests[i]);
+            }
+        }, TaskCreationOptions.LongRunning)));
+        var responses = await Task.WhenAll(requests.Select(r => r.Task)).WaitAsync(TimeSpan.FromSeconds(15));
+
+        Assert.All(responses, r => Assert.Equal(200, r.ResponseCode));
+        Assert.Equal(requests.Length, client.Sends);
+        Assert.Equal(1, client.MostAtOnce);
+    }
+
+    /// <summary>Answers every download with 200 after a hop through the thread pool, counting sends that overlap.</summary>
+    private sealed class InstantClient : IHttpClient
+    {
+        private int sends;
+        private int running;
+        private int mostAtOnce;
+
+        public int Sends => sends;
+
+        public int MostAtOnce => mostAtOnce;
+
+        public IDictionary<string, string> Headers { get; } = new Dictionary<string, string>();
+
+        public IHttpGetRequest Get(string url) => throw new NotSupportedException();
+
+        public IHttpPostRequest Post(string url, string postData) => throw new NotSupportedException();
+
+        public IHttpDownloadFileRequest DownloadFile(string url, string outputPath) => new Download(this, url, outputPath);
+
+        private sealed class Download(InstantClient client, string url, string outputPath) : IHttpDownloadFileRequest, IHttpDownloadFileResponse
+        {
+            public IHttpClient HttpClient => client;
+
+            public IDictionary<string, string> Headers { get; } = new Dictionary<string, string>();
+
+            public IDictionary<string, string> Parameters { get; } = new Dictionary<string, string>();
+
+            public string Url => url;
+
+            public string OutputPath => outputPath;
+
+            public int ResponseCode => 200;
+
+            public string? ETag => null;
+
+            IReadOnlyDictionary<string, string> IHttpResponse.Headers => new Dictionary<string, string>();
+
+            public async Task<IHttpDownloadFileResponse> SendAsync(CancellationToken cancellationToken)
+            {
+                Interlocked.Increment(ref client.sends);
+                var now = Interlocked.Increment(ref client.running);
+                if (now > Volatile.Read(ref client.mostAtOnce))
+                {
+                    Interlocked.Exchange(ref client.mostAtOnce, now);
+                }
+
+                await Task.Yield();
+                Interlocked.Decrement(ref client.running);
+                return this;
+            }
+        }
+    }
+
     private DownloadFileRequest Request(string url, string file, string? eTag = null, CancellationToken cancellationToken = default) =>
         new(url, Path.Combine(folder.Path, file), eTag, cancellationToken);
 }

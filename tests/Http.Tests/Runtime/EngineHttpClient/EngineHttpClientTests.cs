@@ -94,6 +94,9 @@ public sealed class EngineHttpClientTests(LoopbackServer server)
     [InlineData("X-A", "a\r\nX-Injected: 1")]
     [InlineData("X-A", "a\nb")]
     [InlineData("X-A", "a\0b")]
+    [InlineData("X-A", "\r\nX-Injected: 1")]
+    [InlineData("X-A", "\nX-Injected: 1")]
+    [InlineData("X-A", "\rX")]
     [InlineData("X-A\r\nX-Injected", "1")]
     [InlineData("", "1")]
     public async Task Header_text_with_line_breaks_or_nul_is_refused_and_never_sent(string key, string value)
@@ -127,14 +130,43 @@ public sealed class EngineHttpClientTests(LoopbackServer server)
         Assert.Null(sent[1].Header("Authorization"));
     }
 
-    [Fact(Timeout = Limit)]
-    public async Task Basic_authorisation_is_refused_over_plain_http_off_this_machine()
+    [Theory(Timeout = Limit)]
+    [InlineData("Basic dG9rZW4=", true)]
+    [InlineData("basic dG9rZW4=", true)]
+    [InlineData(" Basic dG9rZW4=", true)]
+    [InlineData("Bearer eyJhbGciOi", false)]
+    [InlineData("Token abc", false)]
+    public async Task Basic_authorisation_is_refused_over_plain_http_off_this_machine_and_other_schemes_are_not(string authorization, bool refused)
     {
         var client = new Http.EngineHttpClient("http://gorv.invalid");
-        client.SetBasicAuthorizationToken("dG9rZW4=");
+        client.SetHeader("Authorization", authorization);
+        // Cancelled before it starts: a request the guard lets through ends without leaving the machine.
+        var send = client.Get("/profile").SendAsync(new CancellationToken(canceled: true));
 
-        var error = await Assert.ThrowsAsync<InvalidOperationException>(() => client.Get("/profile").SendAsync());
-        Assert.Contains("gorv.invalid", error.Message);
+        if (refused)
+        {
+            var error = await Assert.ThrowsAsync<InvalidOperationException>(() => send);
+            Assert.Contains("gorv.invalid", error.Message);
+        }
+        else
+        {
+            await Assert.ThrowsAnyAsync<OperationCanceledException>(() => send);
+        }
+    }
+
+    [Fact(Timeout = Limit)]
+    public async Task Of_two_headers_differing_only_in_letter_case_the_last_set_is_sent()
+    {
+        var id = LoopbackServer.NewId();
+
+        await new Http.EngineHttpClient(server.BaseUrl).Post($"/echo/{id}", "{}")
+            .SetHeader("X-Dup", "first").SetHeader("x-dup", "second")
+            .SetHeader("Content-Language", "de").SetHeader("content-language", "fr")
+            .SendAsync();
+
+        var sent = Assert.Single(server.Requests(id));
+        Assert.Equal("second", sent.Header("X-Dup"));
+        Assert.Equal("fr", sent.Header("Content-Language"));
     }
 
     [Fact]
@@ -169,10 +201,11 @@ public sealed class EngineHttpClientTests(LoopbackServer server)
     }
 
     [Theory(Timeout = Limit)]
-    [InlineData("\"abc\"", "abc")]
-    [InlineData("W/\"abc\"", "W/\"abc\"")]
-    [InlineData("\"\"", "")]
-    public async Task An_entity_tag_loses_only_its_quotes_and_goes_back_exactly_as_received(string sentByServer, string expectedETag)
+    [InlineData("\"abc\"", "abc", "\"abc\"")]
+    [InlineData("W/\"abc\"", "W/\"abc\"", "W/\"abc\"")]
+    [InlineData("\"\"", "", "\"\"")]
+    [InlineData("abc", "abc", "\"abc\"")]
+    public async Task An_entity_tag_loses_only_its_quotes_and_goes_back_quoted(string sentByServer, string expectedETag, string sentBack)
     {
         var id = LoopbackServer.NewId();
         var client = new Http.EngineHttpClient(server.BaseUrl);
@@ -182,7 +215,7 @@ public sealed class EngineHttpClientTests(LoopbackServer server)
 
         Assert.Equal(expectedETag, response.ETag);
         Assert.Equal(expectedETag, response.GetHeader("ETag"));
-        Assert.Equal(sentByServer, server.Requests(id)[1].Header("If-None-Match"));
+        Assert.Equal(sentBack, server.Requests(id)[1].Header("If-None-Match"));
     }
 
     [Fact(Timeout = Limit)]

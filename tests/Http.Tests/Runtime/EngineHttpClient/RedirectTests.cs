@@ -6,20 +6,28 @@ namespace Http.Tests.Runtime.EngineHttpClient;
 public sealed class RedirectTests(LoopbackServer server)
 {
     [Theory(Timeout = 10_000)]
-    [InlineData(302, "GET", false, "GET", true)]
-    [InlineData(302, "GET", true, "GET", false)]
-    [InlineData(301, "POST", false, "GET", true)]
-    [InlineData(303, "POST", true, "GET", false)]
-    [InlineData(307, "POST", false, "POST", true)]
-    [InlineData(308, "POST", true, "POST", false)]
+    [InlineData(302, "GET", "same origin", "GET", true)]
+    [InlineData(302, "GET", "other port", "GET", false)]
+    [InlineData(302, "GET", "other host, same port", "GET", false)]
+    [InlineData(301, "POST", "same origin", "GET", true)]
+    [InlineData(303, "POST", "other port", "GET", false)]
+    [InlineData(307, "POST", "same origin", "POST", true)]
+    [InlineData(307, "POST", "other host, same port", "POST", false)]
+    [InlineData(308, "POST", "other port", "POST", false)]
     public async Task A_redirect_is_followed_and_headers_go_along_only_to_the_same_origin(
-        int code, string method, bool toOtherOrigin, string expectedMethod, bool expectHeaders)
+        int code, string method, string target, string expectedMethod, bool expectHeaders)
     {
         var id = LoopbackServer.NewId();
         var client = new Http.EngineHttpClient(server.BaseUrl);
         client.SetHeader("X-Api-Key", "secret");
         client.SetBasicAuthorizationToken("dG9rZW4=");
-        var landing = $"{(toOtherOrigin ? server.OtherOriginBaseUrl : server.BaseUrl)}/echo/{id}/landed";
+        var origin = target switch
+        {
+            "same origin" => server.BaseUrl,
+            "other port" => server.OtherOriginBaseUrl,
+            _ => server.BaseUrl.Replace("127.0.0.1", "localhost", StringComparison.Ordinal),
+        };
+        var landing = $"{origin}/echo/{id}/landed";
         var url = $"/redirect/{id}/{code}?to={Uri.EscapeDataString(landing)}";
 
         var status = method == "GET"
@@ -32,6 +40,36 @@ public sealed class RedirectTests(LoopbackServer server)
         Assert.Equal(expectedMethod == "POST" ? "body"u8.ToArray() : [], landed.Body);
         Assert.Equal(expectHeaders ? "secret" : null, landed.Header("X-Api-Key"));
         Assert.Equal(expectHeaders ? "Basic dG9rZW4=" : null, landed.Header("Authorization"));
+    }
+
+    [Fact(Timeout = 10_000)]
+    public async Task A_redirect_loop_is_followed_ten_hops_and_the_last_redirect_is_returned()
+    {
+        var id = LoopbackServer.NewId();
+
+        var response = await new Http.EngineHttpClient(server.BaseUrl).Get($"/loop/{id}/0").SendAsync();
+
+        Assert.Equal(302, response.ResponseCode);
+        Assert.Equal($"/loop/{id}/11", response.GetHeader("Location"));
+        Assert.Equal(Enumerable.Range(0, 11).Select(n => $"/loop/{id}/{n}"), server.Requests(id).Select(r => r.RawTarget));
+    }
+
+    [Theory(Timeout = 10_000)]
+    [InlineData("https to http is refused", "http", 302, 1)]
+    [InlineData("https to https is followed", "https", 200, 2)]
+    public async Task A_redirect_from_https_never_falls_back_to_plain_http(string name, string scheme, int expectedCode, int expectedRequests)
+    {
+        _ = name;
+        var id = LoopbackServer.NewId();
+        var client = new Http.EngineHttpClient(server.HttpsBaseUrl);
+        client.SetBasicAuthorizationToken("dG9rZW4=");
+        var landing = $"{(scheme == "http" ? server.BaseUrl : server.HttpsBaseUrl)}/echo/{id}/landed";
+
+        var response = await client.Get($"/redirect/{id}/302?to={Uri.EscapeDataString(landing)}").UseAuthorizationHeader().SendAsync();
+
+        Assert.Equal(expectedCode, response.ResponseCode);
+        Assert.Equal(expectedRequests, server.Requests(id).Count);
+        Assert.All(server.Requests(id), r => Assert.Equal("Basic dG9rZW4=", r.Header("Authorization")));
     }
 
     [Fact(Timeout = 10_000)]

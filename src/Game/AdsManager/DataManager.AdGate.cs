@@ -41,7 +41,7 @@ public sealed partial class DataManager
     {
         RaiseMute(muteMusic, muteSound);
         TapticManager.disabled = tapticDisabled;
-        LogMediationEvent("ad_view ", null);
+        LogMediationEvent(MediationEvent.ad_view, null);
     }
 
     private static void AdClicked(AdsType type, string adId)
@@ -53,7 +53,7 @@ public sealed partial class DataManager
         }
 
         state.lastAdClicked = adId;
-        LogMediationEvent("ad_clicked", null);
+        LogMediationEvent(MediationEvent.ad_clicked, null);
     }
 
     private static void LogActionData(AdActionData data)

@@ -58,7 +58,7 @@ public sealed partial class DataManager
     }
 
     private static void LogTestGroup(string group, string action, List<string> kept) =>
-        LogInsightEvent("ab_group", new Dictionary<string, object?>
+        LogInsightEvent(InsightEvent.ab_group, new Dictionary<string, object?>
         {
             ["ab_group_name"] = group,
             ["action"] = action,
@@ -69,14 +69,14 @@ public sealed partial class DataManager
     private static void LogImpressionData(AdImpressionData data)
     {
         PassAdRevenueToAttribution(data);
-        LogInsightEvent("ad_ilrd_revenue", new Dictionary<string, object?>
+        LogInsightEvent(InsightEvent.ad_ilrd_revenue, new Dictionary<string, object?>
         {
             ["unit_id"] = data.adUnitIdentifier,
             ["session_id"] = sessionId,
             ["value"] = data.revenue,
             ["currency"] = data.currency,
         }, false);
-        LogInsightEvent("ad_impression", new Dictionary<string, object?>
+        LogInsightEvent(InsightEvent.ad_impression, new Dictionary<string, object?>
         {
             ["ad_platform"] = data.mediation.ToString(),
             ["ad_source"] = data.networkName,
@@ -89,7 +89,7 @@ public sealed partial class DataManager
             ["waterfall_info_name"] = data.waterfallInfoName,
             ["waterfall_info_test_name"] = data.waterfallInfoTestName,
         }, false);
-        LogInsightEvent("purchase", new Dictionary<string, object?>
+        LogInsightEvent(InsightEvent.purchase, new Dictionary<string, object?>
         {
             ["adUnitIdentifier"] = data.adUnitIdentifier,
             ["currency"] = data.currency,

@@ -33,14 +33,12 @@ public sealed partial class DataManager
 
         if (!string.IsNullOrEmpty(category) && !string.IsNullOrEmpty(itemId))
         {
-            LogInsightEvent(
-                "soft_currency",
+            LogInsightEvent(InsightEvent.soft_currency,
                 new Dictionary<string, object?> { ["category"] = category, ["item_id"] = itemId, ["value"] = value },
                 addDefaultParameters: true);
         }
 
-        LogMediationEvent(
-            "virtual_resource_transaction",
+        LogMediationEvent(MediationEvent.virtual_resource_transaction,
             new Dictionary<string, string> { ["transaction_amount"] = value.ToString(System.Globalization.CultureInfo.InvariantCulture) });
         return true;
     }
@@ -91,7 +89,7 @@ public sealed partial class DataManager
         var stageCoins = coinsOnStageCount;
         var levelName = activeLevelName;
         // Crediting the coins clears the stage's revive counters; the report needs them first.
-        var stageRevives = (ads: revivesStageAds, soft: revivesStageSoft, sub: revivesStageSub);
+        var stageRevives = new ReviveCounts(revivesStageAds, revivesStageSoft, revivesStageSub);
 
         EndStage();
         coinsOnStageCount = 0;
@@ -106,21 +104,17 @@ public sealed partial class DataManager
         var storedReason = loseReason;
         var dotsAll = stageDotsAll;
         LogInsightEvent(
-            "stage_finish",
-            new Dictionary<string, object?>
-            {
-                ["start_number"] = startIndex,
-                ["level_number"] = level + 1,
-                ["level_name"] = levelName,
-                ["stage_number"] = stage + 1,
-                ["result"] = reason,
-                ["lose_reason"] = string.IsNullOrEmpty(storedReason) ? reason : storedReason,
-                ["soft_on_stage"] = stageCoins,
-                ["progress"] = dotsAll == 0 ? 0 : (int)(100L * stageDotsCollected / dotsAll),
-                ["revives_ad"] = stageRevives.ads,
-                ["revives_soft"] = stageRevives.soft,
-                ["revives_sub"] = stageRevives.sub,
-            },
+            InsightEvent.stage_finish,
+            FinishReports.Stage(
+                startIndex,
+                level + 1,
+                levelName,
+                stage + 1,
+                reason,
+                string.IsNullOrEmpty(storedReason) ? reason : storedReason,
+                stageCoins,
+                FinishReports.Progress(stageDotsCollected, dotsAll),
+                stageRevives),
             addDefaultParameters: true);
         LogLevelFinish(startIndex, level, levelName, reason, levelCoins, stage);
     }
@@ -159,18 +153,7 @@ public sealed partial class DataManager
 
     private static void LogLevelFinish(int startIndex, int level, string levelName, string reason, int levelCoins, int stage) =>
         LogInsightEvent(
-            "level_finish",
-            new Dictionary<string, object?>
-            {
-                ["start_number"] = startIndex,
-                ["level_number"] = level + 1,
-                ["level_name"] = levelName,
-                ["result"] = reason,
-                ["soft_on_level"] = levelCoins,
-                ["last_stage"] = stage + 1,
-                ["revives_ad"] = revivesLevelAds,
-                ["revives_soft"] = revivesLevelSoft,
-                ["revives_sub"] = revivesLevelSub,
-            },
+            InsightEvent.level_finish,
+            FinishReports.Level(startIndex, level + 1, levelName, reason, levelCoins, stage + 1, new ReviveCounts(revivesLevelAds, revivesLevelSoft, revivesLevelSub)),
             addDefaultParameters: true);
 }

@@ -142,7 +142,7 @@ public sealed partial class DataManager
     public void LogInitializationStep(string stepName)
     {
         var t = Time.realtimeSinceStartup * 1000f;
-        LogInsightEvent("technical", new Dictionary<string, object?>
+        LogInsightEvent(InsightEvent.technical, new Dictionary<string, object?>
         {
             ["step_name"] = technicalStepIndex.ToString("00", CultureInfo.InvariantCulture) + "_" + stepName,
             ["first_start"] = firstStart,
@@ -226,7 +226,7 @@ public sealed partial class DataManager
     private static void LogTechData()
     {
         var device = DeviceFacts.Read();
-        LogInsightEvent("tech_data", new Dictionary<string, object?>
+        LogInsightEvent(InsightEvent.tech_data, new Dictionary<string, object?>
         {
             ["ram"] = device.memoryMegabytes,
             ["gpu_name"] = device.graphicsDeviceName,

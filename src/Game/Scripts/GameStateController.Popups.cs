@@ -68,7 +68,7 @@ public sealed partial class GameStateController
 
         if (tag == POPUP_SHOP)
         {
-            DataManager.LogInsightEvent("open_shop", null, true);
+            DataManager.LogInsightEvent(InsightEvent.open_shop, null, true);
         }
 
         var popup = Instantiate(template);

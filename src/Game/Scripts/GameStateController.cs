@@ -341,14 +341,14 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
         }
 
         DataManager.tutorStep = step + 1;
-        DataManager.LogInsightEvent("tutorial", new Dictionary<string, object?>
+        DataManager.LogInsightEvent(InsightEvent.tutorial, new Dictionary<string, object?>
         {
             ["step_name"] = "control",
             ["step_number"] = DataManager.tutorStep,
         }, true);
         if (DataManager.tutorComplete)
         {
-            DataManager.LogMediationEvent("tutorial_complete", null);
+            DataManager.LogMediationEvent(MediationEvent.tutorial_complete, null);
         }
     }
 
@@ -396,11 +396,11 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
         {
             DataManager.levelCount += 1;
             DataManager.levelStartIndex += 1;
-            DataManager.LogInsightEvent("level_start", StartParameters(), true);
-            DataManager.LogMediationEvent("level_start", new Dictionary<string, string> { ["level_number"] = LevelNumberText() });
+            DataManager.LogInsightEvent(InsightEvent.level_start, StartParameters(), true);
+            DataManager.LogMediationEvent(MediationEvent.level_start, new Dictionary<string, string> { ["level_number"] = LevelNumberText() });
         }
 
-        DataManager.LogInsightEvent("stage_start", StartParameters(), true);
+        DataManager.LogInsightEvent(InsightEvent.stage_start, StartParameters(), true);
     }
 
     /// <summary>The skip-stage button slides in from the right after <paramref name="delay"/> seconds.</summary>
@@ -422,7 +422,7 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
             {
                 if (!free)
                 {
-                    DataManager.LogMediationEvent("rewarded_ad_opportunity", null);
+                    DataManager.LogMediationEvent(MediationEvent.rewarded_ad_opportunity, null);
                 }
             });
     }
@@ -469,12 +469,8 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
         var coinsLevel = DataManager.coinsOnLevelCount;
         var coinsStage = DataManager.coinsOnStageCount;
         var levelName = DataManager.activeLevelName;
-        var stageAds = DataManager.revivesStageAds;
-        var stageSoft = DataManager.revivesStageSoft;
-        var stageSub = DataManager.revivesStageSub;
-        var levelAds = DataManager.revivesLevelAds;
-        var levelSoft = DataManager.revivesLevelSoft;
-        var levelSub = DataManager.revivesLevelSub;
+        var stageRevives = new ReviveCounts(DataManager.revivesStageAds, DataManager.revivesStageSoft, DataManager.revivesStageSub);
+        var levelRevives = new ReviveCounts(DataManager.revivesLevelAds, DataManager.revivesLevelSoft, DataManager.revivesLevelSub);
 
         _levelCompletedBlock?.AnimateWithSuccess(true);
         if (_stageIndicators != null)
@@ -487,35 +483,17 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
         var dotsCollected = DataManager.stageDotsCollected;
         DataManager.IncrementActiveStage(1);
         var progress = skipped ? StageProgress(dotsCollected, dotsAll) : 100;
-        DataManager.LogInsightEvent("stage_finish", new Dictionary<string, object?>
-        {
-            ["start_number"] = startIndex,
-            ["level_number"] = levelNumber,
-            ["level_name"] = levelName,
-            ["stage_number"] = stage + 1,
-            ["result"] = skipped ? "skip" : "win",
-            ["lose_reason"] = string.Empty,
-            ["soft_on_stage"] = coinsStage,
-            ["progress"] = progress,
-            ["revives_ad"] = stageAds,
-            ["revives_soft"] = stageSoft,
-            ["revives_sub"] = stageSub,
-        }, true);
+        DataManager.LogInsightEvent(
+            InsightEvent.stage_finish,
+            FinishReports.Stage(startIndex, levelNumber, levelName, stage + 1, skipped ? "skip" : "win", string.Empty, coinsStage, progress, stageRevives),
+            true);
         if (DataManager.activeStage == 0)
         {
-            DataManager.LogInsightEvent("level_finish", new Dictionary<string, object?>
-            {
-                ["start_number"] = startIndex,
-                ["level_number"] = levelNumber,
-                ["level_name"] = levelName,
-                ["result"] = "win",
-                ["soft_on_level"] = coinsLevel,
-                ["last_stage"] = stage + 1,
-                ["revives_ad"] = levelAds,
-                ["revives_soft"] = levelSoft,
-                ["revives_sub"] = levelSub,
-            }, true);
-            DataManager.LogMediationEvent("level_complete", new Dictionary<string, string>
+            DataManager.LogInsightEvent(
+                InsightEvent.level_finish,
+                FinishReports.Level(startIndex, levelNumber, levelName, "win", coinsLevel, stage + 1, levelRevives),
+                true);
+            DataManager.LogMediationEvent(MediationEvent.level_complete, new Dictionary<string, string>
             {
                 ["level_number"] = levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture),
             });
@@ -525,7 +503,7 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
     }
 
     /// <summary>Share of the stage's counted items taken, in whole percent; 0 for a stage without any.</summary>
-    public static int StageProgress(int collected, int all) => all == 0 ? 0 : collected * 100 / all;
+    public static int StageProgress(int collected, int all) => FinishReports.Progress(collected, all);
 
     /// <summary>The completion overlay after a won stage: stars around the maze, then tap-to-continue.</summary>
     public void AnimateLevelComplete()

@@ -38,7 +38,7 @@ public sealed class PopupOfferController : SlidingPopupController
         }
 
         LogPopup("show");
-        MediationAnalytics.Instance?.LogEvent("rewarded_ad_opportunity", null);
+        MediationAnalytics.Instance?.LogEvent(MediationEvent.rewarded_ad_opportunity, null);
         return go;
     }
 

@@ -300,7 +300,7 @@ public sealed partial class PopupReviveController : PopupController
     }
 
     private static void LogPopup(string result) =>
-        DataManager.LogInsightEvent("pop_up", new Dictionary<string, object?>
+        DataManager.LogInsightEvent(InsightEvent.pop_up, new Dictionary<string, object?>
         {
             ["pop_up_id"] = "revive",
             ["show_reason"] = "death",

@@ -55,7 +55,7 @@ public sealed class PopupShopController : PopupController
             btnFree.onRewardReceived = RewardReceived;
         }
 
-        MediationAnalytics.Instance?.LogEvent("game_shop_enter", null);
-        MediationAnalytics.Instance?.LogEvent("rewarded_ad_opportunity", null);
+        MediationAnalytics.Instance?.LogEvent(MediationEvent.game_shop_enter, null);
+        MediationAnalytics.Instance?.LogEvent(MediationEvent.rewarded_ad_opportunity, null);
     }
 }

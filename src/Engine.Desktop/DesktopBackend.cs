@@ -18,7 +18,7 @@ public sealed class DesktopBackend : IDisposable
     private readonly DesktopWindow _window;
     private readonly TextRasterizer _rasterizer;
     private readonly DrawListRenderer _renderer;
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
     private readonly DrawList _drawList = new();
     private readonly RaylibAudio? _audio;
     private readonly RaylibAudioDevice? _raylibDevice;
@@ -34,6 +34,7 @@ public sealed class DesktopBackend : IDisposable
         _rasterizer = new TextRasterizer(log);
         _renderer = new DrawListRenderer(_rasterizer);
         TextMeasurer = new DesktopTextMeasurer(_rasterizer);
+        _input = new DesktopInput(log);
         _audio = RaylibAudio.TryOpen(log);
         if (_audio is not null)
         {

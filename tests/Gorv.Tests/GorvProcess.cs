@@ -24,8 +24,8 @@ internal static class GorvProcess
         return ("dotnet", [dll]);
     }
 
-    /// <summary>Runs <paramref name="fileName"/> with the arguments; kills the whole tree after <paramref name="limit"/>.</summary>
-    public static async Task<Result> RunAsync(string fileName, IEnumerable<string> arguments, TimeSpan limit, IDictionary<string, string>? environment = null)
+    /// <summary>How to start <paramref name="fileName"/>: every stream redirected, no data folder inherited from the environment.</summary>
+    public static ProcessStartInfo StartInfo(string fileName, IEnumerable<string> arguments, IEnumerable<KeyValuePair<string, string>>? environment = null)
     {
         var start = new ProcessStartInfo(fileName)
         {
@@ -40,14 +40,18 @@ internal static class GorvProcess
         }
 
         start.Environment["GORV_DATA_DIR"] = null;
-        if (environment is not null)
+        foreach (var (key, value) in environment ?? [])
         {
-            foreach (var (key, value) in environment)
-            {
-                start.Environment[key] = value;
-            }
+            start.Environment[key] = value;
         }
 
+        return start;
+    }
+
+    /// <summary>Runs <paramref name="fileName"/> with the arguments; kills the whole tree after <paramref name="limit"/>.</summary>
+    public static async Task<Result> RunAsync(string fileName, IEnumerable<string> arguments, TimeSpan limit, IEnumerable<KeyValuePair<string, string>>? environment = null)
+    {
+        var start = StartInfo(fileName, arguments, environment);
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{fileName} did not start");
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();

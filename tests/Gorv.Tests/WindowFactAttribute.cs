@@ -1,36 +1,40 @@
 namespace Gorv.Tests;
 
 /// <summary>
-/// A test that needs a virtual display: skipped on a developer machine without xvfb-run, never
-/// skipped when CI=true (there a missing xvfb-run is a failure).
+/// A test that needs a virtual display (and, with <see cref="NeedsXdotool"/>, xdotool to drive it):
+/// skipped on a developer machine without the tools, never skipped when CI=true (there a missing
+/// tool is a failure).
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    /// <summary>The test drives the window with xdotool.</summary>
+    public bool NeedsXdotool { get; set; }
+
+    public override string? Skip
     {
-        if (!IsCi && XvfbRun is null)
-        {
-            Skip = "xvfb-run is not installed";
-        }
+        get => base.Skip ?? (IsCi ? null
+            : XvfbRun is null ? "xvfb-run is not installed"
+            : NeedsXdotool && OnPath("xdotool") is null ? "xdotool is not installed"
+            : null);
+        set => base.Skip = value;
     }
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The full path of xvfb-run on PATH, or null.</summary>
-    public static string? XvfbRun
-    {
-        get
-        {
-            foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var candidate = Path.Combine(dir, "xvfb-run");
-                if (File.Exists(candidate))
-                {
-                    return candidate;
-                }
-            }
+    public static string? XvfbRun => OnPath("xvfb-run");
 
-            return null;
+    private static string? OnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
         }
+
+        return null;
     }
 }

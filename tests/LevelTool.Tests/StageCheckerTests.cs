@@ -64,4 +64,58 @@ public class StageCheckerTests
         Assert.Empty(StageChecker.CheckCopy(good, 0));
         Assert.Contains(StageChecker.CheckCopy(bad, 0), i => i.Message.Contains("Right, Up, Left, Down", StringComparison.Ordinal));
     }
+
+    public static TheoryData<string, string, string, string[]> DesignFaults => new()
+    {
+        { "spike walled in", "", DesignRules.SealedSpikes, new[] { "#########", "#.......#", "#.#####.#", "#.##^##.#", "#.#####.#", "#S......#", "#########" } },
+        { "rotor in a pocket the route never reaches", "def r 109\n", DesignRules.IdleRotor, new[] { "#########", "#.......#", "#.#####.#", "#.#___#.#", "#.#_r_#.#", "#.#___#.#", "#.#####.#", "#S......#", "#########" } },
+        { "cannon firing into a closed pocket", "def K 74\n", DesignRules.IdleHazards, new[] { "#########", "#.......#", "#.#####.#", "#.#K__#.#", "#.#####.#", "#S......#", "#########" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(DesignFaults))]
+    public void ReportsHazardsThatNeverMeetTheRoute(string because, string defs, string rule, string[] rows)
+    {
+        string text = defs + "stage 1 speed 0\n" + string.Join('\n', rows) + "\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        StageInfo stage = LevelSource.Parse(text, "t.txt", 50)[0];
+
+        IReadOnlyList<CheckIssue> issues = StageChecker.CheckCopy(stage, 0);
+
+        Assert.True(issues.Any(i => i.Rule == rule), because + ": " + string.Join("; ", issues));
+        Assert.All(issues, i => Assert.NotNull(i.Rule));
+    }
+
+    [Fact]
+    public void ACannonAcrossTheRouteThreatensIt()
+    {
+        // The cannon fires down the corridor the route runs along; some pace meets a bullet.
+        string text = "def W 97\nstage 1 speed 0\n#########\n#...W...#\n#.#####.#\n#.......#\n#.#####.#\n#S......#\n#########\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n###\n";
+        StageInfo stage = LevelSource.Parse(text, "t.txt", 50)[0];
+
+        IReadOnlyList<CheckIssue> issues = StageChecker.CheckCopy(stage, 0);
+
+        Assert.DoesNotContain(issues, i => i.Rule == DesignRules.IdleHazards);
+    }
+
+    [Theory]
+    [InlineData("mirrored", 0.0)]
+    [InlineData("one tile changed", 1.0 / 63)]
+    public void ReportsStagesAlikeUpToASymmetry(string because, double fraction)
+    {
+        string[] rows = { "#########", "#.......#", "#.#.###.#", "#.#...#.#", "#.###.#.#", "#S......#", "#########" };
+        string[] other = rows.Select(r => new string(r.Reverse().ToArray())).ToArray();
+        if (fraction > 0)
+        {
+            other[3] = "#.#.#.#.#";
+        }
+
+        StageInfo a = Stages.FromRows(rows);
+        StageInfo b = Stages.FromRows(other);
+        b.lvlName = "9.2";
+
+        List<CheckIssue> alike = StageChecker.CheckAll(new[] { a, b }).Where(i => i.Rule == DesignRules.Alike).ToList();
+
+        Assert.True(alike.Count == 1 && alike[0].Stage == "9.2", because + ": " + string.Join("; ", alike));
+        Assert.Equal(fraction, DesignRules.Compare(new[] { a, b }).Nearest!.Value.Fraction, 3);
+    }
 }

@@ -23,6 +23,12 @@ public sealed class HazardReplay : IDisposable
     private const int MaxFramesPerSwipe = 2000;
     private const int MaxAttempts = 60;
 
+    /// <summary>The <see cref="LastKiller"/> of a stop off the route (a platform in the way).</summary>
+    public const string Blocked = "blocked";
+
+    /// <summary>The rests before every swipe at which <see cref="Threats"/> plays a solution.</summary>
+    public static readonly float[] Paces = { 0f, 0.4f, 0.8f };
+
     private readonly string _dataPath;
     private readonly EngineHost _host;
 
@@ -46,6 +52,28 @@ public sealed class HazardReplay : IDisposable
         _host = new EngineHost(new EngineOptions { DataPath = _dataPath, RandomSeed = 7 });
         GameEntry.Install(_host, GameEntry.StagesScene);
         _host.Step(Frame, 2);
+    }
+
+    /// <summary>The tag of what ended the last <see cref="Play"/> early (<see cref="Blocked"/> for a stop off the route), or empty.</summary>
+    public string LastKiller { get; private set; } = string.Empty;
+
+    /// <summary>
+    /// Plays the solution at each of the <see cref="Paces"/> (that rest before every swipe, and no less than the
+    /// solver's own): per pace, the tag of what stopped the player, or empty where the stage completed.
+    /// A stage whose hazards meet the route has at least one non-empty entry.
+    /// </summary>
+    public string[] Threats(StageInfo stage, IReadOnlyList<SolverStep> steps)
+    {
+        int[]? expected = ExpectedStops(stage, steps);
+        var result = new string[Paces.Length];
+        for (int p = 0; p < Paces.Length; p++)
+        {
+            float[] waits = steps.Select(s => MathF.Max(Paces[p], s.WaitBefore ? StageModel.WaitSeconds : 0)).ToArray();
+            int done = Play(stage, steps, waits, out string failure, expected);
+            result[p] = done == steps.Count ? string.Empty : LastKiller.Length > 0 ? LastKiller : failure;
+        }
+
+        return result;
     }
 
     /// <summary>The rests (seconds before each swipe) that complete the stage, or null with the last failure.</summary>
@@ -101,6 +129,7 @@ public sealed class HazardReplay : IDisposable
     /// </remarks>
     public int Play(StageInfo stage, IReadOnlyList<SolverStep> steps, IReadOnlyList<float> waits, out string failure, int[]? expected = null)
     {
+        LastKiller = string.Empty;
         StageRunner runner = Object.FindFirstObjectByType<StageRunner>() ?? throw new InvalidOperationException("no stage runner");
         runner.autoAdvance = false;
         DataManager dm = DataManager.Instance!;
@@ -125,12 +154,14 @@ public sealed class HazardReplay : IDisposable
 
             if (!player.gameObject.activeSelf)
             {
+                LastKiller = DataManager.loseReason;
                 failure = $"killed by {DataManager.loseReason} before swipe {i + 1}";
                 return Math.Max(0, last);
             }
 
             if (expected != null && i > 0 && !StandsOn(gc, player, expected[i - 1], stage.width))
             {
+                LastKiller = Blocked;
                 failure = $"stopped off the route after swipe {i}";
                 return i - 1;
             }
@@ -140,6 +171,7 @@ public sealed class HazardReplay : IDisposable
                 _host.Step(Frame);
                 if (!player.gameObject.activeSelf)
                 {
+                    LastKiller = DataManager.loseReason;
                     failure = $"killed by {DataManager.loseReason} while resting before swipe {i + 1}";
                     return Math.Max(0, last);
                 }
@@ -153,6 +185,7 @@ public sealed class HazardReplay : IDisposable
         WaitForStop(player);
         if (!player.gameObject.activeSelf)
         {
+            LastKiller = DataManager.loseReason;
             failure = $"killed by {DataManager.loseReason} after the last swipe";
             return last;
         }

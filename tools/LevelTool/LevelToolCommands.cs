@@ -12,6 +12,8 @@ public static class LevelToolCommands
                                            (default: the shipped one), a folder of level sources or one .txt
           solve LEVEL STAGE [COPY] [PATH]  print swipes that complete a stage (COPY: symmetry 0..7)
           show LEVEL STAGE [COPY] [PATH]   print a stage, or the copy a symmetry makes of it
+          stats [PATH]                     per stage: size, collectables, solution swipes and stops, hazards
+                                           and whether they threaten the route; a summary per range of levels
           generate FROM TO [SEED]          write generated candidates for levels FROM..TO to levels/new/
         """;
 
@@ -26,7 +28,10 @@ public static class LevelToolCommands
                 case "compile":
                     return Compile(RequireRoot(root), output);
                 case "check":
-                    return Check(LoadStages(args.Length > 1 ? args[1] : null, root), output);
+                    return Check(LoadStages(args.Length > 1 ? args[1] : null, root), Waivers.Load(root), output);
+                case "stats":
+                    output.Write(StageStats.Report(StageStats.Measure(LoadStages(args.Length > 1 ? args[1] : Path.Combine(RequireRoot(root), LevelCompiler.SourceFolder), root))));
+                    return 0;
                 case "generate":
                     return Generate(args, RequireRoot(root), output, error);
                 case "solve":
@@ -92,7 +97,7 @@ public static class LevelToolCommands
         return 0;
     }
 
-    private static int Check(List<StageInfo> stages, TextWriter output)
+    private static int Check(List<StageInfo> stages, Waivers waivers, TextWriter output)
     {
         if (stages.Count == 0 || stages.Count % LevelData.StagesPerLevel != 0)
         {
@@ -100,10 +105,22 @@ public static class LevelToolCommands
             return 1;
         }
 
-        IReadOnlyList<CheckIssue> issues = StageChecker.CheckAll(stages);
+        IReadOnlyList<CheckIssue> all = StageChecker.CheckAll(stages);
+        List<CheckIssue> issues = all.Where(i => !waivers.Covers(i)).ToList();
         foreach (CheckIssue issue in issues)
         {
             output.WriteLine(issue);
+        }
+
+        if (DesignRules.Compare(stages).Nearest is { } nearest)
+        {
+            output.WriteLine("nearest pair: " + nearest);
+        }
+
+        int waived = all.Count - issues.Count;
+        if (waived > 0)
+        {
+            output.WriteLine($"{waived} design faults waived in {LevelCompiler.SourceFolder}/{Waivers.FileName}");
         }
 
         int copies = stages.Sum(s => StageLimits.MaxSymmetryFor(s.height) + 1);

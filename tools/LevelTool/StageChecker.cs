@@ -10,7 +10,7 @@ namespace LevelTool;
 /// pairs, consistent snakes, rotor clusters off the frame, a wall frame (so no dash leaves the grid),
 /// a size within <see cref="StageLimits"/>, and a solution (<see cref="LevelSolver"/>). The stage itself
 /// must keep its authored start tile, and stage 1.1 is the tutorial, completed by the four swipes
-/// Right, Up, Left, Down.
+/// Right, Up, Left, Down. The stage itself must also keep the <see cref="DesignRules"/>.
 /// </summary>
 public static class StageChecker
 {
@@ -34,7 +34,13 @@ public static class StageChecker
                 issues.Add((i, issue));
             }
         });
-        return issues.OrderBy(e => e.Order).Select(e => e.Issue).ToList();
+        List<CheckIssue> sorted = issues.OrderBy(e => e.Order).Select(e => e.Issue).ToList();
+        foreach (DesignRules.Likeness pair in DesignRules.Compare(stages).Alike)
+        {
+            sorted.Add(new CheckIssue(pair.Second, 0, pair.ToString(), DesignRules.Alike));
+        }
+
+        return sorted;
     }
 
     /// <summary>Checks one stage and all its copies.</summary>
@@ -100,14 +106,17 @@ public static class StageChecker
         if (!solved.Solved)
         {
             Report("not completable: " + solved.Message);
+            return issues;
         }
-        else if (model.HasTimedHazards)
+
+        using HazardReplay? replay = model.HasTimedHazards ? new HazardReplay() : null;
+        if (replay != null && replay.Confirm(copy, solved.Steps, out string failure) == null)
         {
-            using var replay = new HazardReplay();
-            if (replay.Confirm(copy, solved.Steps, out string failure) == null)
-            {
-                Report("the solution fails in the game: " + failure);
-            }
+            Report("the solution fails in the game: " + failure);
+        }
+        else if (symmetry == 0)
+        {
+            issues.AddRange(DesignRules.Check(copy, model, solved.Steps, replay));
         }
 
         return issues;

@@ -44,7 +44,8 @@ public class JsonReaderTests
         Assert.Equal(1.5f, Read("1.5", typeof(object)));
         Assert.Equal(7, Read("7", typeof(object)));
         Assert.Equal(0, Read("3000000000", typeof(object)));
-        Assert.Equal(0, Read("1e5", typeof(object)));
+        Assert.Equal(1e5f, Read("1e5", typeof(object)));
+        Assert.Equal(8e-5f, Read("8E-05", typeof(object)));
         Assert.Equal(3000000000L, Read("3000000000", typeof(long)));
         Assert.Equal(1e5f, Read("1e5", typeof(float)));
         Assert.Equal(true, Read(" true ", typeof(object)));
@@ -123,11 +124,12 @@ public class JsonReaderTests
     }
 
     [Fact]
-    public void Generic_form_casts_or_refuses()
+    public void Generic_form_casts_or_reads_as_the_default()
     {
         Assert.Equal(new List<string> { "a" }, Modules.General.Json.Deserialize<List<string>>("[\"a\"]"));
         Assert.Equal(4, JsonConvert.DeserializeObject<int>("4"));
-        Assert.Throws<InvalidCastException>(() => Modules.General.Json.Deserialize<string>("4"));
+        Assert.Null(Modules.General.Json.Deserialize<string>("4"));
+        Assert.Equal(0, Modules.General.Json.Deserialize<int>("\"4\""));
     }
 
     public static TheoryData<string, string> Malformed => new()
@@ -158,28 +160,13 @@ public class JsonReaderTests
         Assert.Null(value);
     }
 
-    public static TheoryData<string, string, Type, Type> Errors => new()
-    {
-        { "non-hex escape", "\"\\u12G4\"", typeof(string), typeof(FormatException) },
-        { "escape past the end", "\"\\u12", typeof(string), typeof(FormatException) },
-        { "unknown member name", "\"Green\"", typeof(Colour), typeof(ArgumentException) },
-        { "bad guid", "\"xyz\"", typeof(Guid), typeof(FormatException) },
-        { "bad key", "{\"k\":1}", typeof(Dictionary<int, int>), typeof(FormatException) },
-        { "key frame member missing", "{\"time\":1}", typeof(AnimationCurve), typeof(KeyNotFoundException) },
-    };
-
     [Theory]
-    [MemberData(nameof(Errors))]
-    public void Bad_values_raise_their_errors(string name, string json, Type type, Type error)
+    [InlineData("non-hex escape", "\"\\u12G4\"")]
+    [InlineData("escape past the end", "\"\\u12")]
+    public void Malformed_escapes_are_format_errors(string name, string json)
     {
         Assert.True(name.Length > 0);
-        if (name == "key frame member missing")
-        {
-            json = "{\"__type\":\"AnimationCurve\",\"keys\":[{\"time\":1}]}";
-        }
-
-        Exception thrown = Assert.ThrowsAny<Exception>(() => Read(json, type));
-        Assert.IsAssignableFrom(error, thrown);
+        Assert.Throws<FormatException>(() => Read(json, typeof(string)));
     }
 
     [Fact]

@@ -51,8 +51,45 @@ public class ValueSerializationTests
         Assert.Null(empty.Value);
         Assert.Equal("System.Int32", empty.type);
 
-        var unknown = new JSONSerializedValue { json = "1", type = "No.Such.Type" };
-        Assert.ThrowsAny<ArgumentException>(unknown.OnAfterDeserialize);
+    }
+
+    public static TheoryData<string, string, string> UnreadableValues => new()
+    {
+        { "unknown name", "1", "No.Such.Type" },
+        { "loaded but never used by the program", "{}", "System.Diagnostics.Process" },
+        { "text of another type", "\"x\"", "System.Int32" },
+        { "wrong shape", "[1]", "System.Int32" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableValues))]
+    public void Json_value_that_does_not_read_as_its_named_type_stays_empty_and_keeps_its_text(string name, string json, string type)
+    {
+        Assert.True(name.Length > 0);
+        var holder = new JSONSerializedValue { json = json, type = type };
+
+        holder.OnAfterDeserialize();
+
+        Assert.Null(holder.Value);
+        Assert.Equal(json, holder.json);
+        Assert.Equal(type, holder.type);
+    }
+
+    [Fact]
+    public void Json_value_of_a_registered_type_reads_back_in_a_later_run()
+    {
+        var holder = new JSONSerializedValue { json = "{\"Count\":3}", type = typeof(StoredRecord).FullName! };
+        Assert.Null(Modules.General.Types.TypeRegistry.FindByFullName(holder.type));
+
+        Modules.General.Types.TypeRegistry.Register<StoredRecord>();
+        holder.OnAfterDeserialize();
+
+        Assert.Equal(3, Assert.IsType<StoredRecord>(holder.Value).Count);
+    }
+
+    private sealed class StoredRecord
+    {
+        public int Count = 0;
     }
 
     [Fact]

@@ -21,14 +21,26 @@ public sealed class JSONAnimationCurveConverter : JSONCustomConverter
         };
     }
 
-    public override object Deserialize(object value)
+    public override object Deserialize(object value) =>
+        TryDeserialize(AsObject(value)) ?? throw new InvalidCastException("An animation curve needs \"keys\", an array of key frames.");
+
+    public override object? TryDeserialize(Dictionary<string, object?> members)
     {
-        var keys = (object?[])AsObject(value)["keys"]!;
+        if (members.GetValueOrDefault("keys") is not object?[] keys)
+        {
+            return null;
+        }
+
         JSONCustomConverter keyConverter = Json.JsonConverters[typeof(Keyframe)];
         var curve = new AnimationCurve();
         foreach (object? key in keys)
         {
-            curve.AddKey((Keyframe)keyConverter.Deserialize(key!));
+            if (key is not Dictionary<string, object?> keyMembers || keyConverter.TryDeserialize(keyMembers) is not Keyframe frame)
+            {
+                return null;
+            }
+
+            curve.AddKey(frame);
         }
 
         return curve;

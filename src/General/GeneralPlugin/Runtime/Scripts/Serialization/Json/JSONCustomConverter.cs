@@ -15,6 +15,39 @@ public abstract class JSONCustomConverter
 
     public abstract object Deserialize(object value);
 
+    /// <summary>The value type this converter reads and writes.</summary>
+    public Type ConvertedType => ValueType;
+
+    /// <summary>
+    /// The value made from an object the reader read, or null when the object lacks a member or
+    /// holds one of the wrong kind. The reader calls this rather than <see cref="Deserialize"/>,
+    /// whose errors would reach its caller.
+    /// </summary>
+    public abstract object? TryDeserialize(Dictionary<string, object?> members);
+
+    /// <summary>A number the reader made (an integer or a floating-point value) as a single-precision float.</summary>
+    protected static bool TryGetSingle(Dictionary<string, object?> members, string name, out float value)
+    {
+        switch (members.GetValueOrDefault(name))
+        {
+            case int i:
+                value = i;
+                return true;
+            case float f:
+                value = f;
+                return true;
+            case long l:
+                value = l;
+                return true;
+            case double d:
+                value = (float)d;
+                return true;
+            default:
+                value = 0;
+                return false;
+        }
+    }
+
     /// <summary>The reader's form of a JSON object; anything else is a misuse of the converter.</summary>
     protected static Dictionary<string, object?> AsObject(object value) =>
         value as Dictionary<string, object?>

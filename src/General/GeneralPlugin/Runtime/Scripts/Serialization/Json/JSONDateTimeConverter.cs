@@ -25,9 +25,11 @@ public sealed class JSONDateTimeConverter : JSONCustomConverter
         };
     }
 
-    public override object Deserialize(object value)
-    {
-        var text = (string)AsObject(value)["iso"]!;
-        return DateTime.Parse(text, CultureInfo.InvariantCulture);
-    }
+    public override object Deserialize(object value) =>
+        TryDeserialize(AsObject(value)) ?? throw new FormatException("A date-time needs \"iso\", a date text.");
+
+    public override object? TryDeserialize(Dictionary<string, object?> members) =>
+        members.GetValueOrDefault("iso") is string text && DateTime.TryParse(text, CultureInfo.InvariantCulture, out DateTime value)
+            ? value
+            : null;
 }

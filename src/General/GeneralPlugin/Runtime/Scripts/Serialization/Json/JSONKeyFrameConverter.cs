@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Modules.General;
@@ -10,6 +9,8 @@ namespace Modules.General;
 public sealed class JSONKeyFrameConverter : JSONCustomConverter
 {
     public const string Tag = "Keyframe";
+
+    private static readonly string[] Members = ["inTangent", "outTangent", "inWeight", "outWeight", "weightedMode", "time", "value"];
 
     protected override string TypeTag => Tag;
 
@@ -30,19 +31,26 @@ public sealed class JSONKeyFrameConverter : JSONCustomConverter
         };
     }
 
-    public override object Deserialize(object value)
-    {
-        Dictionary<string, object?> members = AsObject(value);
-        var key = default(Keyframe);
-        key.inTangent = ToSingle(members["inTangent"]);
-        key.outTangent = ToSingle(members["outTangent"]);
-        _ = ToSingle(members["inWeight"]);
-        _ = ToSingle(members["outWeight"]);
-        _ = Convert.ToInt16(members["weightedMode"], CultureInfo.InvariantCulture);
-        key.time = ToSingle(members["time"]);
-        key.value = ToSingle(members["value"]);
-        return key;
-    }
+    public override object Deserialize(object value) =>
+        TryDeserialize(AsObject(value)) ?? throw new KeyNotFoundException("A key frame needs the numbers " + string.Join(", ", Members) + ".");
 
-    private static float ToSingle(object? value) => Convert.ToSingle(value, CultureInfo.InvariantCulture);
+    public override object? TryDeserialize(Dictionary<string, object?> members)
+    {
+        // All seven must be numbers; the weights are read and dropped.
+        Span<float> numbers = stackalloc float[Members.Length];
+        for (int i = 0; i < Members.Length; i++)
+        {
+            if (!TryGetSingle(members, Members[i], out numbers[i]))
+            {
+                return null;
+            }
+        }
+
+        if (numbers[4] is < short.MinValue or > short.MaxValue)
+        {
+            return null;
+        }
+
+        return new Keyframe(numbers[5], numbers[6], numbers[0], numbers[1]);
+    }
 }

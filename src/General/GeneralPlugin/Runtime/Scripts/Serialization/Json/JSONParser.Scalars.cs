@@ -39,7 +39,7 @@ public sealed partial class JSONParser
                 break;
         }
 
-        if (next == '-' || (next >= '0' && next <= '9'))
+        if (next == '-' || (next >= '0' && next <= '9') || StartsWithWord(NaNWord) || StartsWithWord(InfinityWord))
         {
             return TOKEN.NUMBER;
         }
@@ -53,6 +53,17 @@ public sealed partial class JSONParser
         };
     }
 
+    // The writer's spellings of the float values JSON has no number for.
+    private const string NaNWord = "NaN";
+    private const string InfinityWord = "Infinity";
+
+    private bool StartsWithWord(string word)
+    {
+        int end = _position + word.Length;
+        return string.CompareOrdinal(Text, _position, word, 0, word.Length) == 0
+            && (end == Text.Length || char.IsWhiteSpace(Text[end]) || WORD_BREAK.Contains(Text[end], StringComparison.Ordinal));
+    }
+
     private string NextWord()
     {
         var word = new StringBuilder();
@@ -64,7 +75,7 @@ public sealed partial class JSONParser
         return word.ToString();
     }
 
-    private object ParseString(Type expectedType)
+    private object? ParseString(Type expectedType)
     {
         var text = new StringBuilder();
         Read();
@@ -125,20 +136,23 @@ public sealed partial class JSONParser
         return (char)unit;
     }
 
-    private static object Typed(string text, Type expectedType)
+    // A name the enumeration lacks and a text that is no GUID are values of the wrong shape: null.
+    private static object? Typed(string text, Type expectedType)
     {
         if (expectedType.IsEnum)
         {
-            return Enum.Parse(expectedType, text, ignoreCase: false);
+            return Enum.TryParse(expectedType, text, ignoreCase: false, out object? member) ? member : null;
         }
 
         if (expectedType == typeof(Guid))
         {
-            return Guid.Parse(text);
+            return Guid.TryParse(text, out Guid guid) ? guid : null;
         }
 
         return text;
     }
+
+    private static readonly System.Buffers.SearchValues<char> FloatMarks = System.Buffers.SearchValues.Create(".eEIN");
 
     private object ParseNumber(Type expectedType)
     {
@@ -167,7 +181,9 @@ public sealed partial class JSONParser
             case TypeKind.Double:
                 return double.TryParse(word, floatStyle, invariant, out double dbl) ? dbl : 0d;
             default:
-                if (word.Contains('.', StringComparison.Ordinal))
+                // A decimal point, an exponent or a non-finite spelling makes a floating-point number,
+                // so whatever the writer writes for a float reads back as that float.
+                if (word.AsSpan().IndexOfAny(FloatMarks) >= 0)
                 {
                     return float.TryParse(word, floatStyle, invariant, out float untypedSingle) ? untypedSingle : 0f;
                 }

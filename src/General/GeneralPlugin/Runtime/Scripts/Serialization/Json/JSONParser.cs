@@ -8,8 +8,14 @@ namespace Modules.General;
 
 /// <summary>
 /// Reads one JSON value in a single forward pass, guided by the expected type. Structural faults
-/// (values that run out, a member without its colon, unknown words) read as null; nesting deeper
-/// than <see cref="MaxDepth"/> is refused with a format error instead of exhausting the stack.
+/// (values that run out, a member without its colon, unknown words) and values of the wrong shape
+/// for where they are read (an array where a dictionary is expected, an element a list cannot
+/// hold, an enumeration name the type lacks, a converter's object missing members) read as null;
+/// the only errors are a format error for a malformed "\u" escape and for nesting deeper than
+/// <see cref="MaxDepth"/> (refused instead of exhausting the stack). What <see cref="Parse"/>
+/// returns is null or an instance of the expected type. Only public instance fields
+/// are written; a "__type" tag applies its converter only where the converter's type fits the
+/// expected type.
 /// </summary>
 public sealed partial class JSONParser : IDisposable
 {
@@ -53,7 +59,8 @@ public sealed partial class JSONParser : IDisposable
     {
         ArgumentNullException.ThrowIfNull(expectedType);
         using var parser = new JSONParser(jsonString);
-        return parser.ParseValue(expectedType);
+        object? value = parser.ParseValue(expectedType);
+        return expectedType.IsInstanceOfType(value) ? value : null;
     }
 
     public void Dispose() => _json = null;
@@ -69,11 +76,39 @@ public sealed partial class JSONParser : IDisposable
         TOKEN token = NextToken();
         if (Json.JsonConverters.ContainsKey(expectedType))
         {
-            return Nested(() => ParseDictionary(defaultDictionaryType));
+            // A converter's value is always written as an object; anything else is skipped.
+            return token == TOKEN.CURLY_OPEN
+                ? Nested(() => ParseDictionary(defaultDictionaryType, expectedType))
+                : Skip(token);
         }
 
         return ParseByToken(token, expectedType);
     }
+
+    /// <summary>Reads the value that starts with <paramref name="token"/> and drops it: a value of the wrong shape.</summary>
+    private object? Skip(TOKEN token)
+    {
+        _ = ParseByToken(token, objectType);
+        return null;
+    }
+
+    // The two below are called where the opening bracket is the next character and its nesting
+    // level is already counted.
+    private object? SkipObject()
+    {
+        _ = ParseDictionary(defaultDictionaryType, objectType);
+        return null;
+    }
+
+    private object? SkipArray()
+    {
+        _ = ParseArray(objectType);
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="value"/> can be stored where a <paramref name="type"/> is held.</summary>
+    private static bool Fits(Type type, object? value) =>
+        value is null ? !type.IsValueType || Nullable.GetUnderlyingType(type) is not null : type.IsInstanceOfType(value);
 
     private object? ParseByToken(TOKEN token, Type expectedType) => token switch
     {
@@ -100,25 +135,29 @@ public sealed partial class JSONParser : IDisposable
 
     private object? ParseObject(Type expectedType)
     {
-        if (TypeRegistry.Get(expectedType).IsTypedDictionary)
+        TypeDescriptor descriptor = TypeRegistry.Get(expectedType);
+        if (descriptor.IsTypedDictionary)
         {
-            return ParseDictionary(expectedType);
+            return ParseDictionary(expectedType, expectedType);
         }
 
         if (expectedType == objectType)
         {
-            return ParseDictionary(defaultDictionaryType);
+            return ParseDictionary(defaultDictionaryType, expectedType);
         }
 
-        return ParseClass(expectedType);
+        return descriptor.CanCreateDefault && descriptor.Kind is TypeKind.Class or TypeKind.Structure
+            ? ParseClass(expectedType)
+            : SkipObject();
     }
 
-    private object? ParseDictionary(Type type)
+    private object? ParseDictionary(Type type, Type expectedType)
     {
         Type[] arguments = TypeRegistry.Get(type).GenericArguments;
         Type keyType = arguments[0];
         Type valueType = arguments[1];
         var dictionary = (IDictionary)Activator.CreateInstance(type)!;
+        bool fits = true;
         Read();
         while (true)
         {
@@ -130,7 +169,7 @@ public sealed partial class JSONParser : IDisposable
                 case TOKEN.NONE:
                     return null;
                 case TOKEN.CURLY_CLOSE:
-                    return Finish(dictionary);
+                    return fits ? Finish(dictionary, expectedType) : null;
                 default:
                     object? key = ParseValue(keyType);
                     if (key is null)
@@ -145,9 +184,14 @@ public sealed partial class JSONParser : IDisposable
 
                     Read();
                     object? value = ParseValue(valueType);
-                    if (key.GetType() != keyType)
+                    key = ConvertKey(key, keyType);
+
+                    // An entry the dictionary cannot hold makes the whole object the wrong shape; the
+                    // rest is still read so that the text around it stays in step.
+                    if (key is null || !Fits(valueType, value))
                     {
-                        key = Convert.ChangeType(key, keyType, CultureInfo.InvariantCulture);
+                        fits = false;
+                        break;
                     }
 
                     dictionary[key] = value;
@@ -156,16 +200,34 @@ public sealed partial class JSONParser : IDisposable
         }
     }
 
-    private static object Finish(IDictionary dictionary)
+    private static object? ConvertKey(object key, Type keyType)
+    {
+        if (key.GetType() == keyType)
+        {
+            return key;
+        }
+
+        try
+        {
+            return Convert.ChangeType(key, keyType, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+        {
+            return null;
+        }
+    }
+
+    private static object? Finish(IDictionary dictionary, Type expectedType)
     {
         if (dictionary is Dictionary<string, object?> members
             && members.TryGetValue("__type", out object? tag) && tag is string typeName
-            && Json.JsonConvertersString.TryGetValue(typeName, out JSONCustomConverter? converter))
+            && Json.JsonConvertersString.TryGetValue(typeName, out JSONCustomConverter? converter)
+            && expectedType.IsAssignableFrom(converter.ConvertedType))
         {
-            return converter.Deserialize(members);
+            return converter.TryDeserialize(members);
         }
 
-        return dictionary;
+        return expectedType.IsInstanceOfType(dictionary) ? dictionary : null;
     }
 
     private object? ParseClass(Type type)
@@ -186,7 +248,7 @@ public sealed partial class JSONParser : IDisposable
                 case TOKEN.NONE:
                     return null;
                 default:
-                    string name = (string)ParseString(typeof(string));
+                    string name = (string)ParseString(typeof(string))!;
                     if (NextToken() != TOKEN.COLON)
                     {
                         return null;
@@ -203,7 +265,7 @@ public sealed partial class JSONParser : IDisposable
                     object? value = ParseValue(field.FieldType);
                     if (value is not null && (value.GetType() == field.FieldType || field.FieldType == objectType))
                     {
-                        field.SetValue(field.IsStatic ? null : instance, value);
+                        field.SetValue(instance, value);
                     }
 
                     break;
@@ -211,24 +273,24 @@ public sealed partial class JSONParser : IDisposable
         }
     }
 
-    // Constants and static read-only fields cannot be written; their members are read and dropped.
-    private static FieldInfo? WritableField(Type type, string name)
-    {
-        FieldInfo? field = type.GetField(name, BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static);
-        if (field is null || field.IsLiteral || (field.IsStatic && field.IsInitOnly))
-        {
-            return null;
-        }
-
-        return field;
-    }
+    // Static fields are state of the whole program, not of the value read: a member of that name is
+    // read and dropped like an unknown one.
+    private static FieldInfo? WritableField(Type type, string name) =>
+        type.GetField(name, BindingFlags.Public | BindingFlags.Instance);
 
     private object? ParseArray(Type expectedType)
     {
         TypeDescriptor descriptor = TypeRegistry.Get(expectedType);
         bool generic = expectedType.IsGenericType;
         Type elementType = generic ? descriptor.GenericArguments[0] : descriptor.ElementType ?? objectType;
-        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
+        Type listType = typeof(List<>).MakeGenericType(elementType);
+        if (!expectedType.IsAssignableFrom(generic ? listType : elementType.MakeArrayType()))
+        {
+            return SkipArray();
+        }
+
+        var list = (IList)Activator.CreateInstance(listType)!;
+        bool fits = true;
         Read();
         while (true)
         {
@@ -242,6 +304,11 @@ public sealed partial class JSONParser : IDisposable
                 case TOKEN.COLON:
                     return null;
                 case TOKEN.SQUARED_CLOSE:
+                    if (!fits)
+                    {
+                        return null;
+                    }
+
                     if (generic)
                     {
                         return list;
@@ -251,7 +318,16 @@ public sealed partial class JSONParser : IDisposable
                     list.CopyTo(array, 0);
                     return array;
                 default:
-                    list.Add(ParseByToken(token, elementType));
+                    object? element = ParseByToken(token, elementType);
+                    if (Fits(elementType, element))
+                    {
+                        list.Add(element);
+                    }
+                    else
+                    {
+                        fits = false;
+                    }
+
                     break;
             }
         }

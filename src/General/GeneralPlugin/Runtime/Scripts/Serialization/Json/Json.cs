@@ -37,7 +37,10 @@ public static class Json
         }
     }
 
-    /// <summary>One value read from the start of <paramref name="json"/>; text after it is ignored. Null for a null text.</summary>
+    /// <summary>
+    /// One value read from the start of <paramref name="json"/>; text after it is ignored. Null for a
+    /// null text and for text that does not read as an <paramref name="expectedType"/> (see <see cref="JSONParser"/>).
+    /// </summary>
     public static object? Deserialize(string? json, Type expectedType)
     {
         if (json is null)
@@ -48,16 +51,8 @@ public static class Json
         return JSONParser.Parse(json, expectedType);
     }
 
-    public static T? Deserialize<T>(string? json)
-    {
-        object? value = Deserialize(json, typeof(T));
-        return value switch
-        {
-            null => default,
-            T typed => typed,
-            _ => throw new InvalidCastException($"Unable to cast object of type '{value.GetType().FullName}' to type '{typeof(T).FullName}'."),
-        };
-    }
+    /// <summary>The first form with T as the expected type: null (the default of T) when the text does not read as a T.</summary>
+    public static T? Deserialize<T>(string? json) => Deserialize(json, typeof(T)) is T typed ? typed : default;
 
     /// <summary>Debug aid: logs the JSON of <paramref name="obj"/>, the value read back as T, its text form and its JSON.</summary>
     public static void SerializeTest<T>(T obj)

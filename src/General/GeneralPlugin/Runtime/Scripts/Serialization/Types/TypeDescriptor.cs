@@ -11,6 +11,7 @@ public sealed class TypeDescriptor
 {
     private readonly Lazy<FieldInfo[]> _fields;
     private readonly Lazy<ConstructorInfo[]> _constructors;
+    private readonly Lazy<bool> _canCreateDefault;
 
     internal TypeDescriptor(Type type)
     {
@@ -22,6 +23,8 @@ public sealed class TypeDescriptor
             && type.GetGenericTypeDefinition() == typeof(Dictionary<,>);
         _fields = new Lazy<FieldInfo[]>(() => type.GetFields(BindingFlags.Public | BindingFlags.Instance));
         _constructors = new Lazy<ConstructorInfo[]>(() => type.GetConstructors(BindingFlags.Public | BindingFlags.Instance));
+        _canCreateDefault = new Lazy<bool>(() => !type.ContainsGenericParameters
+            && (type.IsValueType || (!type.IsAbstract && !type.IsInterface && type.GetConstructor(Type.EmptyTypes) is not null)));
     }
 
     public Type Type { get; }
@@ -45,15 +48,13 @@ public sealed class TypeDescriptor
 
     public bool IsAssignableFrom(Type other) => Type.IsAssignableFrom(other);
 
+    /// <summary>Whether <see cref="CreateDefault"/> can make an instance.</summary>
+    public bool CanCreateDefault => _canCreateDefault.Value;
+
     /// <summary>A default instance: zero for a structure, the parameterless construction for a class.</summary>
     public object CreateDefault()
     {
-        if (Type.IsValueType)
-        {
-            return Activator.CreateInstance(Type)!;
-        }
-
-        if (Type.IsAbstract || Type.IsInterface || Type.ContainsGenericParameters || Type.GetConstructor(Type.EmptyTypes) is null)
+        if (!CanCreateDefault)
         {
             throw new NotSupportedException($"Type '{FullName}' has no public parameterless constructor.");
         }

@@ -1,64 +1,62 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Modules.General.Types;
 
 /// <summary>
 /// The one registry of runtime type descriptions that the service container, the JSON writer and
 /// reader and the value serialization work from. Filled lazily by reflection; safe from any thread.
+/// A type is known to the registry once it has been described (any type the writer, reader or
+/// container has worked with in this run, or whose name <see cref="GetFullName"/> gave out), once
+/// it is registered with <see cref="Register"/>, or when it is one of the built-in value types;
+/// only known types are found by name, so a name read from outside never brings up a type the
+/// program does not use.
 /// </summary>
 public static class TypeRegistry
 {
     private static readonly ConcurrentDictionary<Type, TypeDescriptor> Descriptors = new();
     private static readonly ConcurrentDictionary<string, Type> ByName = new(StringComparer.Ordinal);
 
+    static TypeRegistry()
+    {
+        Type[] builtIn =
+        [
+            typeof(object), typeof(string), typeof(bool), typeof(char), typeof(sbyte), typeof(byte), typeof(short),
+            typeof(ushort), typeof(int), typeof(uint), typeof(long), typeof(ulong), typeof(float), typeof(double),
+            typeof(decimal), typeof(Guid), typeof(DateTime),
+        ];
+        foreach (Type type in builtIn)
+        {
+            Register(type);
+        }
+    }
+
     public static TypeDescriptor Get(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        return Descriptors.GetOrAdd(type, static t => new TypeDescriptor(t));
+        return Descriptors.GetOrAdd(type, Describe);
     }
 
     public static TypeDescriptor Get<T>() => Get(typeof(T));
 
-    /// <summary>The full name under which <see cref="FindByFullName"/> finds the type again.</summary>
-    public static string GetFullName(Type type) => type.FullName ?? type.Name;
+    /// <summary>Makes <paramref name="type"/> known, so that <see cref="FindByFullName"/> finds it (for values stored by an earlier run).</summary>
+    public static void Register(Type type) => _ = Get(type);
 
-    /// <summary>The loaded type of that full name, or null when no loaded assembly defines it.</summary>
+    public static void Register<T>() => Register(typeof(T));
+
+    /// <summary>The full name under which <see cref="FindByFullName"/> finds the type again; the type becomes known.</summary>
+    public static string GetFullName(Type type) => Get(type).FullName;
+
+    /// <summary>The known type of that full name, or null when the registry knows no such type.</summary>
     public static Type? FindByFullName(string fullName)
     {
         ArgumentNullException.ThrowIfNull(fullName);
-        if (ByName.TryGetValue(fullName, out Type? known))
-        {
-            return known;
-        }
-
-        // Misses are not kept: an assembly loaded later may still define the name.
-        Type? found = Search(fullName);
-        if (found is not null)
-        {
-            ByName[fullName] = found;
-        }
-
-        return found;
+        return ByName.TryGetValue(fullName, out Type? known) ? known : null;
     }
 
-    private static Type? Search(string name)
+    private static TypeDescriptor Describe(Type type)
     {
-        var type = Type.GetType(name, throwOnError: false);
-        if (type is not null)
-        {
-            return type;
-        }
-
-        foreach (Assembly assembly in AppDomain.CurrentDomain.GetAssemblies())
-        {
-            type = assembly.GetType(name, throwOnError: false);
-            if (type is not null)
-            {
-                return type;
-            }
-        }
-
-        return null;
+        var descriptor = new TypeDescriptor(type);
+        ByName.TryAdd(descriptor.FullName, type);
+        return descriptor;
     }
 }

@@ -35,7 +35,12 @@ public class JSONSerializedValue : ISerializationCallbackReceiver
         }
     }
 
-    /// <summary>Reads the value back with the named type (the any-object type when no name is stored).</summary>
+    /// <summary>
+    /// Reads the value back with the named type (the any-object type when no name is stored). A name
+    /// the type registry does not know, or a text that does not read as a value of that type, leaves
+    /// the value empty and the stored text and name as they were (with a warning in the debug log):
+    /// a stored name never makes the reader build a type the program does not use.
+    /// </summary>
     public void OnAfterDeserialize()
     {
         if (string.IsNullOrEmpty(json))
@@ -43,7 +48,17 @@ public class JSONSerializedValue : ISerializationCallbackReceiver
             return;
         }
 
-        Type expected = type.Length == 0 ? typeof(object) : TypeRegistry.FindByFullName(type)!;
-        Value = JsonConvert.DeserializeObject(json, expected);
+        Type? expected = type.Length == 0 ? typeof(object) : TypeRegistry.FindByFullName(type);
+        object? read = expected is null ? null : JsonConvert.DeserializeObject(json, expected);
+        if (read is null || !expected!.IsInstanceOfType(read))
+        {
+            _value = null;
+            CustomDebug.LogWarning(expected is null
+                ? $"[JSONSerializedValue] The type '{type}' is not known to the type registry; the value stays empty."
+                : $"[JSONSerializedValue] The text does not read as a '{type}'; the value stays empty.");
+            return;
+        }
+
+        Value = read;
     }
 }

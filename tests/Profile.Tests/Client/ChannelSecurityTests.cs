@@ -1,3 +1,4 @@
+using System.Security.Authentication;
 using Engine;
 using Profile.Tests.Support;
 using UserProfilePackage;
@@ -7,45 +8,98 @@ namespace Profile.Tests.Client;
 /// <summary>Plain, TLS and mutual TLS against real servers with certificates made at run time.</summary>
 public class ChannelSecurityTests
 {
-    public static TheoryData<string, bool, bool, bool, bool, bool> Cases => new()
+    /// <summary>
+    /// One connection set-up: the server's certificate ("trusted", "untrusted", "wrong host",
+    /// "expired"), whether it demands a client certificate, what the client trusts and presents,
+    /// and the outcome: "created", or the reason the TLS connection failed.
+    /// </summary>
+    public sealed record Setup(string Name, string Server, bool Mutual, bool ClientTrustsCa, bool ClientCertificate, string Outcome)
     {
-        // name, server demands a client certificate, server from the test CA, client trusts the test CA, client presents a certificate, profile created
-        { "TLS with the configured root", false, true, true, false, true },
-        { "mutual TLS", true, true, true, true, true },
-        { "TLS with the system's roots does not trust the test CA", false, true, false, false, false },
-        { "untrusted server", false, false, true, false, false },
-        { "untrusted server with a client certificate", true, false, true, true, false },
-        { "missing client certificate", true, true, true, false, false },
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Setup> Setups => new()
+    {
+        new("TLS with the configured root", "trusted", false, true, false, "created"),
+        new("mutual TLS", "trusted", true, true, true, "created"),
+        new("TLS with the system's roots does not trust the test CA", "trusted", false, false, false, "not issued by a trusted root"),
+        new("untrusted server", "untrusted", false, true, false, "not issued by a trusted root"),
+        new("untrusted server with a client certificate", "untrusted", true, true, true, "not issued by a trusted root"),
+        new("a certificate for another host", "wrong host", false, true, false, "names another host"),
+        new("an expired certificate", "expired", false, true, false, "expired"),
+        new("missing client certificate", "trusted", true, true, false, "The TLS connection to 127.0.0.1"),
     };
 
     [Theory]
-    [MemberData(nameof(Cases))]
-    public async Task Profile_is_created_only_over_a_trusted_connection(string name, bool mutual, bool trustedServer, bool clientTrustsCa, bool clientCertificate, bool created)
+    [MemberData(nameof(Setups))]
+    public async Task Profile_is_created_only_over_a_trusted_connection(Setup setup)
     {
         using var log = Debug.Capture();
         var fake = new ProfileCreateFake();
-        var tls = new ServerTls(trustedServer ? TestCertificates.Server : TestCertificates.UntrustedServer, mutual ? TestCertificates.Ca : null);
-        await using var server = await TestGrpcServer.StartAsync(s => s.Add(fake), tls);
-        var config = new ClientConfig(
-            server.Target,
-            true,
-            clientTrustsCa ? TestCertificates.CaPem : null,
-            clientCertificate ? TestCertificates.ClientPem : null,
-            clientCertificate ? TestCertificates.ClientKeyPem : null);
-        using var client = ClientHarness.Create(config);
+        await using var server = await TestGrpcServer.StartAsync(s => s.Add(fake), Tls(setup));
+        using var client = ClientHarness.Create(Config(server, setup));
 
         var status = await client.InitializeAsync();
 
-        Assert.True(status.IsSuccess == created, $"{name}: {status}");
+        var created = setup.Outcome == "created";
+        Assert.True(status.IsSuccess == created, $"{setup.Name}: {status}");
         Assert.Equal(created, status.WasAccountCreated);
+        Assert.Equal(created, client.Service.IsInitialized);
         Assert.Equal(created ? 1 : 0, fake.Calls.Count);
         if (!created)
         {
-            Assert.Contains(log.Entries, e => e.Type == LogType.Error && e.Message.Contains("Login attempt failed", StringComparison.Ordinal));
+            AssertRefused(setup, status, log);
         }
 
         Assert.DoesNotContain(log.Messages, m => m.Contains("PRIVATE KEY", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [MemberData(nameof(Setups))]
+    public async Task Stored_credentials_do_not_make_an_untrusted_connection_a_success(Setup setup)
+    {
+        using var log = Debug.Capture();
+        await using var server = await TestGrpcServer.StartAsync(s => s.Add(new ProfileCreateFake()), Tls(setup));
+        using var client = ClientHarness.Create(Config(server, setup), profile: new MemoryProfileProvider { SecretKey = "s", Id = "i" });
+
+        var status = await client.InitializeAsync();
+        var again = await client.InitializeAsync();
+
+        var created = setup.Outcome == "created";
+        Assert.Equal(created, status.IsSuccess);
+        Assert.Equal(created, again.IsSuccess);
+        Assert.Equal(created, client.Service.IsInitialized);
+        if (!created)
+        {
+            AssertRefused(setup, status, log);
+        }
+    }
+
+    private static void AssertRefused(Setup setup, InitializationStatus status, LogCapture log)
+    {
+        Assert.True(status.IsError && !status.IsConnectionError, $"{setup.Name}: {status}");
+        var error = Assert.IsType<AuthenticationException>(status.Exception);
+        Assert.StartsWith("[GRPC services provider] The TLS connection to 127.0.0.1:", error.Message);
+        Assert.Contains(setup.Outcome, error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain("[GRPC services provider] Channel connected", log.Messages);
+    }
+
+    private static ServerTls Tls(Setup setup) => new(
+        setup.Server switch
+        {
+            "trusted" => TestCertificates.Server,
+            "untrusted" => TestCertificates.UntrustedServer,
+            "wrong host" => TestCertificates.WrongHostServer,
+            _ => TestCertificates.ExpiredServer,
+        },
+        setup.Mutual ? TestCertificates.Ca : null);
+
+    private static ClientConfig Config(TestGrpcServer server, Setup setup) => new(
+        server.Target,
+        true,
+        setup.ClientTrustsCa ? TestCertificates.CaPem : null,
+        setup.ClientCertificate ? TestCertificates.ClientPem : null,
+        setup.ClientCertificate ? TestCertificates.ClientKeyPem : null);
 
     [Fact]
     public async Task Plain_connection_ignores_certificate_texts()

@@ -24,7 +24,7 @@ public class GrpcServicesProviderTests
     public void Tls_credentials_follow_the_configuration()
     {
         using var systemRoots = GrpcServicesProvider.CreateHandler(new ClientConfig("h:1", true));
-        Assert.Null(systemRoots.SslOptions.RemoteCertificateValidationCallback);
+        Assert.Null(systemRoots.SslOptions.ClientCertificateContext);
 
         using var configuredRoot = GrpcServicesProvider.CreateHandler(new ClientConfig("h:1", true, TestCertificates.CaPem, ""));
         Assert.NotNull(configuredRoot.SslOptions.RemoteCertificateValidationCallback);

@@ -6,7 +6,8 @@ namespace Profile.Tests.Support;
 
 /// <summary>
 /// Certificates made once per test run: a test CA, a server certificate for localhost and 127.0.0.1,
-/// a client certificate, and a server certificate from another CA that the clients do not trust.
+/// a client certificate, a server certificate from another CA that the clients do not trust, and
+/// two from the test CA that fail otherwise: one naming another host, one expired.
 /// </summary>
 public static class TestCertificates
 {
@@ -19,6 +20,10 @@ public static class TestCertificates
     public static X509Certificate2 UntrustedServer => s_set.Value.UntrustedServer;
 
     public static X509Certificate2 Client => s_set.Value.Client;
+
+    public static X509Certificate2 WrongHostServer => s_set.Value.WrongHostServer;
+
+    public static X509Certificate2 ExpiredServer => s_set.Value.ExpiredServer;
 
     public static string CaPem => Ca.ExportCertificatePem();
 
@@ -43,7 +48,9 @@ public static class TestCertificates
             ca,
             MakeLeaf(ca, "CN=localhost", server: true),
             MakeLeaf(otherCa, "CN=localhost", server: true),
-            MakeLeaf(ca, "CN=Gorv Test Client", server: false));
+            MakeLeaf(ca, "CN=Gorv Test Client", server: false),
+            MakeLeaf(ca, "CN=other.example", server: true, host: "other.example"),
+            MakeLeaf(ca, "CN=localhost", server: true, expired: true));
     }
 
     private static X509Certificate2 MakeCa(string subject)
@@ -57,7 +64,7 @@ public static class TestCertificates
         return request.CreateSelfSigned(now.AddDays(-1), now.AddDays(30));
     }
 
-    private static X509Certificate2 MakeLeaf(X509Certificate2 ca, string subject, bool server)
+    private static X509Certificate2 MakeLeaf(X509Certificate2 ca, string subject, bool server, string? host = null, bool expired = false)
     {
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var request = new CertificateRequest(subject, key, HashAlgorithmName.SHA256);
@@ -68,18 +75,28 @@ public static class TestCertificates
         if (server)
         {
             var names = new SubjectAlternativeNameBuilder();
-            names.AddDnsName("localhost");
-            names.AddIpAddress(IPAddress.Loopback);
+            names.AddDnsName(host ?? "localhost");
+            if (host is null)
+            {
+                names.AddIpAddress(IPAddress.Loopback);
+            }
+
             request.CertificateExtensions.Add(names.Build());
         }
 
-        // Inside the CA's validity, whenever this runs.
+        // Inside the CA's validity, whenever this runs; an expired one ended hours ago.
         var serial = RandomNumberGenerator.GetBytes(12);
-        using var issued = request.Create(ca, ca.NotBefore.AddHours(1), ca.NotAfter.AddHours(-1), serial);
+        using var issued = request.Create(ca, ca.NotBefore.AddHours(1), expired ? ca.NotBefore.AddHours(2) : ca.NotAfter.AddHours(-1), serial);
         using var withKey = issued.CopyWithPrivateKey(key);
         // Re-imported so the private key outlives the ephemeral key object on every platform.
         return X509CertificateLoader.LoadPkcs12(withKey.Export(X509ContentType.Pkcs12), null);
     }
 
-    private sealed record Set(X509Certificate2 Ca, X509Certificate2 Server, X509Certificate2 UntrustedServer, X509Certificate2 Client);
+    private sealed record Set(
+        X509Certificate2 Ca,
+        X509Certificate2 Server,
+        X509Certificate2 UntrustedServer,
+        X509Certificate2 Client,
+        X509Certificate2 WrongHostServer,
+        X509Certificate2 ExpiredServer);
 }

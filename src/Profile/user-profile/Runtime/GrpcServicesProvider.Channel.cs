@@ -13,14 +13,20 @@ public sealed partial class GrpcServicesProvider
     internal static readonly TimeSpan KeepAliveTime = TimeSpan.FromMilliseconds(30000);
     internal static readonly TimeSpan KeepAliveTimeout = TimeSpan.FromMilliseconds(10000);
 
-    private static GrpcChannel CreateChannel(ClientConfig clientConfig)
+    /// <summary>The channel of the configuration, and the handshake check of its TLS (none for a plain connection).</summary>
+    private static (GrpcChannel Channel, TlsCheck? Check) CreateChannel(ClientConfig clientConfig)
     {
         var address = TargetAddress(clientConfig);
-        return GrpcChannel.ForAddress(address, new GrpcChannelOptions
+        var handler = CreateHandler(clientConfig);
+        var check = clientConfig.useSslConnection
+            ? new TlsCheck(address.IdnHost, address.Port, ReadRoots(clientConfig), handler.SslOptions.ClientCertificateContext)
+            : null;
+        var channel = GrpcChannel.ForAddress(address, new GrpcChannelOptions
         {
-            HttpHandler = CreateHandler(clientConfig),
+            HttpHandler = handler,
             DisposeHttpClient = true,
         });
+        return (channel, check);
     }
 
     internal static Uri TargetAddress(ClientConfig clientConfig)
@@ -55,12 +61,9 @@ public sealed partial class GrpcServicesProvider
             return handler;
         }
 
-        if (!string.IsNullOrWhiteSpace(clientConfig.rootCertificate))
-        {
-            var roots = ReadCertificates(clientConfig.rootCertificate, "root certificate");
-            handler.SslOptions.RemoteCertificateValidationCallback = (_, certificate, chain, errors) =>
-                IsTrustedByRoots(certificate, chain, errors, roots);
-        }
+        var roots = ReadRoots(clientConfig);
+        handler.SslOptions.RemoteCertificateValidationCallback = (_, certificate, chain, errors) =>
+            CertificateProblem(certificate, chain, errors, roots) is null;
 
         if (!string.IsNullOrWhiteSpace(clientConfig.certificate))
         {
@@ -71,14 +74,25 @@ public sealed partial class GrpcServicesProvider
     }
 
     /// <summary>
-    /// Server validation against the configured roots only: the name must match and a chain must
-    /// lead from the server's certificate to one of the roots.
+    /// Why the server's certificate is not trusted, or null when it is: the name must match, and
+    /// a chain must lead from it to the configured roots (only those) or, without configured
+    /// roots, to the system's.
     /// </summary>
-    internal static bool IsTrustedByRoots(X509Certificate? certificate, X509Chain? presented, SslPolicyErrors errors, X509Certificate2Collection roots)
+    internal static string? CertificateProblem(X509Certificate? certificate, X509Chain? presented, SslPolicyErrors errors, X509Certificate2Collection? roots)
     {
-        if (certificate is null || (errors & (SslPolicyErrors.RemoteCertificateNameMismatch | SslPolicyErrors.RemoteCertificateNotAvailable)) != 0)
+        if (certificate is null || (errors & SslPolicyErrors.RemoteCertificateNotAvailable) != 0)
         {
-            return false;
+            return "the server presented no certificate";
+        }
+
+        if ((errors & SslPolicyErrors.RemoteCertificateNameMismatch) != 0)
+        {
+            return "the certificate names another host";
+        }
+
+        if (roots is null)
+        {
+            return errors == SslPolicyErrors.None ? null : ChainProblem(presented);
         }
 
         using var chain = new X509Chain();
@@ -94,8 +108,29 @@ public sealed partial class GrpcServicesProvider
         }
 
         var leaf = certificate as X509Certificate2 ?? X509CertificateLoader.LoadCertificate(certificate.GetRawCertData());
-        return chain.Build(leaf);
+        return chain.Build(leaf) ? null : ChainProblem(chain);
     }
+
+    private static string ChainProblem(X509Chain? chain)
+    {
+        var status = chain?.ChainStatus.Aggregate(X509ChainStatusFlags.NoError, (all, s) => all | s.Status) ?? X509ChainStatusFlags.NoError;
+        if ((status & X509ChainStatusFlags.NotTimeValid) != 0)
+        {
+            return "the certificate has expired or is not valid yet";
+        }
+
+        if ((status & (X509ChainStatusFlags.UntrustedRoot | X509ChainStatusFlags.PartialChain)) != 0)
+        {
+            return "the certificate is not issued by a trusted root";
+        }
+
+        var text = chain is null ? "" : string.Join("; ", chain.ChainStatus.Select(s => s.StatusInformation.Trim()).Where(t => t.Length > 0));
+        return text.Length > 0 ? "the certificate chain is not valid: " + text : "the certificate chain is not valid";
+    }
+
+    /// <summary>The configured root certificates, or null for the system's.</summary>
+    private static X509Certificate2Collection? ReadRoots(ClientConfig clientConfig) =>
+        string.IsNullOrWhiteSpace(clientConfig.rootCertificate) ? null : ReadCertificates(clientConfig.rootCertificate, "root certificate");
 
     private static X509Certificate2Collection ReadCertificates(string pem, string what)
     {

@@ -19,6 +19,7 @@ public sealed partial class GrpcServicesProvider
     private readonly GrpcChannel _channel;
     private readonly Dictionary<Type, object> _services = [];
     private readonly TimeProvider _timeProvider;
+    private readonly TlsCheck? _tlsCheck;
 
     public GrpcServicesProvider(ClientConfigProvider provider)
         : this(provider.GetConfig())
@@ -26,10 +27,11 @@ public sealed partial class GrpcServicesProvider
     }
 
     public GrpcServicesProvider(ClientConfig clientConfig)
-        : this(CreateChannel(clientConfig))
+        : this(clientConfig, TimeProvider.System)
     {
     }
 
+    /// <summary>A channel made by the caller: its TLS, if any, is the caller's to have checked.</summary>
     public GrpcServicesProvider(GrpcChannel channel)
         : this(channel, TimeProvider.System)
     {
@@ -41,8 +43,14 @@ public sealed partial class GrpcServicesProvider
     }
 
     internal GrpcServicesProvider(GrpcChannel channel, TimeProvider timeProvider)
+        : this((channel, null), timeProvider)
     {
-        _channel = channel;
+    }
+
+    private GrpcServicesProvider((GrpcChannel Channel, TlsCheck? Check) channel, TimeProvider timeProvider)
+    {
+        _channel = channel.Channel;
+        _tlsCheck = channel.Check;
         _timeProvider = timeProvider;
         Defaults.ServicesProvider ??= this;
     }
@@ -50,13 +58,23 @@ public sealed partial class GrpcServicesProvider
     public GrpcChannel Channel => _channel;
 
     /// <summary>
-    /// Completes when the channel is connected. When it is not ready within <see cref="ConnectTimeout"/>
-    /// the task ends with an <see cref="OperationCanceledException"/>; the channel stays and keeps trying.
+    /// Completes when the channel is connected and, over TLS, a handshake with the channel's
+    /// certificate rules has passed. When that is not done within <see cref="ConnectTimeout"/> the
+    /// task ends with an <see cref="OperationCanceledException"/>; the channel stays and keeps trying.
     /// </summary>
+    /// <exception cref="System.Security.Authentication.AuthenticationException">
+    /// The server's certificate names another host, has expired or is not trusted, or the server
+    /// refused the client's certificate; the message says which.
+    /// </exception>
     public async Task ConnectChannel()
     {
         using var deadline = new CancellationTokenSource(ConnectTimeout, _timeProvider);
         await _channel.ConnectAsync(deadline.Token);
+        if (_tlsCheck is not null)
+        {
+            await _tlsCheck.VerifyAsync(deadline.Token);
+        }
+
         Debug.Log($"{LogTag} Channel connected");
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Engine;
 using Platform.Consent;
 using UCM.Steps;
@@ -17,7 +18,7 @@ public sealed partial class UserConsentManager
 
     private const string LogPrefix = "[Orvane User Consent Manager] ";
 
-    private static readonly HostLocal<UserConsentManager> s_instance = new();
+    private static readonly HostLocal<StrongBox<UserConsentManager?>> s_instance = new();
 
     private readonly UserConsentSettings _userConsentSettings;
     private readonly UserConsentLocalization _userConsentLocalization;
@@ -48,8 +49,8 @@ public sealed partial class UserConsentManager
 
     public static UserConsentManager? instance
     {
-        get => s_instance.Value;
-        private set => s_instance.Value = value;
+        get => s_instance.Value.Value;
+        private set => s_instance.Value.Value = value;
     }
 
     /// <summary>The stored GDPR consent (the ad layer's consent flag).</summary>

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 /// <summary>
 /// A settings asset loaded once from the resources by its short type name, or, when the resources
 /// have none, a default instance (its field initialisers) with one warning. A run is one engine host.
@@ -7,7 +5,7 @@ using System.Runtime.CompilerServices;
 public abstract class ZQScriptableSingleton<T> : SettingsAsset
     where T : ZQScriptableSingleton<T>, new()
 {
-    private static readonly ConditionalWeakTable<EngineHost, Cache> s_runs = new();
+    private static readonly HostLocal<Cache> s_runs = new();
 
     /// <summary>The resource path of the asset: the type's name without namespace.</summary>
     protected static string FileName => typeof(T).Name;
@@ -51,7 +49,7 @@ public abstract class ZQScriptableSingleton<T> : SettingsAsset
     private static Cache CacheOfRun()
     {
         EngineHost? host = EngineHost.Current;
-        return host is null ? new Cache() : s_runs.GetValue(host, _ => new Cache());
+        return host is null ? new Cache() : s_runs.Value;
     }
 
     private sealed class Cache

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 /// <summary>
 /// A scene component that exists once per run: found in the loaded scenes, or created on a persistent
 /// object named "(zq_singleton) " + the type's full name, on the first read of <see cref="Instance"/>.
@@ -12,7 +10,7 @@ public abstract class ZQSingleton<T> : Behaviour
     where T : ZQSingleton<T>, new()
 {
     private static readonly object _lock = new();
-    private static readonly ConditionalWeakTable<EngineHost, RunState> s_runs = new();
+    private static readonly HostLocal<RunState> s_runs = new();
 
     /// <summary>The one instance, or null once the run is over (or outside a run).</summary>
     public static T? Instance
@@ -25,7 +23,7 @@ public abstract class ZQSingleton<T> : Behaviour
                 return null;
             }
 
-            RunState run = s_runs.GetValue(host, _ => new RunState());
+            RunState run = s_runs.Value;
             if (run.applicationIsQuitting || host.IsQuitting)
             {
                 run.applicationIsQuitting = true;
@@ -58,8 +56,7 @@ public abstract class ZQSingleton<T> : Behaviour
 
     protected sealed override void OnDestroy()
     {
-        EngineHost? host = EngineHost.Current;
-        if (host is not null && s_runs.TryGetValue(host, out RunState? run) && ReferenceEquals(run.instance, this))
+        if (EngineHost.Current is not null && s_runs.Value is { } run && ReferenceEquals(run.instance, this))
         {
             run.applicationIsQuitting = true;
         }

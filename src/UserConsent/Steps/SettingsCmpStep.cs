@@ -1,15 +1,18 @@
+using System.Runtime.CompilerServices;
+using Engine;
+
 namespace UCM.Steps;
 
 /// <summary>Shows the service's consent screen again, from the settings; one at a time.</summary>
 public sealed class SettingsCmpStep : BaseStep
 {
-    private static readonly HostLocal<object> s_showing = new();
+    private static readonly HostLocal<StrongBox<bool>> s_showing = new();
 
     /// <summary>A settings screen is out or being prepared (one flag per run).</summary>
     public static bool isShowing
     {
-        get => s_showing.Value is not null;
-        set => s_showing.Value = value ? s_showing : null;
+        get => s_showing.Value.Value;
+        set => s_showing.Value.Value = value;
     }
 
     public override bool IsStepReadyToDo(UserConsentContext context) => context.ReadyStatus is { Consents.Count: > 0 };

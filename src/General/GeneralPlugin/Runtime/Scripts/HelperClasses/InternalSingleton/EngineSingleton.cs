@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Modules.General.HelperClasses.InternalSingleton;
@@ -14,8 +13,7 @@ public static class EngineSingleton<T>
     private const string AutocreateRootName = "AutoSingletons";
 
     private static readonly Type s_typeT = typeof(T);
-    private static readonly ConditionalWeakTable<EngineHost, State> s_hostStates = new();
-    private static readonly State s_hostlessState = new();
+    private static readonly HostLocal<State> s_states = new();
 
     /// <summary>The component type that <see cref="GetSingleton"/> creates.</summary>
     public static Type TypeT => s_typeT;
@@ -24,7 +22,7 @@ public static class EngineSingleton<T>
 
     internal static bool DestroySingletonCalled => Current.destroySingletonCalled;
 
-    private static State Current => EngineHost.Current is { } host ? s_hostStates.GetOrCreateValue(host) : s_hostlessState;
+    private static State Current => s_states.Value;
 
     private static Transform AutocreateRoot
     {

@@ -201,6 +201,46 @@ public class EventAggregatorTests
         Assert.True(EventDispatcher.Unsubscribe(two));
     }
 
+    [Theory]
+    [InlineData("handler")]
+    [InlineData("function")]
+    public void A_typed_subscriber_receives_only_the_exact_type_it_subscribed_for(string form)
+    {
+        var aggregator = new EventAggregator();
+        var handler = new Handler();
+        if (form == "handler")
+        {
+            aggregator.AddSubscriber<BaseEvent>(handler);
+        }
+        else
+        {
+            aggregator.AddSubscriber<BaseEvent>(handler.OnHandleEventAsync);
+        }
+
+        var asBase = new BaseEvent();
+        aggregator.PublishEventAsync(asBase);
+        aggregator.PublishEventAsync(new DerivedEvent());
+        aggregator.PublishEventAsync(new OtherEvent());
+
+        Assert.Equal([asBase], handler.Received);
+    }
+
+    [Fact]
+    public void A_multi_event_subscriber_unsubscribes_from_every_event_at_once()
+    {
+        var aggregator = new EventAggregator();
+        var handler = new Handler();
+        aggregator.AddSubscriber((object)handler);
+
+        Assert.True(aggregator.RemoveSubscriber((object)handler));
+        aggregator.PublishEventAsync(new BaseEvent());
+        aggregator.PublishEventAsync(new OtherEvent());
+
+        Assert.Empty(handler.Received);
+        Assert.Equal(0, aggregator.SubscribersCount);
+        Assert.False(aggregator.RemoveSubscriber((object)handler));
+    }
+
     private sealed class ForeignToken : ISubscriptionToken
     {
     }

@@ -122,6 +122,30 @@ public class ServiceResolutionTests
         public IReadOnlyList<IA> All { get; }
     }
 
+    public sealed class CycleThroughAll : IA
+    {
+        public CycleThroughAll(IEnumerable<IA> all)
+        {
+        }
+    }
+
+    public sealed class Both : IA, IB
+    {
+    }
+
+    public sealed class TakesBoth
+    {
+        public TakesBoth(IA a, IB b)
+        {
+            A = a;
+            B = b;
+        }
+
+        public IA A { get; }
+
+        public IB B { get; }
+    }
+
     public sealed class Throws
     {
         public Throws() => throw new FormatException("inner");
@@ -284,6 +308,46 @@ public class ServiceResolutionTests
                 $"A circular dependency was detected for the service of type '{Name<CycleA>()}'.\n{Name<CycleA>()} ->\n{Name<CycleB>()} ->\n{Name<CycleA>()}",
                 error.Message);
         }
+    }
+
+    [Fact]
+    public void A_cycle_through_a_collection_parameter_is_reported()
+    {
+        using var container = new ServiceContainer();
+        container.AddTransientService<CycleThroughAll, IA>();
+
+        var error = Assert.Throws<InvalidOperationException>(() => container.GetService(typeof(IA)));
+        Assert.Equal(
+            $"A circular dependency was detected for the service of type '{Name<CycleThroughAll>()}'.\n{Name<CycleThroughAll>()} ->\n{Name<CycleThroughAll>()}",
+            error.Message);
+    }
+
+    [Fact]
+    public void One_implementation_under_two_abstractions_injected_into_one_consumer_is_no_cycle()
+    {
+        using var container = new ServiceContainer();
+        container.AddService(new ServiceDescriptor<Both>(
+            ServiceLifetime.Singleton,
+            [new ServiceBinding(typeof(IA), ServiceBindingOptions.None), new ServiceBinding(typeof(IB), ServiceBindingOptions.None)]));
+        container.AddTransientService<TakesBoth, TakesBoth>();
+
+        TakesBoth made = container.GetRequiredService<TakesBoth>();
+
+        Assert.IsType<Both>(made.A);
+        Assert.Same(made.A, made.B);
+    }
+
+    [Fact]
+    public void Disposing_the_container_disposes_the_singletons_it_made_once()
+    {
+        var container = new ServiceContainer();
+        container.AddSingletonService<Tracked2, IB>();
+        var made = (Tracked2)container.GetService(typeof(IB))!;
+
+        container.Dispose();
+        container.Dispose();
+
+        Assert.Equal(1, made.Disposals);
     }
 
     [Fact]

@@ -67,6 +67,16 @@ public sealed class HostileFtpTests(HostileFtpServers servers) : IClassFixture<H
     }
 
     [Fact(Timeout = 30_000)]
+    public async Task Plain_text_sent_after_the_tls_go_ahead_is_refused_not_read_as_the_secured_servers()
+    {
+        var ftp = new Ftp(new FtpConfig(servers.Host("tls-buffered"), "user", "secret", enableSsl: true, attempts: 1, replyTimeout: 800));
+
+        var error = await Assert.ThrowsAnyAsync<FtpClientException>(() => ftp.CreateFolderAsync("a").WaitAsync(s_noHang));
+
+        Assert.Contains("after accepting TLS", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact(Timeout = 30_000)]
     public async Task A_passive_reply_naming_another_address_still_connects_to_the_server_itself()
     {
         Assert.Equal(["a.txt", "b.txt"], await Client("pasv-elsewhere").GetDirectoryFilesAsync("/").WaitAsync(s_noHang));

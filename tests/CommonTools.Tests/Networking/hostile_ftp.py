@@ -116,6 +116,10 @@ class Session:
             if s == "stalled-reply":
                 return hold(self.conn)
             send(self.conn, '257 "%s" created\r\n' % argument)
+        elif verb == "AUTH" and s == "tls-buffered":
+            # Plain text after the TLS go-ahead, which would read as the secured server's reply.
+            send(self.conn, "234 go ahead\r\n230 logged in already\r\n")
+            return hold(self.conn)
         elif verb == "QUIT":
             send(self.conn, "221 bye\r\n")
             return False

@@ -4,6 +4,7 @@ using System.Net.Security;
 using System.Net.Sockets;
 using System.Security.Authentication;
 using System.Text;
+using Reply = Orvane.Common.Networking.FtpReplyReader.Reply;
 
 namespace Orvane.Common.Networking;
 
@@ -68,18 +69,11 @@ internal sealed class FtpSocketTransport : IFtpTransport
 /// <summary>One control connection: login, one command, close. One thread at a time.</summary>
 internal sealed class FtpSession : IDisposable
 {
-    internal const int MaxReplyLine = 8 * 1024;
-    internal const int MaxReplyLength = 64 * 1024;
-    private const int ShownReply = 512;
-
     private readonly FtpConfig _config;
     private readonly Socket _socket;
     private readonly string _host;
-    private readonly byte[] _buffer = new byte[4096];
-    private readonly List<byte> _line = [];
+    private readonly FtpReplyReader _replies;
     private Stream _stream;
-    private int _start;
-    private int _end;
     private bool _protectedData;
 
     private FtpSession(FtpConfig config, Socket socket, string host)
@@ -88,6 +82,7 @@ internal sealed class FtpSession : IDisposable
         _socket = socket;
         _host = host;
         _stream = new NetworkStream(socket, ownsSocket: false);
+        _replies = new FtpReplyReader(_stream);
     }
 
     private TimeSpan ReplyLimit => TimeSpan.FromMilliseconds(_config.ReplyTimeout);
@@ -205,7 +200,15 @@ internal sealed class FtpSession : IDisposable
         if (_config.EnableSsl)
         {
             Expect(await CommandAsync("AUTH TLS", token).ConfigureAwait(false), 234);
+
+            // Text sent before the handshake but read after it would pass for the secured server's.
+            if (_replies.HasBuffered)
+            {
+                throw new FtpClientException("The FTP server sent more after accepting TLS than its reply");
+            }
+
             _stream = await SecureAsync(_stream, token).ConfigureAwait(false);
+            _replies.Stream = _stream;
             Expect(await CommandAsync("PBSZ 0", token).ConfigureAwait(false), 200);
             Expect(await CommandAsync("PROT P", token).ConfigureAwait(false), 200);
             _protectedData = true;
@@ -239,91 +242,8 @@ internal sealed class FtpSession : IDisposable
         return await ReadReplyAsync(token).ConfigureAwait(false);
     }
 
-    /// <summary>Reads one reply, single- or multi-line, within the reply time limit.</summary>
-    internal async Task<Reply> ReadReplyAsync(CancellationToken token)
-    {
-        var text = new StringBuilder();
-        var reply = await Limited(t => ReadReplyCoreAsync(text, t), ReplyLimit, token,
-            () => new FtpClientException($"The FTP server did not reply within {Seconds(ReplyLimit)}", Shown(text.Append(PartialLine())))).ConfigureAwait(false);
-        if (reply.Code >= 400)
-        {
-            throw new FtpReplyException(reply.Code, reply.Text);
-        }
-
-        return reply;
-    }
-
-    private async Task<Reply> ReadReplyCoreAsync(StringBuilder text, CancellationToken token)
-    {
-        var first = await ReadLineAsync(text, token).ConfigureAwait(false);
-        if (first.Length < 3 || first[0] is < '1' or > '5' || !char.IsAsciiDigit(first[1]) || !char.IsAsciiDigit(first[2])
-            || (first.Length > 3 && first[3] is not (' ' or '-')))
-        {
-            throw new FtpClientException($"The FTP server sent a garbled reply: {Shown(text)}", Shown(text));
-        }
-
-        var code = int.Parse(first.AsSpan(0, 3), NumberStyles.None, CultureInfo.InvariantCulture);
-        if (first.Length > 3 && first[3] == '-')
-        {
-            var end = first[..3] + " ";
-            while (true)
-            {
-                var line = await ReadLineAsync(text, token).ConfigureAwait(false);
-                if (line.StartsWith(end, StringComparison.Ordinal) || line == first[..3])
-                {
-                    break;
-                }
-            }
-        }
-
-        return new Reply(code, Shown(text));
-    }
-
-    /// <summary>One line without its CR LF, appended to <paramref name="text"/>; long lines and replies are refused.</summary>
-    private async Task<string> ReadLineAsync(StringBuilder text, CancellationToken token)
-    {
-        var line = _line;
-        line.Clear();
-        while (true)
-        {
-            if (_start == _end)
-            {
-                _start = 0;
-                _end = await _stream.ReadAsync(_buffer, token).ConfigureAwait(false);
-                if (_end == 0)
-                {
-                    text.Append(PartialLine());
-                    throw new FtpClientException("The FTP server closed the connection in the middle of a reply", Shown(text));
-                }
-            }
-
-            var newline = Array.IndexOf(_buffer, (byte)'\n', _start, _end - _start);
-            var take = (newline < 0 ? _end : newline) - _start;
-            line.AddRange(new ArraySegment<byte>(_buffer, _start, take));
-            _start += take;
-            if (line.Count > MaxReplyLine || text.Length + line.Count > MaxReplyLength)
-            {
-                text.Append(PartialLine());
-                throw new FtpClientException("The FTP server sent a reply longer than the client reads", Shown(text));
-            }
-
-            if (newline >= 0)
-            {
-                _start++;
-                if (line.Count > 0 && line[^1] == '\r')
-                {
-                    line.RemoveAt(line.Count - 1);
-                }
-
-                var decoded = Encoding.UTF8.GetString(line.ToArray());
-                text.Append(text.Length > 0 ? "\n" : "").Append(decoded);
-                return decoded;
-            }
-        }
-    }
-
-    /// <summary>The text of a line still being read, for the message of a reply that broke off.</summary>
-    private string PartialLine() => Encoding.UTF8.GetString(_line.GetRange(0, Math.Min(_line.Count, ShownReply)).ToArray());
+    /// <summary>Reads one reply within the reply time limit; a negative reply fails with <see cref="FtpReplyException"/>.</summary>
+    internal Task<Reply> ReadReplyAsync(CancellationToken token) => _replies.ReadAsync(ReplyLimit, token);
 
     private async Task<Stream> SecureAsync(Stream inner, CancellationToken token)
     {
@@ -473,21 +393,6 @@ internal sealed class FtpSession : IDisposable
         }, limit, token, late);
 
     internal static string Seconds(TimeSpan limit) => limit.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture) + " s";
-
-    /// <summary>The reply text fit for a message: control characters as '?', cut to a readable length.</summary>
-    private static string Shown(StringBuilder text)
-    {
-        var shown = new StringBuilder(Math.Min(text.Length, ShownReply));
-        for (var i = 0; i < text.Length && shown.Length < ShownReply; i++)
-        {
-            var c = text[i];
-            shown.Append(c == '\n' || !char.IsControl(c) ? c : '?');
-        }
-
-        return shown.ToString();
-    }
-
-    internal readonly record struct Reply(int Code, string Text);
 
     /// <summary>A data connection being set up: a passive socket already connected, or an active listener.</summary>
     private sealed class DataConnection(Socket? socket, Socket? listener, bool secure) : IDisposable

@@ -53,6 +53,8 @@ public sealed class GameArt
         TrailEdges = SpriteSheets.ToSprites(EffectArt.TrailEdges(), new Vector2(0.5f, 1f), 3200f)[0];
         Brush = SpriteSheets.ToSprites(EffectArt.Brush(), new Vector2(0.5f, 0f))[0];
         Effects = SpriteSheets.ToSprites(EffectArt.Shapes(), Centre);
+        Hits = SpriteSheets.ToSprites(EffectArt.Hits(), Centre);
+        BonusDoor = SpriteSheets.ToSprites(PickupArt.BonusDoor(), Centre)[0];
     }
 
     public static GameArt Shared => _shared.Value;
@@ -99,6 +101,11 @@ public sealed class GameArt
 
     /// <summary>Ring, burst, spark, soft disc.</summary>
     public Sprite[] Effects { get; }
+
+    /// <summary>Muzzle flash, bullet bang, shield bubble.</summary>
+    public Sprite[] Hits { get; }
+
+    public Sprite BonusDoor { get; }
 
     /// <summary>The frames of one state of a skin (state order: arrive, idle, jump, long jump, run).</summary>
     public Sprite[] SkinFrames(int skin, int state)

@@ -221,6 +221,28 @@ internal static class PickupArt
         return s;
     }
 
+    /// <summary>The bonus door: an arched doorway with a keystone, its opening dimmed, facing the corridor.</summary>
+    public static ArtSheet BonusDoor()
+    {
+        var s = new ArtSheet("bonusDoor", Size, Size, 1);
+        s.Draw(0, c =>
+        {
+            using var opening = new SKPath();
+            opening.MoveTo(12, 44);
+            opening.LineTo(12, 22);
+            opening.ArcTo(new SKRect(12, 10, 36, 34), 180, 180, false);
+            opening.LineTo(36, 44);
+            opening.Close();
+            using SKPaint dark = Paint.Fill(Paint.White(60));
+            c.DrawPath(opening, dark);
+            Paint.NeonPath(c, opening, 2.4f);
+            using SKPaint key = Paint.Fill(SKColors.White);
+            c.DrawRect(new SKRect(21, 6, 27, 12), key);
+            c.DrawCircle(31, 30, 2, key);
+        });
+        return s;
+    }
+
     /// <summary>A powerup badge with a mark per kind (0 coin addict, 1 freeze, 2 magnet, 3 score boost).</summary>
     public static ArtSheet Powerup(int kind)
     {

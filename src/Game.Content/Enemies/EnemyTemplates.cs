@@ -150,7 +150,7 @@ public sealed class EnemyTemplates
         TemplateSet.AddSprite(go, art.Bullet, OrderEnemy);
         TemplateSet.AddTrigger(go, HazardBox * 0.75f);
         BulletController bullet = go.AddComponent<BulletController>();
-        bullet.collisionEffectTemplate = set.EffectLanding;
+        bullet.collisionEffectTemplate = set.EffectBulletBang;
         bullet.destroyEffectTemplate = set.EffectCoinPick;
         return go;
     });
@@ -164,7 +164,7 @@ public sealed class EnemyTemplates
         CannonController cannon = go.AddComponent<CannonController>();
         cannon.sprites = art.Cannon;
         cannon.bulletTemplate = Bullet;
-        cannon.shotEffectTemplate = set.EffectJump;
+        cannon.shotEffectTemplate = set.EffectCannonAttack;
         return go;
     });
 

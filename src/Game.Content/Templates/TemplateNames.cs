@@ -28,6 +28,10 @@ public static class TemplateNames
     public const string EffectCoinPick = "ECoinPick";
     public const string EffectBrick = "ECreateBrick";
     public const string EffectGlow = "EPowerupGlow";
+    public const string EffectBulletBang = "EBulletBang";
+    public const string EffectCannonAttack = "ECannonAttack";
+    public const string EffectShield = "EShield";
+    public const string BonusDoor = "BonusDoor";
 
     /// <summary>The wall template of a style.</summary>
     public static string WallStyle(int style) => Wall + style;

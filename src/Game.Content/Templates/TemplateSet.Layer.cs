@@ -59,6 +59,7 @@ public sealed partial class TemplateSet
         loader.dotTemplate = Dot;
         loader.iceTemplate = Ice;
         loader.closeBrickTemplate = CloseBrick;
+        loader.bonusDoorTemplate = BonusDoor;
         loader.portalTemplate = Portal;
         loader.tramplinTemplate = Tramplin;
         loader.timerWallTemplate = TimerWall;

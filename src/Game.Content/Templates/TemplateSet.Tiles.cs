@@ -240,6 +240,15 @@ public sealed partial class TemplateSet
         return go;
     });
 
+    /// <summary>The door stands in the maze's own tile and lets the player through into its hall.</summary>
+    private static Template BonusDoorTemplate(GameArt art) => Make(TemplateNames.BonusDoor, () =>
+    {
+        GameObject go = Root(TemplateNames.BonusDoor, "bonusDoor", GameLayers.Effects);
+        AddSprite(go, art.BonusDoor, OrderPassage);
+        go.AddComponent<GameSuperObject>();
+        return go;
+    });
+
     private Template PowerupTemplate(GameArt art, int kind) => Make(TemplateNames.PowerupKind(kind), () =>
     {
         GameObject go = Root(TemplateNames.PowerupKind(kind), GameTags.Powerup, GameLayers.Pickups);

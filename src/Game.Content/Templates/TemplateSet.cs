@@ -25,6 +25,9 @@ public sealed partial class TemplateSet
         EffectCoinPick = EffectTemplate(TemplateNames.EffectCoinPick, art.Effects[2], 0.35f, 0.3f, 1.2f, 60);
         EffectBrick = EffectTemplate(TemplateNames.EffectBrick, art.Effects[0], 0.4f, 0.4f, 1.3f);
         EffectGlow = EffectTemplate(TemplateNames.EffectGlow, art.Effects[3], 0.85f, 0.6f, 1.6f);
+        EffectBulletBang = EffectTemplate(TemplateNames.EffectBulletBang, art.Hits[1], 0.25f, 0.35f, 0.9f, 45);
+        EffectCannonAttack = EffectTemplate(TemplateNames.EffectCannonAttack, art.Hits[0], 0.2f, 0.5f, 1f);
+        EffectShield = EffectTemplate(TemplateNames.EffectShield, art.Hits[2], 0.6f, 0.8f, 1.5f);
         SpikesM = SpikesMTemplate(art);
         Spikes = SpikesTemplate(art);
         MSpikes = MSpikesTemplate(art);
@@ -37,6 +40,7 @@ public sealed partial class TemplateSet
         Tramplin = TramplinTemplate(art);
         TimerWall = TimerWallTemplate(art);
         Exit = ExitTemplate(art);
+        BonusDoor = BonusDoorTemplate(art);
         Powerups = new Template[4];
         for (int k = 0; k < 4; k++)
         {
@@ -78,6 +82,9 @@ public sealed partial class TemplateSet
 
     public Template Exit { get; }
 
+    /// <summary>The door at the mouth of a bonus hall.</summary>
+    public Template BonusDoor { get; }
+
     /// <summary>Coin addict, freeze, magnet, score boost.</summary>
     public Template[] Powerups { get; }
 
@@ -101,6 +108,14 @@ public sealed partial class TemplateSet
 
     public Template EffectGlow { get; }
 
+    /// <summary>A bullet's bang where a wall stops it.</summary>
+    public Template EffectBulletBang { get; }
+
+    /// <summary>A cannon's muzzle flash at each volley.</summary>
+    public Template EffectCannonAttack { get; }
+
+    public Template EffectShield { get; }
+
     /// <summary>The game layer: game loop, level builder, player and checkpoint marker.</summary>
     public Template GameLayer { get; }
 
@@ -118,8 +133,9 @@ public sealed partial class TemplateSet
 
         Template[] rest =
         [
-            Spikes, MSpikes, SpikesM, Dot, Coin, Star, Ice, CloseBrick, Portal, Tramplin, TimerWall, Exit, Trail, Brush,
-            EffectJump, EffectLanding, EffectDeath, EffectSave, EffectPortal, EffectCoinPick, EffectBrick, EffectGlow, GameLayer,
+            Spikes, MSpikes, SpikesM, Dot, Coin, Star, Ice, CloseBrick, Portal, Tramplin, TimerWall, Exit, BonusDoor, Trail, Brush,
+            EffectJump, EffectLanding, EffectDeath, EffectSave, EffectPortal, EffectCoinPick, EffectBrick, EffectGlow,
+            EffectBulletBang, EffectCannonAttack, EffectShield, GameLayer,
         ];
         foreach (Template t in rest)
         {
@@ -151,6 +167,7 @@ public sealed partial class TemplateSet
         _dotTemplate = Dot,
         _iceTemplate = Ice,
         _closeBrickTemplate = CloseBrick,
+        _bonusDoorTemplate = BonusDoor,
         _portalTemplate = Portal,
         _tramplinTemplate = Tramplin,
         _bonusCoinAddictTemplate = Powerups[0],
@@ -158,6 +175,8 @@ public sealed partial class TemplateSet
         _bonusMagnetTemplate = Powerups[2],
         _bonusScoreBoostTemplate = Powerups[3],
         _brushTemplate = Brush,
+        _eBulletBangTemplate = EffectBulletBang,
+        _eCannonAttackTemplate = EffectCannonAttack,
         _eCoinPickTemplate = EffectCoinPick,
         _ePlayerDeathTemplate = EffectDeath,
         _ePlayerJumpTemplate = EffectJump,
@@ -165,5 +184,6 @@ public sealed partial class TemplateSet
         _ePlayerSaveTemplate = EffectSave,
         _ePlayerTrailTemplate = Trail,
         _ePortalEnterTemplate = EffectPortal,
+        _eShieldTemplate = EffectShield,
     };
 }

@@ -153,6 +153,27 @@ public sealed class ShootingEnemiesTests
         Assert.Empty(Object.FindObjectsByType<BulletController>());
     }
 
+    [Theory]
+    [InlineData("facing right", "#S.K#____#", 1)]
+    [InlineData("facing left", "#S.#k____#", -1)]
+    public void AVolleyFlashesAtTheMuzzleAndTheBulletBangsOnTheWall(string row, string stageRow, int facing)
+    {
+        using var run = new GameRun();
+        string[] rows = ["##########", "#:########", "##########", stageRow, "##########"];
+        EnemyStage.Load(run, rows);
+        CannonController cannon = EnemyStage.Single<CannonController>();
+
+        PooledEffect? Shown(string name) => Object.FindObjectsByType<PooledEffect>().FirstOrDefault(e => e.name == name && !e.removed);
+        EnemyStage.StepUntil(run, () => Shown("EBulletBang") != null, 200);
+
+        PooledEffect flash = Shown("ECannonAttack") ?? throw new InvalidOperationException(row + ": no muzzle flash");
+        PooledEffect bang = Shown("EBulletBang")!;
+        Vector3 muzzle = cannon.transform.localPosition + new Vector3(facing * DataManager.tileSize, 0, 0);
+        EnemyStage.AssertAt(muzzle, flash.transform.localPosition);
+        Assert.True(MathF.Sign(flash.transform.localScale.x) == facing, row + ": the flash opens the way the cannon faces");
+        Assert.True((bang.transform.position - cannon.transform.position).magnitude < 2 * DataManager.tileSize, row + ": the bang is at the wall before the cannon");
+    }
+
     [Fact]
     public void ABulletKillsThePlayerInItsRow()
     {

@@ -227,4 +227,38 @@ public sealed class LevelBuilderTests
     }
 
     private static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.x - b.x) < 1e-4f && MathF.Abs(a.y - b.y) < 1e-4f;
+
+    [Theory]
+    [InlineData("inside the maze, the hall runs right", new[] { "######", "#S.D.#", "######" }, 1)]
+    [InlineData("on the left edge, the hall runs left", new[] { "######", "DS...#", "######" }, -1)]
+    public void ABonusDoorStandsInItsTileAtTheMouthOfItsHall(string row, string[] rows, int step)
+    {
+        using var run = new GameRun();
+        run.Load(StageFixture.Parse(rows, ('D', LevelTileType.BonusDoor)));
+        (int doorC, int doorR) = StageFixture.Find(rows, 'D');
+        LevelLoader loader = run.Game.levelLoader;
+
+        GameObject door = Assert.Single(Object.FindObjectsByType<GameSuperObject>(), o => o.name == "BonusDoor").gameObject;
+        Assert.Same(loader.transform, door.transform.parent);
+        Assert.Equal(run.TileAt(doorC, doorR), door.transform.localPosition);
+
+        // The hall's walls run 114 tiles from the door, one row above and one below it, past the grid.
+        var hall = new HashSet<(int c, int r)>();
+        foreach (WallController wall in Object.FindObjectsByType<WallController>())
+        {
+            Vector3 p = wall.transform.localPosition;
+            int c = (int)MathF.Round((p.x - loader.tilesOffset.x) / DataManager.tileSize);
+            int r = (int)MathF.Round((p.y - loader.tilesOffset.y) / DataManager.tileSize);
+            int k = (c - doorC) * step;
+            if (!wall.removed && k > rows[0].Length && (r == doorR + 1 || r == doorR - 1))
+            {
+                Assert.True(hall.Add((c, r)), $"{row}: two walls at ({c}, {r})");
+            }
+        }
+
+        Assert.Equal(2 * (114 - rows[0].Length), hall.Count);
+        Assert.Contains((doorC + (114 * step), doorR + 1), hall);
+        Assert.Contains((doorC + (114 * step), doorR - 1), hall);
+        Assert.DoesNotContain((doorC + (115 * step), doorR + 1), hall);
+    }
 }

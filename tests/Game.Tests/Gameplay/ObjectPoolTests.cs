@@ -105,4 +105,24 @@ public sealed class ObjectPoolTests
         Assert.False(near.GetComponent<GameSuperObject>()!.removed);
         Assert.True(far.GetComponent<GameSuperObject>()!.removed);
     }
+
+    [Fact]
+    public void TheShippedContentSetsEveryTemplateOfThePreloadTable()
+    {
+        using var run = new GameRun();
+        GameObjectsPool pool = GameObjectsPool.Instance!;
+        int entries = 0;
+        foreach ((Template? template, int count) in GameObjectsPoolSettings.PreloadTable())
+        {
+            Assert.True(template is not null, $"entry {entries} of the preload table has no template");
+            Assert.True(count > 0);
+            entries++;
+        }
+
+        // Effects and the bonus door, which an empty stage does not take from the pool.
+        Assert.Equal(2, pool.IdleCount("BonusDoor"));
+        Assert.Equal(10, pool.IdleCount("EBulletBang"));
+        Assert.Equal(10, pool.IdleCount("ECannonAttack"));
+        Assert.Equal(2, pool.IdleCount("EShield"));
+    }
 }

@@ -1,6 +1,7 @@
 /// <summary>
 /// A short sprite effect (puff, burst, ring, flash): grows and fades over its lifetime, then goes back to the
 /// pool. Its spawner may tint it after placing it; the effect keeps that colour and animates only alpha.
+/// A scale mirrored by the spawner before the reset (a cannon facing left) stays mirrored while it grows.
 /// </summary>
 public sealed class PooledEffect : GameSuperObject
 {
@@ -13,12 +14,17 @@ public sealed class PooledEffect : GameSuperObject
 
     private SpriteRenderer? _sr;
     private float _time;
+    private float _facingX = 1;
+    private float _facingY = 1;
 
     protected override void OnAwake() => _sr = GetComponent<SpriteRenderer>();
 
     protected override void OnReset()
     {
         _time = 0;
+        Vector3 placed = transform.localScale;
+        _facingX = placed.x < 0 ? -1 : 1;
+        _facingY = placed.y < 0 ? -1 : 1;
         Apply(0);
     }
 
@@ -37,7 +43,7 @@ public sealed class PooledEffect : GameSuperObject
     {
         float eased = 1 - ((1 - t) * (1 - t));
         float s = Mathf.Lerp(scaleFrom, scaleTo, eased);
-        transform.localScale = new Vector3(s, s, 1);
+        transform.localScale = new Vector3(s * _facingX, s * _facingY, 1);
         if (spin != 0)
         {
             transform.localRotationZ = spin * t;

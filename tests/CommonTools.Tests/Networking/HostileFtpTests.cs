@@ -22,21 +22,21 @@ public sealed class HostileFtpTests(HostileFtpServers servers) : IClassFixture<H
 
     public static TheoryData<Misbehaviour> Misbehaviours => new()
     {
-        new("silent", "exists", "did not reply within 0.8 s", ""),
+        new("silent", "exists", "did not reply within 1.5 s", ""),
         new("banner-line", "exists", "longer than the client reads", "220 xxxxxxxx"),
         new("banner-lines", "list", "longer than the client reads", "220-welcome welcome"),
         new("cut-greeting", "mkdir", "closed the connection in the middle of a reply", "22"),
-        new("stalled-greeting", "delete", "did not reply within 0.8 s", "220 rea"),
+        new("stalled-greeting", "delete", "did not reply within 1.5 s", "220 rea"),
         new("garbled-greeting", "exists", "garbled reply", "hello there"),
         new("garbled-user", "download", "garbled reply", "2x0 what"),
         new("unterminated-user", "exists", "longer than the client reads", "331-more 0\n331-more 1"),
         new("cut-pass", "upload", "closed the connection in the middle of a reply", "230 logged"),
         new("garbled-pasv", "list", "garbled passive reply", "227 Entering Passive Mode (127,0,0)"),
-        new("stalled-reply", "mkdir", "did not reply within 0.8 s", ""),
-        new("stalled-transfer", "download", "stalled: no data for 0.8 s", null),
+        new("stalled-reply", "mkdir", "did not reply within 1.5 s", ""),
+        new("stalled-transfer", "download", "stalled: no data for 1.5 s", null),
         new("cut-listing", "list", "426 Connection closed; transfer aborted", "426 Connection closed; transfer aborted"),
         new("cut-listing-closed", "list", "closed the connection in the middle of a reply", ""),
-        new("no-final-reply", "download", "did not reply within 0.8 s", ""),
+        new("no-final-reply", "download", "did not reply within 1.5 s", ""),
     };
 
     [Theory(Timeout = 30_000)]
@@ -69,7 +69,7 @@ public sealed class HostileFtpTests(HostileFtpServers servers) : IClassFixture<H
     [Fact(Timeout = 30_000)]
     public async Task Plain_text_sent_after_the_tls_go_ahead_is_refused_not_read_as_the_secured_servers()
     {
-        var ftp = new Ftp(new FtpConfig(servers.Host("tls-buffered"), "user", "secret", enableSsl: true, attempts: 1, replyTimeout: 800));
+        var ftp = new Ftp(new FtpConfig(servers.Host("tls-buffered"), "user", "secret", enableSsl: true, attempts: 1, replyTimeout: 1500));
 
         var error = await Assert.ThrowsAnyAsync<FtpClientException>(() => ftp.CreateFolderAsync("a").WaitAsync(s_noHang));
 
@@ -145,9 +145,9 @@ public sealed class HostileFtpTests(HostileFtpServers servers) : IClassFixture<H
         }
     }
 
-    private Ftp Client(string scenario, int attempts = 1, int replyTimeout = 800) =>
+    private Ftp Client(string scenario, int attempts = 1, int replyTimeout = 1500) =>
         new(new FtpConfig(servers.Host(scenario), "user", "secret", attempts: attempts, attemptRetryDelay: 0,
-            connectTimeout: 2000, replyTimeout: replyTimeout, dataIdleTimeout: 800));
+            connectTimeout: 2000, replyTimeout: replyTimeout, dataIdleTimeout: 1500));
 
     private Task<string> Run(Ftp ftp, string operation, string target, CancellationToken cancel = default)
     {

@@ -51,7 +51,7 @@ public sealed partial class DataManager
     /// The user id request of the run; the application identity request unless replaced (tests
     /// answer it themselves).
     /// </summary>
-    public static Func<Task<IOperationResult<string>>> userIdRequest
+    internal static Func<Task<IOperationResult<string>>> userIdRequest
     {
         get => s_identity.Value.request ?? ApplicationIdentity.RequestAsync;
         set => s_identity.Value.request = value;

@@ -52,7 +52,7 @@ public sealed partial class GameStateController : Behaviour, IGameFlow
     private static readonly HostLocal<StrongBox<Action<bool>?>> s_updatePrompt = new();
 
     /// <summary>Replaces the native app-update prompt (forced or not) for this run; null shows the native one.</summary>
-    public static Action<bool>? displayAppUpdatePopup
+    internal static Action<bool>? displayAppUpdatePopup
     {
         get => s_updatePrompt.Value.Value;
         set => s_updatePrompt.Value.Value = value;

@@ -45,7 +45,7 @@ public sealed class LocalSettings
     public static LocalSettings For(string dataFolder) => s_byFolder.GetOrAdd(Path.GetFullPath(dataFolder), Load);
 
     /// <summary>Forgets the cached settings of a folder, so the next read loads the file again.</summary>
-    public static void Forget(string dataFolder) => s_byFolder.TryRemove(Path.GetFullPath(dataFolder), out _);
+    internal static void Forget(string dataFolder) => s_byFolder.TryRemove(Path.GetFullPath(dataFolder), out _);
 
     private static LocalSettings Load(string folder)
     {

@@ -64,7 +64,7 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
     public TimeSpan VideoLength { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>A test hook that wins over the settings file while set.</summary>
-    public DesktopAdFill? FillOverride { get; set; }
+    internal DesktopAdFill? FillOverride { get; set; }
 
     /// <summary>The fill mode in force now.</summary>
     public DesktopAdFill Fill => FillOverride ?? ReadFill();

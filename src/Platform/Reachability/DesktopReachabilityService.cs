@@ -20,13 +20,8 @@ public sealed class DesktopReachabilityService : IReachabilityService
         _dataPath = dataPath;
     }
 
-    /// <summary>A test hook that wins over the file while set.</summary>
-    public bool? ReachableOverride { get; set; }
-
     public NetworkReachability Reachability =>
-        (ReachableOverride ?? ReadFile())
-            ? NetworkReachability.ReachableViaLocalAreaNetwork
-            : NetworkReachability.NotReachable;
+        ReadFile() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
     private bool ReadFile()
     {

@@ -32,6 +32,7 @@ namespace Http.Tests.Support;
 /// <item>/loop/{id}/{n} — 302 to /loop/{id}/{n+1}, for ever.</item>
 /// <item>/gzip/{id}/{bytes} — that many bytes of 'a', gzip-compressed; /gzip/{id}/corrupt — "abcd" labelled gzip.</item>
 /// <item>/bytes/{id}/{bytes} — that many bytes of 'a', uncompressed, with their Content-Length.</item>
+/// <item>/mutated/{id}/{seed}?enc=gzip|deflate|br — a compressed text damaged by a seeded mutation, labelled with that encoding.</item>
 /// <item>/cut/{id} — headers promising 100 bytes, then 7 bytes and the connection closed.</item>
 /// <item>/latin1/{id} — "café" in ISO-8859-1, labelled so.</item>
 /// <item>/headers/{id} — the content headers besides Content-Type, and X-Multi sent twice.</item>
@@ -121,6 +122,48 @@ public sealed class LoopbackServer : IAsyncLifetime
         {
             await body.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, left)));
         }
+    }
+
+    /// <summary>A compressed text with one to three seeded faults: flipped bits, a cut, inserted, repeated or dropped bytes.</summary>
+    private static byte[] MutatedBody(string encoding, int seed)
+    {
+        using var packed = new MemoryStream();
+        using (Stream compressor = encoding switch
+        {
+            "deflate" => new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true),
+            "br" => new BrotliStream(packed, CompressionLevel.Fastest, leaveOpen: true),
+            _ => new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true),
+        })
+        {
+            compressor.Write(Encoding.UTF8.GetBytes(string.Concat(Enumerable.Range(0, 400).Select(n => $"line {n} of the body\n"))));
+        }
+
+        var random = new Random(seed);
+        var bytes = packed.ToArray().ToList();
+        for (var n = 1 + random.Next(3); n > 0 && bytes.Count > 0; n--)
+        {
+            var at = random.Next(bytes.Count);
+            switch (random.Next(5))
+            {
+                case 0:
+                    bytes[at] ^= (byte)(1 << random.Next(8));
+                    break;
+                case 1:
+                    bytes.RemoveRange(at, bytes.Count - at);
+                    break;
+                case 2:
+                    bytes.Insert(at, (byte)random.Next(256));
+                    break;
+                case 3:
+                    bytes.InsertRange(at, bytes.GetRange(at, Math.Min(bytes.Count - at, 1 + random.Next(40))));
+                    break;
+                default:
+                    bytes.RemoveRange(at, Math.Min(bytes.Count - at, 1 + random.Next(40)));
+                    break;
+            }
+        }
+
+        return [.. bytes];
     }
 
     private static X509Certificate2 MakeCertificate()
@@ -214,6 +257,11 @@ public sealed class LoopbackServer : IAsyncLifetime
                     await WriteLettersAsync(gzip, long.Parse(segments[2]));
                 }
 
+                break;
+            case "mutated":
+                var encoding = request.Query["enc"].ToString();
+                response.Headers.ContentEncoding = encoding;
+                await response.Body.WriteAsync(MutatedBody(encoding, int.Parse(segments[2])));
                 break;
             case "bytes":
                 response.ContentLength = long.Parse(segments[2]);

@@ -238,8 +238,9 @@ internal sealed class EngineWebRequest : IDisposable
                 {
                     read = await body.ReadAsync(chunk, cancellationToken).ConfigureAwait(false);
                 }
-                catch (Exception e) when (IsTransportFailure(e, cancellationToken))
+                catch (Exception e) when (IsTransportFailure(e, cancellationToken) || e is InvalidOperationException)
                 {
+                    // The brotli decoder reports damaged data as an invalid operation, the others as invalid data.
                     return false;
                 }
 

@@ -44,6 +44,33 @@ public sealed class ResponseBodyTests(LoopbackServer server)
         Assert.Equal(["level.bin"], folder.FileNames());
     }
 
+    [Theory(Timeout = Limit)]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    [InlineData("br")]
+    public async Task Damaged_compressed_bodies_give_a_response_or_a_missing_one_and_never_another_error(string encoding)
+    {
+        var id = LoopbackServer.NewId();
+        using var log = Debug.Capture();
+        using var folder = new TempFolder();
+        var client = new Http.EngineHttpClient(server.BaseUrl);
+
+        for (var seed = 0; seed < 200; seed++)
+        {
+            var route = $"/mutated/{id}/{seed}?enc={encoding}";
+            var get = await client.Get(route).SendAsync();
+            var download = await client.DownloadFile(route, Path.Combine(folder.Path, "level.bin")).SendAsync();
+
+            Assert.Contains(get.ResponseCode, new[] { 200, HttpResponseCode.NoResponse });
+            Assert.Equal(get.ResponseCode == 200, get.Body is not null);
+            Assert.Contains(download.ResponseCode, new[] { 200, HttpResponseCode.NoResponse });
+            Assert.Equal(download.ResponseCode == 200 ? ["level.bin"] : [], folder.FileNames());
+            File.Delete(Path.Combine(folder.Path, "level.bin"));
+        }
+
+        Assert.All(log.Entries, e => Assert.Equal(new LogEntry(LogType.Error, "Network exception"), e));
+    }
+
     public sealed record Sized(string Name, string Route, long Bytes, bool Fits)
     {
         public override string ToString() => Name;

@@ -69,7 +69,23 @@ public sealed class GameObject : Object
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0..31.");
             }
 
+            if (_layer == value)
+            {
+                return;
+            }
+
             _layer = value;
+            if (ColliderCount > 0)
+            {
+                // The physics grid keeps each live collider's layer beside its box.
+                foreach (var component in _components)
+                {
+                    if (component is Collider2D collider)
+                    {
+                        collider.LayerChanged();
+                    }
+                }
+            }
         }
     }
 

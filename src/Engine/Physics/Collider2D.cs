@@ -46,28 +46,27 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>The rigidbody on this object or the nearest ancestor, if any.</summary>
-    public Rigidbody2D? attachedRigidbody
+    public Rigidbody2D? attachedRigidbody => BodyAt(gameObject.Host.Physics.BodiesVersion);
+
+    /// <summary>The attached body, found again only when the world's bodies have changed since the last look.</summary>
+    internal Rigidbody2D? BodyAt(int version)
     {
-        get
+        if (_bodyVersion != version)
         {
-            var version = gameObject.Host.Physics.BodiesVersion;
-            if (_bodyVersion != version)
+            _bodyVersion = version;
+            _body = null;
+            for (var t = transform; t is not null; t = t.parent)
             {
-                _bodyVersion = version;
-                _body = null;
-                for (var t = transform; t is not null; t = t.parent)
+                var rb = t.gameObject.GetComponent<Rigidbody2D>();
+                if (rb is not null)
                 {
-                    var rb = t.gameObject.GetComponent<Rigidbody2D>();
-                    if (rb is not null)
-                    {
-                        _body = rb;
-                        break;
-                    }
+                    _body = rb;
+                    break;
                 }
             }
-
-            return _body;
         }
+
+        return _body;
     }
 
     public bool OverlapPoint(Vector2 point)
@@ -145,6 +144,8 @@ public abstract class Collider2D : Behaviour
             gameObject.Host.Physics.MarkDirty(this);
         }
     }
+
+    internal void LayerChanged() => ShapeChanged();
 
     private protected void ShapeChanged()
     {

@@ -38,32 +38,28 @@ internal sealed partial class PhysicsWorld
         var invDir = new Vector2(1f / dir.x, 1f / dir.y);
         while (walker.Next(out var cx, out var cy, out var cellExit))
         {
-            var list = CellAt(cx, cy);
-            if (list is not null)
+            foreach (ref readonly var e in CellAt(cx, cy))
             {
-                for (var i = 0; i < list.Count; i++)
+                if ((layerMask & e.LayerBit) == 0 || !RayMeetsBox(origin, invDir, bestDistance < distance ? bestDistance : distance, e))
                 {
-                    var c = list[i];
-                    if (c.QueryStamp == stamp)
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    c.QueryStamp = stamp;
-                    if ((layerMask & (1 << c.Layer)) == 0 || !RayMeetsBox(origin, invDir, bestDistance < distance ? bestDistance : distance, c))
-                    {
-                        continue;
-                    }
+                var c = e.Collider;
+                if (c.QueryStamp == stamp)
+                {
+                    continue;
+                }
 
-                    if (c.Raycast(origin, dir, distance, out var d, out var n) && (d < bestDistance || (d == bestDistance && c.Id < bestId)))
-                    {
-                        bestDistance = d;
-                        bestId = c.Id;
-                        best.collider = c;
-                        best.distance = d;
-                        best.normal = n;
-                        best.point = origin + (dir * d);
-                    }
+                c.QueryStamp = stamp;
+                if (c.Raycast(origin, dir, distance, out var d, out var n) && (d < bestDistance || (d == bestDistance && c.Id < bestId)))
+                {
+                    bestDistance = d;
+                    bestId = c.Id;
+                    best.collider = c;
+                    best.distance = d;
+                    best.normal = n;
+                    best.point = origin + (dir * d);
                 }
             }
 
@@ -94,24 +90,24 @@ internal sealed partial class PhysicsWorld
 
         var walker = new CellWalker(origin, dir, distance, _gridMinX, _gridMinY, _gridMaxX, _gridMaxY);
         var stamp = NextStamp();
+        var invDir = new Vector2(1f / dir.x, 1f / dir.y);
         while (walker.Next(out var cx, out var cy, out _))
         {
-            var list = CellAt(cx, cy);
-            if (list is null)
+            foreach (ref readonly var e in CellAt(cx, cy))
             {
-                continue;
-            }
+                if ((layerMask & e.LayerBit) == 0 || !RayMeetsBox(origin, invDir, distance, e))
+                {
+                    continue;
+                }
 
-            for (var i = 0; i < list.Count; i++)
-            {
-                var c = list[i];
+                var c = e.Collider;
                 if (c.QueryStamp == stamp)
                 {
                     continue;
                 }
 
                 c.QueryStamp = stamp;
-                if ((layerMask & (1 << c.Layer)) != 0 && c.Raycast(origin, dir, distance, out var d, out var n))
+                if (c.Raycast(origin, dir, distance, out var d, out var n))
                 {
                     _hits.Add(new RaycastHit2D
                     {
@@ -138,16 +134,16 @@ internal sealed partial class PhysicsWorld
     public Collider2D? OverlapPoint(Vector2 point, int layerMask)
     {
         SyncDirty();
-        var list = CellAt(Cell(point.x), Cell(point.y));
-        if (list is null)
-        {
-            return null;
-        }
-
         Collider2D? first = null;
-        foreach (var c in list)
+        foreach (ref readonly var e in CellAt(Cell(point.x), Cell(point.y)))
         {
-            if ((first is null || c.Id < first.Id) && (layerMask & (1 << c.Layer)) != 0 && c.ContainsPoint(point))
+            var c = e.Collider;
+            if ((layerMask & e.LayerBit) == 0 || point.x < e.MinX || point.x > e.MaxX || point.y < e.MinY || point.y > e.MaxY)
+            {
+                continue;
+            }
+
+            if ((first is null || c.Id < first.Id) && c.ContainsPoint(point))
             {
                 first = c;
             }
@@ -168,21 +164,21 @@ internal sealed partial class PhysicsWorld
         {
             for (var x = Cell(probe.MinX); x <= Cell(probe.MaxX); x++)
             {
-                var list = CellAt(x, y);
-                if (list is null)
+                foreach (ref readonly var e in CellAt(x, y))
                 {
-                    continue;
-                }
+                    if ((layerMask & e.LayerBit) == 0 || e.MaxX <= probe.MinX || e.MinX >= probe.MaxX || e.MaxY <= probe.MinY || e.MinY >= probe.MaxY)
+                    {
+                        continue;
+                    }
 
-                foreach (var c in list)
-                {
+                    var c = e.Collider;
                     if (c.QueryStamp == stamp)
                     {
                         continue;
                     }
 
                     c.QueryStamp = stamp;
-                    if ((layerMask & (1 << c.Layer)) != 0 && probe.OverlapsStrictly(c))
+                    if (probe.OverlapsStrictly(c))
                     {
                         _overlaps.Add(c);
                     }
@@ -205,7 +201,7 @@ internal sealed partial class PhysicsWorld
     private BoxCollider2D? _probe;
 
     /// <summary>Cheap rejection: does the ray reach the collider's world box within <paramref name="maxDistance"/>?</summary>
-    private static bool RayMeetsBox(Vector2 o, Vector2 invDir, float maxDistance, Collider2D c)
+    private static bool RayMeetsBox(Vector2 o, Vector2 invDir, float maxDistance, in CellEntry c)
     {
         var t0 = 0f;
         var t1 = maxDistance;

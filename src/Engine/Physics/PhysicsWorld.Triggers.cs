@@ -75,46 +75,47 @@ internal sealed partial class PhysicsWorld
         (_previous, _pairs) = (_pairs, _previous);
         _pairs.Clear();
         RefreshBodyColliders();
+        var version = BodiesVersion;
         for (var i = 0; i < _bodyColliders.Count; i++)
         {
             var a = _bodyColliders[i];
-            var bodyA = a.attachedRigidbody;
+            var bodyA = a.BodyAt(version);
 
-            var stamp = NextStamp();
-            a.QueryStamp = stamp;
+            float aMinX = a.MinX, aMinY = a.MinY, aMaxX = a.MaxX, aMaxY = a.MaxY;
+            var aTrigger = a.isTrigger;
+            var aMask = _collisionMasks[a.Layer];
             for (var y = a.CellMinY; y <= a.CellMaxY; y++)
             {
                 for (var x = a.CellMinX; x <= a.CellMaxX; x++)
                 {
-                    var list = CellAt(x, y);
-                    if (list is null)
+                    foreach (ref readonly var e in CellAt(x, y))
                     {
-                        continue;
-                    }
-
-                    for (var k = 0; k < list.Count; k++)
-                    {
-                        var b = list[k];
-                        if (b.QueryStamp == stamp)
+                        // Boxes apart (the common case) and layers the matrix keeps apart are rejected from the cell's own copy.
+                        if (e.MaxX <= aMinX || e.MinX >= aMaxX || e.MaxY <= aMinY || e.MinY >= aMaxY || (aMask & e.LayerBit) == 0)
                         {
                             continue;
                         }
 
-                        b.QueryStamp = stamp;
-                        if ((!a.isTrigger && !b.isTrigger) || b.MaxX <= a.MinX || b.MinX >= a.MaxX || b.MaxY <= a.MinY || b.MinY >= a.MaxY)
+                        // Two colliders sharing several cells meet in the first cell of the shared range only.
+                        if (x != Math.Max(a.CellMinX, e.CellMinX) || y != Math.Max(a.CellMinY, e.CellMinY))
                         {
                             continue;
                         }
 
-                        var bodyB = b.attachedRigidbody;
-                        var bParticipates = bodyB is not null && bodyB.Participates;
-                        if (bodyB == (object?)bodyA || (bParticipates && b.Id < a.Id))
+                        var b = e.Collider;
+                        if (!aTrigger && !b.isTrigger)
+                        {
+                            continue;
+                        }
+
+                        var bodyB = b.BodyAt(version);
+                        if (bodyB == (object?)bodyA || (b.Id < a.Id && bodyB is not null && bodyB.Participates))
                         {
                             // Same body, or a pair the other body's pass finds.
                             continue;
                         }
 
-                        if (!LayersInteract(a.Layer, b.Layer) || !a.OverlapsStrictly(b))
+                        if (!a.OverlapsStrictly(b))
                         {
                             continue;
                         }
@@ -215,9 +216,16 @@ internal sealed partial class PhysicsWorld
         {
             A = a;
             B = b;
+            IdA = a.Id;
+            IdB = b.Id;
             EpochA = a.Epoch;
             EpochB = b.Epoch;
         }
+
+        /// <summary>The creation ids, copied so sorting and diffing never read the colliders themselves.</summary>
+        public long IdA { get; }
+
+        public long IdB { get; }
 
         public Collider2D A { get; }
 
@@ -235,13 +243,13 @@ internal sealed partial class PhysicsWorld
     {
         public int Compare(Pair x, Pair y)
         {
-            var c = x.A.Id.CompareTo(y.A.Id);
+            var c = x.IdA.CompareTo(y.IdA);
             if (c != 0)
             {
                 return c;
             }
 
-            c = x.B.Id.CompareTo(y.B.Id);
+            c = x.IdB.CompareTo(y.IdB);
             if (c != 0)
             {
                 return c;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
@@ -10,11 +12,10 @@ internal sealed partial class PhysicsWorld
     public const float CellSize = 2f;
 
     private readonly EngineHost _host;
-    private readonly Dictionary<long, List<Collider2D>> _cells = [];
+    private readonly CellMap<CellEntry> _cells = new();
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Collider2D> _dirty = [];
     private readonly List<Rigidbody2D> _bodies = [];
-    private readonly Stack<List<Collider2D>> _cellPool = new();
     private readonly int[] _collisionMasks = new int[32];
     private readonly string[] _layerNames = new string[32];
     private int _gridMinX = int.MaxValue;
@@ -119,6 +120,7 @@ internal sealed partial class PhysicsWorld
         var y1 = Cell(c.MaxY);
         if (c.InGrid && x0 == c.CellMinX && y0 == c.CellMinY && x1 == c.CellMaxX && y1 == c.CellMaxY)
         {
+            RefreshEntries(c);
             return;
         }
 
@@ -138,20 +140,15 @@ internal sealed partial class PhysicsWorld
             c.CellSlots = new int[Math.Max(4, cells)];
         }
 
+        _cells.Reserve(x0, y0, x1, y1);
         var slot = 0;
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
             {
-                var key = Key(x, y);
-                if (!_cells.TryGetValue(key, out var list))
-                {
-                    list = _cellPool.Count > 0 ? _cellPool.Pop() : new List<Collider2D>(4);
-                    _cells[key] = list;
-                }
-
+                var list = _cells.GetOrAdd(x, y);
                 c.CellSlots[slot++] = list.Count;
-                list.Add(c);
+                list.Add(new CellEntry(c));
             }
         }
 
@@ -183,19 +180,18 @@ internal sealed partial class PhysicsWorld
         {
             for (var x = c.CellMinX; x <= c.CellMaxX; x++)
             {
-                var key = Key(x, y);
-                if (_cells.TryGetValue(key, out var list))
+                var list = _cells.Get(x, y);
+                if (list is not null)
                 {
                     // Constant time: the cell's last collider takes this one's place, and learns its new index.
                     var i = c.CellSlots[c.SlotOf(x, y)];
                     var last = list[^1];
                     list[i] = last;
-                    last.CellSlots[last.SlotOf(x, y)] = i;
+                    last.Collider.CellSlots[last.Collider.SlotOf(x, y)] = i;
                     list.RemoveAt(list.Count - 1);
                     if (list.Count == 0)
                     {
-                        _cells.Remove(key);
-                        _cellPool.Push(list);
+                        _cells.Emptied(x, y);
                     }
                 }
             }
@@ -204,15 +200,27 @@ internal sealed partial class PhysicsWorld
         c.InGrid = false;
     }
 
+    /// <summary>Copies a moved (or re-layered) collider's box into its entries when it stays in the same cells.</summary>
+    private void RefreshEntries(Collider2D c)
+    {
+        var slot = 0;
+        for (var y = c.CellMinY; y <= c.CellMaxY; y++)
+        {
+            for (var x = c.CellMinX; x <= c.CellMaxX; x++)
+            {
+                CollectionsMarshal.AsSpan(_cells.Get(x, y))[c.CellSlots[slot++]] = new CellEntry(c);
+            }
+        }
+    }
+
     private static int Cell(float v)
     {
         var f = MathF.Floor(v / CellSize);
         return f < -1e9f ? -1_000_000_000 : f > 1e9f ? 1_000_000_000 : (int)f;
     }
 
-    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
-
-    private List<Collider2D>? CellAt(int x, int y) => _cells.TryGetValue(Key(x, y), out var list) ? list : null;
+    /// <summary>The entries of cell (x, y); empty when no collider is there.</summary>
+    private Span<CellEntry> CellAt(int x, int y) => CollectionsMarshal.AsSpan(_cells.Get(x, y));
 
     private int NextStamp()
     {
@@ -278,5 +286,23 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private bool LayersInteract(int a, int b) => (_collisionMasks[a] & (1 << b)) != 0;
+    /// <summary>
+    /// A collider in a cell with a copy of its world box, so the broad phase rejects it without reading
+    /// the collider (scattered in memory) itself.
+    /// </summary>
+    private readonly struct CellEntry(Collider2D c)
+    {
+        public readonly Collider2D Collider = c;
+        public readonly float MinX = c.MinX;
+        public readonly float MinY = c.MinY;
+        public readonly float MaxX = c.MaxX;
+        public readonly float MaxY = c.MaxY;
+
+        /// <summary>The collider's layer as a mask bit, for query masks and the layer matrix.</summary>
+        public readonly int LayerBit = 1 << c.Layer;
+
+        /// <summary>The first cell of the collider's range, so a pair sharing several cells is taken in one of them only.</summary>
+        public readonly int CellMinX = c.CellMinX;
+        public readonly int CellMinY = c.CellMinY;
+    }
 }

@@ -124,6 +124,43 @@ public sealed class QueryTests
         Assert.Equal(expected, found);
     }
 
+    [Theory]
+    [InlineData(-300f, -300f)]
+    [InlineData(1500f, 0f)]
+    [InlineData(1e6f, -1e6f)]
+    public void Boxes_near_and_far_are_found_wherever_the_grid_had_to_grow(float farX, float farY)
+    {
+        using var t = new TestHost();
+        var near = Box("near", new Vector2(3, 0));
+        var far = Box("far", new Vector2(farX, farY));
+        var farther = Box("farther", new Vector2(farX + 3, farY));
+        Assert.Same(near, Physics2D.Raycast(Vector2.zero, Vector2.right).collider);
+        Assert.Same(far, Physics2D.OverlapPoint(new Vector2(farX, farY)));
+        Assert.Same(farther, Physics2D.Raycast(new Vector2(farX + 1, farY), Vector2.right).collider);
+        Assert.Same(far, Physics2D.Raycast(new Vector2(farX + 1, farY), Vector2.left).collider);
+
+        far.enabled = false;
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(farX, farY)));
+        far.enabled = true;
+        far.transform.position = new Vector3(-3, 0, 0);
+        Assert.Same(far, Physics2D.Raycast(Vector2.zero, Vector2.left).collider);
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(farX, farY)));
+        Assert.Same(near, Physics2D.Raycast(Vector2.zero, Vector2.right).collider);
+    }
+
+    [Fact]
+    public void A_layer_changed_after_the_box_was_filed_is_what_queries_see()
+    {
+        using var t = new TestHost();
+        var box = Box("moved", new Vector2(3, 0), layer: 4);
+        Assert.True(Physics2D.Raycast(Vector2.zero, Vector2.right, 10, 1 << 4));
+        box.gameObject.layer = 6;
+        Assert.False(Physics2D.Raycast(Vector2.zero, Vector2.right, 10, 1 << 4));
+        Assert.Same(box, Physics2D.Raycast(Vector2.zero, Vector2.right, 10, 1 << 6).collider);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(3, 0), 1 << 6));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(3, 0), 1 << 4));
+    }
+
     [Fact]
     public void Turned_boxes_whose_bounds_overlap_but_whose_shapes_do_not_are_apart()
     {

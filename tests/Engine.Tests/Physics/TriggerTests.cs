@@ -150,6 +150,11 @@ public sealed class TriggerTests
         t.Step();
         Assert.Equal(["enter coin", "exit coin"], Events(player));
         Assert.Equal(["enter player", "exit player"], Events(coin));
+
+        // Moving the coin to a layer the body still meets starts the contact again.
+        coin.layer = 10;
+        t.Step();
+        Assert.Equal(["enter coin", "exit coin", "enter coin"], Events(player));
     }
 
     [Fact]

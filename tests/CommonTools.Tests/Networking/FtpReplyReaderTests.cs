@@ -1,4 +1,5 @@
 using System.Text;
+using CommonTools.Tests.Support;
 using Orvane.Common.Networking;
 
 namespace CommonTools.Tests.Networking;
@@ -6,6 +7,9 @@ namespace CommonTools.Tests.Networking;
 public sealed class FtpReplyReaderTests
 {
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(5);
+
+    // What a reply's structure hangs on: line breaks, the dash of a multi-line reply, digits, NUL and a non-ASCII byte.
+    private static readonly byte[] s_inserts = "\r\n- 0519\0\u00ff"u8.ToArray();
 
     private static readonly string[] s_samples =
     [
@@ -74,7 +78,7 @@ public sealed class FtpReplyReaderTests
         var random = new Random(18_4);
         for (var round = 0; round < 3000; round++)
         {
-            var wire = Mutate(Encoding.UTF8.GetBytes(s_samples[round % s_samples.Length]), random);
+            var wire = ByteMutations.Damage(Encoding.UTF8.GetBytes(s_samples[round % s_samples.Length]), random, s_inserts, longestRun: 20_000);
             var reader = new FtpReplyReader(new Trickle(wire, 1 + random.Next(64)));
             for (var replies = 0; ; replies++)
             {
@@ -95,41 +99,6 @@ public sealed class FtpReplyReaderTests
                 }
             }
         }
-    }
-
-    private static byte[] Mutate(byte[] sample, Random random)
-    {
-        var bytes = sample.ToList();
-        for (var n = 1 + random.Next(3); n > 0 && bytes.Count > 0; n--)
-        {
-            var at = random.Next(bytes.Count);
-            switch (random.Next(7))
-            {
-                case 0:
-                    bytes[at] ^= (byte)(1 << random.Next(8));
-                    break;
-                case 1:
-                    bytes.RemoveRange(at, bytes.Count - at);
-                    break;
-                case 2:
-                    bytes.Insert(at, "\r\n- 0519\0\u00ff"u8[random.Next(10)]);
-                    break;
-                case 3:
-                    bytes.InsertRange(at, bytes.GetRange(at, Math.Min(bytes.Count - at, 1 + random.Next(20))));
-                    break;
-                case 4:
-                    bytes.RemoveRange(at, Math.Min(bytes.Count - at, 1 + random.Next(20)));
-                    break;
-                case 5:
-                    bytes.InsertRange(at, Enumerable.Repeat((byte)"x-\n"[random.Next(3)], random.Next(20_000)));
-                    break;
-                default:
-                    bytes[at] = (byte)random.Next(256);
-                    break;
-            }
-        }
-
-        return [.. bytes];
     }
 
     /// <summary>A stream that hands out at most a few bytes per read, counting what was taken.</summary>

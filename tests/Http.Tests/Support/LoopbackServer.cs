@@ -6,6 +6,7 @@ using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
+using CommonTools.Tests.Support;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -124,7 +125,7 @@ public sealed class LoopbackServer : IAsyncLifetime
         }
     }
 
-    /// <summary>A compressed text with one to three seeded faults: flipped bits, a cut, inserted, repeated or dropped bytes.</summary>
+    /// <summary>A compressed text with one to three seeded faults.</summary>
     private static byte[] MutatedBody(string encoding, int seed)
     {
         using var packed = new MemoryStream();
@@ -138,32 +139,7 @@ public sealed class LoopbackServer : IAsyncLifetime
             compressor.Write(Encoding.UTF8.GetBytes(string.Concat(Enumerable.Range(0, 400).Select(n => $"line {n} of the body\n"))));
         }
 
-        var random = new Random(seed);
-        var bytes = packed.ToArray().ToList();
-        for (var n = 1 + random.Next(3); n > 0 && bytes.Count > 0; n--)
-        {
-            var at = random.Next(bytes.Count);
-            switch (random.Next(5))
-            {
-                case 0:
-                    bytes[at] ^= (byte)(1 << random.Next(8));
-                    break;
-                case 1:
-                    bytes.RemoveRange(at, bytes.Count - at);
-                    break;
-                case 2:
-                    bytes.Insert(at, (byte)random.Next(256));
-                    break;
-                case 3:
-                    bytes.InsertRange(at, bytes.GetRange(at, Math.Min(bytes.Count - at, 1 + random.Next(40))));
-                    break;
-                default:
-                    bytes.RemoveRange(at, Math.Min(bytes.Count - at, 1 + random.Next(40)));
-                    break;
-            }
-        }
-
-        return [.. bytes];
+        return ByteMutations.Damage(packed.ToArray(), new Random(seed), [], longestRun: 0);
     }
 
     private static X509Certificate2 MakeCertificate()

@@ -8,9 +8,28 @@ namespace Gorv;
 /// <summary>Opens the window, sets up the engine with the game (or the demo scene) and runs it.</summary>
 public static class GameRunner
 {
-    /// <summary>Runs the game; the process exit code (0 done, 1 no window could be opened or the screenshot failed).</summary>
+    /// <summary>Exit code of a copy started on a data folder another running copy holds.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
+    /// <summary>
+    /// Runs the game; the process exit code (0 done, 1 no window could be opened or the screenshot
+    /// failed, <see cref="AlreadyRunningExitCode"/> another copy runs on the data folder).
+    /// </summary>
     public static int Run(GorvOptions options)
     {
+        var dataDir = options.DataDir ?? Application.DefaultDataPath();
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockWarning);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Gorv: the game is already running with the data folder {dataDir}; close that copy first, or start this one with another --data-dir.");
+            return AlreadyRunningExitCode;
+        }
+
+        if (lockWarning is not null)
+        {
+            Console.Error.WriteLine($"Gorv: {lockWarning}");
+        }
+
         DesktopWindow window;
         try
         {
@@ -26,7 +45,7 @@ public static class GameRunner
         using (var backend = new DesktopBackend(window, Debug.LogWarning))
         using (var host = new EngineHost(new EngineOptions
         {
-            DataPath = options.DataDir,
+            DataPath = dataDir,
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
             AudioDevice = backend.AudioDevice,
@@ -35,6 +54,7 @@ public static class GameRunner
         {
             Game.Content.GameEntry.Install(host);
             DesktopPluginBridge.Install();
+            SaveProblemNotice.Install();
 
             // Ctrl+C or a polite kill ends the run like closing the window, so the game quits and saves.
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);

@@ -188,7 +188,7 @@ public sealed partial class EngineHost : IDisposable
         return condition();
     }
 
-    /// <summary>Delivers OnApplicationFocus; losing focus also writes the preferences.</summary>
+    /// <summary>Delivers OnApplicationFocus; losing focus is also a durable save of the preferences.</summary>
     public void SetFocus(bool focused)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -201,7 +201,7 @@ public sealed partial class EngineHost : IDisposable
         }
     }
 
-    /// <summary>Delivers OnApplicationPause; pausing also writes the preferences.</summary>
+    /// <summary>Delivers OnApplicationPause; pausing is also a durable save of the preferences.</summary>
     public void SetPaused(bool paused)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -276,6 +276,7 @@ public sealed partial class EngineHost : IDisposable
         }
 
         Quit();
+        Prefs.Dispose();
         _disposed = true;
         if (s_current.Value == this)
         {
@@ -305,7 +306,7 @@ public sealed partial class EngineHost : IDisposable
         Scenes.RunPendingLoad();
         Destroyer.Flush();
         CompactIfNeeded();
-        Prefs.FlushIfDirty();
+        Prefs.EndFrame();
         Captures.EndFrame();
     }
 

@@ -2,8 +2,11 @@ namespace Engine;
 
 /// <summary>
 /// The current host's key-value preferences. Values are typed: a key set as an int reads as the
-/// default through <see cref="GetFloat"/> or <see cref="GetString"/>. Written to <c>prefs.json</c> in
-/// the data folder at the end of a frame when changed, on <see cref="Save"/>, on focus loss and on quit.
+/// default through <see cref="GetFloat"/> or <see cref="GetString"/>. Kept in memory and written to
+/// <c>prefs.json</c> in the data folder by a background writer, at most about a second after a
+/// change, and durably (the call returns once the file holds it) on <see cref="Save"/>, pause, focus
+/// loss and quit. A key or text holding an unpaired surrogate is refused with an
+/// <see cref="ArgumentException"/> naming the key.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -34,6 +37,9 @@ public static class PlayerPrefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes the preferences now when anything changed.</summary>
+    /// <summary>The durable save point: returns once the file holds every change made so far (or the write failed, which is logged).</summary>
     public static void Save() => Store.Flush();
+
+    /// <summary>Why the preferences cannot be saved (the folder and the system's reason), or null while saving works.</summary>
+    public static string? SaveProblem => Store.SaveProblem;
 }

@@ -1,30 +1,59 @@
-using System.Globalization;
-using System.Text.Json;
-
 namespace Engine;
 
 /// <summary>
-/// The key-value store behind <see cref="PlayerPrefs"/>: in memory, kept as one JSON object
-/// (<c>{"key": {"int": 3}, "other": {"string": "x"}}</c>) in a file written atomically: a temp file
-/// beside it, flushed to disk, then renamed over the old one. A damaged file is moved aside as
-/// <c>prefs.json.damaged-N</c> and the store starts empty.
+/// The key-value store behind <see cref="PlayerPrefs"/>. The entries live in memory on the main
+/// thread; a change is handed, at the end of its frame, as a snapshot (copied into a reused buffer,
+/// so a frame allocates nothing) to one background <see cref="PreferenceWriter"/>, which coalesces
+/// changes and writes at most about once a second. <see cref="Flush"/> is the durable save point:
+/// it returns once the file on disk holds everything set before it. The file format and its
+/// generations are <see cref="PreferenceFile"/>'s.
 /// </summary>
-internal sealed class PreferenceStore
+internal sealed class PreferenceStore : IDisposable
 {
-    public const string FileName = "prefs.json";
+    public const string FileName = PreferenceFile.FileName;
+
+    /// <summary>How long a durable save waits for the disk before it gives up (and says so).</summary>
+    internal static readonly TimeSpan DurableWaitLimit = TimeSpan.FromSeconds(10);
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly PreferenceWriter _writer;
     private bool _loaded;
-    private bool _writeFailed;
+    private long _version;
+    private long _handedVersion;
 
-    public PreferenceStore(string path) => FilePath = path;
+    public PreferenceStore(string path)
+    {
+        FilePath = path;
+        _writer = new PreferenceWriter(path);
+    }
 
     public string FilePath { get; }
 
-    public bool IsDirty { get; private set; }
+    /// <summary>True while a change has not reached the disk (a failed write keeps it true).</summary>
+    public bool IsDirty => _version > _writer.WrittenVersion;
 
-    /// <summary>Runs between writing the temp file and renaming it (tests inject faults here).</summary>
-    internal Action<string>? BeforeRename { get; set; }
+    /// <summary>Why the preferences cannot be saved (the folder and the system's reason), or null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Runs on the writer between writing the temp file and renaming it (tests inject faults here).</summary>
+    internal Action<string>? BeforeRename
+    {
+        get => _writer.BeforeRename;
+        set => _writer.BeforeRename = value;
+    }
+
+    /// <summary>The least time between two writes that no save point asked for.</summary>
+    internal TimeSpan WriteInterval
+    {
+        get => _writer.Interval;
+        set => _writer.Interval = value;
+    }
+
+    /// <summary>Write attempts the writer has finished, successful or not.</summary>
+    internal int Attempts => _writer.Attempts;
+
+    /// <summary>Waits until the writer has tried the last hand-off; false when <paramref name="limit"/> passed first.</summary>
+    internal bool WaitForWriter(TimeSpan limit) => _writer.WaitForAttempt(_writer.LastHanded, limit);
 
     public bool TryGet(string key, out Entry entry)
     {
@@ -38,9 +67,16 @@ internal sealed class PreferenceStore
         return _entries.ContainsKey(key);
     }
 
+    /// <exception cref="ArgumentException">The key or a text value holds an unpaired surrogate, which the file cannot hold as written.</exception>
     public void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        RefuseUnstorable(key, key, "key");
+        if (entry.Kind == EntryKind.String)
+        {
+            RefuseUnstorable(key, entry.String!, "value of");
+        }
+
         EnsureLoaded();
         if (_entries.TryGetValue(key, out var old) && old.Equals(entry))
         {
@@ -48,7 +84,7 @@ internal sealed class PreferenceStore
         }
 
         _entries[key] = entry;
-        MarkDirty();
+        _version++;
     }
 
     public void Delete(string key)
@@ -56,7 +92,7 @@ internal sealed class PreferenceStore
         EnsureLoaded();
         if (_entries.Remove(key))
         {
-            MarkDirty();
+            _version++;
         }
     }
 
@@ -66,43 +102,70 @@ internal sealed class PreferenceStore
         if (_entries.Count > 0)
         {
             _entries.Clear();
-            MarkDirty();
+            _version++;
         }
     }
 
-    public void FlushIfDirty()
+    /// <summary>
+    /// The end of a frame: hands a change made since the last hand-off to the writer (which writes it
+    /// within about a second) and reports a save problem the writer met. A failed write is tried again
+    /// only after the next change or save point, never once per frame.
+    /// </summary>
+    public void EndFrame()
     {
-        if (IsDirty && !_writeFailed)
+        if (_version > _handedVersion)
         {
-            Flush();
+            Hand(urgent: false);
         }
+
+        ReportWriter();
     }
 
-    /// <summary>Writes the file when anything changed; a failure is logged and the change kept for the next write.</summary>
+    /// <summary>
+    /// The durable save point: returns once everything set so far is on disk, or once the write has
+    /// failed (logged, and kept for the next attempt) or has not finished within
+    /// <see cref="DurableWaitLimit"/>.
+    /// </summary>
     public void Flush()
     {
-        if (!IsDirty)
+        if (IsDirty)
         {
-            return;
+            var target = Hand(urgent: true);
+            if (!_writer.WaitForAttempt(target, DurableWaitLimit))
+            {
+                Debug.LogError($"[PlayerPrefs] Saving {FilePath} did not finish within {DurableWaitLimit.TotalSeconds:0} s; it goes on in the background.");
+            }
         }
 
-        try
-        {
-            Write();
-            IsDirty = false;
-            _writeFailed = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _writeFailed = true;
-            Debug.LogError($"[PlayerPrefs] Could not write {FilePath}: {e.Message}");
-        }
+        ReportWriter();
     }
 
-    private void MarkDirty()
+    /// <summary>Saves durably and ends the writer.</summary>
+    public void Dispose()
     {
-        IsDirty = true;
-        _writeFailed = false;
+        Flush();
+        _writer.Dispose();
+    }
+
+    private long Hand(bool urgent)
+    {
+        _handedVersion = _version;
+        return _writer.Hand(_entries, _version, urgent);
+    }
+
+    private void ReportWriter()
+    {
+        var problem = _writer.Problem;
+        if (problem is not null && SaveProblem is null)
+        {
+            SaveProblem = problem;
+            Debug.LogError($"[PlayerPrefs] Progress cannot be saved: {problem}. The game goes on; this is reported once.");
+        }
+        else if (problem is null && SaveProblem is not null)
+        {
+            SaveProblem = null;
+            Debug.Log($"[PlayerPrefs] Saving to {FilePath} works again.");
+        }
     }
 
     private void EnsureLoaded()
@@ -113,132 +176,51 @@ internal sealed class PreferenceStore
         }
 
         _loaded = true;
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
+        _writer.CurrentIsGood = PreferenceFile.Load(FilePath, _entries);
+    }
 
-        byte[] bytes;
-        try
+    private static void RefuseUnstorable(string key, string text, string what)
+    {
+        for (var i = 0; i < text.Length; i++)
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"[PlayerPrefs] Could not read {FilePath}: {e.Message}; starting empty.");
-            return;
-        }
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+                continue;
+            }
 
-        try
-        {
-            Parse(bytes, _entries);
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
-        {
-            _entries.Clear();
-            MoveAside(e.Message);
+            if (char.IsSurrogate(c))
+            {
+                throw new ArgumentException(
+                    $"PlayerPrefs: the {what} \"{Printable(key)}\" cannot be stored: it holds an unpaired surrogate (U+{(int)c:X4} at index {i}); nothing was changed.",
+                    nameof(key));
+            }
         }
     }
 
-    private void MoveAside(string reason)
+    /// <summary>The key with unpaired surrogates written as \uXXXX, so the message itself is valid text.</summary>
+    private static string Printable(string key)
     {
-        var n = 1;
-        string target;
-        do
+        var builder = new System.Text.StringBuilder(key.Length + 8);
+        for (var i = 0; i < key.Length; i++)
         {
-            target = $"{FilePath}.damaged-{n++}";
-        }
-        while (File.Exists(target));
-
-        try
-        {
-            File.Move(FilePath, target);
-            Debug.LogError($"[PlayerPrefs] {FilePath} is damaged ({reason}); moved aside to {Path.GetFileName(target)}; starting empty.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"[PlayerPrefs] {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); starting empty.");
-        }
-    }
-
-    private static void Parse(byte[] bytes, Dictionary<string, Entry> into)
-    {
-        using var doc = JsonDocument.Parse(bytes);
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("the top level is not an object");
-        }
-
-        foreach (var property in doc.RootElement.EnumerateObject())
-        {
-            var value = property.Value;
-            if (value.ValueKind != JsonValueKind.Object)
+            var c = key[i];
+            if (char.IsHighSurrogate(c) && i + 1 < key.Length && char.IsLowSurrogate(key[i + 1]))
             {
-                throw new FormatException($"entry \"{property.Name}\" is not an object");
+                builder.Append(c).Append(key[++i]);
             }
-
-            Entry? entry = null;
-            foreach (var typed in value.EnumerateObject())
+            else if (char.IsSurrogate(c))
             {
-                entry = typed.Name switch
-                {
-                    "int" => Entry.Of(typed.Value.GetInt32()),
-                    "float" => typed.Value.ValueKind == JsonValueKind.String
-                        ? Entry.Of(float.Parse(typed.Value.GetString()!, CultureInfo.InvariantCulture))
-                        : Entry.Of(typed.Value.GetSingle()),
-                    "string" => Entry.Of(typed.Value.GetString() ?? throw new FormatException($"entry \"{property.Name}\" has no string")),
-                    _ => throw new FormatException($"entry \"{property.Name}\" has unknown type \"{typed.Name}\""),
-                };
+                builder.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
             }
-
-            into[property.Name] = entry ?? throw new FormatException($"entry \"{property.Name}\" is empty");
-        }
-    }
-
-    private void Write()
-    {
-        var dir = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
-        var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            else
             {
-                writer.WriteStartObject();
-                foreach (var (key, entry) in _entries)
-                {
-                    writer.WriteStartObject(key);
-                    switch (entry.Kind)
-                    {
-                        case EntryKind.Int:
-                            writer.WriteNumber("int", entry.Int);
-                            break;
-                        case EntryKind.Float when float.IsFinite(entry.Float):
-                            writer.WriteNumber("float", entry.Float);
-                            break;
-                        case EntryKind.Float:
-                            writer.WriteString("float", entry.Float.ToString(CultureInfo.InvariantCulture));
-                            break;
-                        default:
-                            writer.WriteString("string", entry.String);
-                            break;
-                    }
-
-                    writer.WriteEndObject();
-                }
-
-                writer.WriteEndObject();
+                builder.Append(c);
             }
-
-            stream.Flush(flushToDisk: true);
         }
 
-        BeforeRename?.Invoke(temp);
-        File.Move(temp, FilePath, overwrite: true);
+        return builder.ToString();
     }
 
     internal enum EntryKind

@@ -59,16 +59,20 @@ public sealed partial class DataManager
         if (g % 3 != 0)
         {
             activeStage = g % 3;
-            return;
+        }
+        else
+        {
+            activeStage = 0;
+            levelStarted = false;
+            revivesLevelAds = 0;
+            revivesLevelSoft = 0;
+            revivesLevelSub = 0;
+            levelStartIndex = 0;
+            coinsOnLevelCount = 0;
         }
 
-        activeStage = 0;
-        levelStarted = false;
-        revivesLevelAds = 0;
-        revivesLevelSoft = 0;
-        revivesLevelSub = 0;
-        levelStartIndex = 0;
-        coinsOnLevelCount = 0;
+        // A credited stage is a save point: the won stage and its coins survive a kill.
+        PlayerPrefs.Save();
     }
 
     /// <summary>
@@ -100,6 +104,8 @@ public sealed partial class DataManager
             activeStage = 0;
             stageFailed = false;
         }
+
+        PlayerPrefs.Save();
 
         var storedReason = loseReason;
         var dotsAll = stageDotsAll;

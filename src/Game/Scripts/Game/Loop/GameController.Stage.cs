@@ -35,6 +35,8 @@ public sealed partial class GameController
         _lavaActive = false;
         DataManager.stageFailed = true;
         DataManager.loseReason = killer.tag;
+        // A death is a save point: a kill from here on still sends the next start back as a lost stage.
+        PlayerPrefs.Save();
         DeactivateGame();
         CancelSaveDialog();
         _saveDialogRoutine = StartCoroutine(ShowSaveDialogLater());

@@ -30,6 +30,46 @@ public sealed partial class PlayerController
         switch (other.tag)
         {
             case GameTags.Dot:
+            case GameTags.Coin:
+            case GameTags.Star:
+            case GameTags.Powerup:
+            case GameTags.Ice:
+                TakePickup(other.tag, obj);
+                break;
+            case GameTags.Portal:
+            case GameTags.Tramplin:
+            case GameTags.TimerWall:
+                EnterPassage(other.tag, obj);
+                break;
+            case GameTags.MSpikes:
+                obj.GetComponent<MSpikesTriggerController>()?.ActivateMSpikes();
+                break;
+            case GameTags.LightBallTrigger:
+                obj.GetComponent<GameSuperObject>()?.RemoveWithEffect(true);
+                break;
+            case GameTags.Spikes:
+            case GameTags.SpikesM:
+            case GameTags.Teeth:
+            case GameTags.Rock:
+            case GameTags.FishSpikes:
+            case GameTags.Bat:
+            case GameTags.Snake:
+            case GameTags.Bullet:
+            case GameTags.LightBall:
+                MeetHazard(other.tag, obj);
+                break;
+            case GameTags.PrevPos:
+                ReturnToMarker(t);
+                break;
+        }
+    }
+
+    /// <summary>Dots and coins count toward the stage; stars, powerups and ice pay their reward and go.</summary>
+    private void TakePickup(string tag, GameObject obj)
+    {
+        switch (tag)
+        {
+            case GameTags.Dot:
                 if (gameObject.activeInHierarchy && obj.GetComponent<DotController>() is { removed: false } dot)
                 {
                     Collect(dot);
@@ -77,6 +117,17 @@ public sealed partial class PlayerController
                 }
 
                 break;
+        }
+    }
+
+    /// <summary>
+    /// Portals, springboards and timer walls count once, the first time the player passes; then a portal
+    /// sends the player on, a springboard turns the dash, and a solid timer wall stops it.
+    /// </summary>
+    private void EnterPassage(string tag, GameObject obj)
+    {
+        switch (tag)
+        {
             case GameTags.Portal:
                 if (!Stopped && obj.GetComponent<PortalController>() is { removed: false } portal)
                 {
@@ -118,7 +169,7 @@ public sealed partial class PlayerController
                     if (timerWall.Activated())
                     {
                         onTimerWall = timerWall;
-                        StopByObjectTransform(t, true, false);
+                        StopByObjectTransform(obj.transform, true, false);
                     }
                     else
                     {
@@ -132,12 +183,15 @@ public sealed partial class PlayerController
                 }
 
                 break;
-            case GameTags.MSpikes:
-                obj.GetComponent<MSpikesTriggerController>()?.ActivateMSpikes();
-                break;
-            case GameTags.LightBallTrigger:
-                obj.GetComponent<GameSuperObject>()?.RemoveWithEffect(true);
-                break;
+        }
+    }
+
+    /// <summary>A hazard kills; spike walls stop the player against them first, teeth turn it to face them.</summary>
+    private void MeetHazard(string tag, GameObject obj)
+    {
+        Transform t = obj.transform;
+        switch (tag)
+        {
             case GameTags.Spikes:
                 if (!OnPlatform())
                 {
@@ -155,16 +209,8 @@ public sealed partial class PlayerController
                 SetOrientation(scaleX, QuarterOf(teethX * 90));
                 DamageByObject(t, PositionAlign.Player, obj);
                 break;
-            case GameTags.Rock:
-            case GameTags.FishSpikes:
-            case GameTags.Bat:
-            case GameTags.Snake:
-            case GameTags.Bullet:
-            case GameTags.LightBall:
+            default:
                 DamageByObject(t, PositionAlign.Player, obj);
-                break;
-            case GameTags.PrevPos:
-                ReturnToMarker(t);
                 break;
         }
     }

@@ -33,6 +33,9 @@ public static class GameEntry
         Resources.Register(nameof(GameObjectsPoolSettings), () => poolSettings);
         GameSettings gameSettings = TemplateSet.GameSettings();
         Resources.Register(nameof(GameSettings), () => gameSettings);
+
+        // The desktop's attribution service is a local record: it needs the application's id and no key.
+        Resources.Register(nameof(AttributionSettings), () => new AttributionSettings { _appId = new PlatformSpecificSettings { android = Application.identifier } });
         UI.Ads.AdsContent.Install();
         ConsentContent.Install();
         SceneManager.Register(SplashScene.Name, _ => SplashScene.Build());

@@ -26,6 +26,7 @@ internal sealed class DesktopPluginBridge : Behaviour
         }
 
         var plugin = DesktopPlugin.Register(NativeRuntime.Current, InWindowPopupPresenter.Instance);
+        DesktopIdentityProvider.Register(NativeRuntime.Current);
         var holder = new GameObject("(desktop plug-in)");
         Engine.Object.DontDestroyOnLoad(holder);
         holder.AddComponent<DesktopPluginBridge>()._plugin = plugin;

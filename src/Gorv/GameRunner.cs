@@ -11,6 +11,9 @@ public static class GameRunner
     /// <summary>Exit code of a copy started on a data folder another running copy holds.</summary>
     public const int AlreadyRunningExitCode = 3;
 
+    /// <summary>The engine log's file in the data folder (the previous run's beside it, with ".1").</summary>
+    public const string LogFileName = "gorv.log";
+
     /// <summary>
     /// Runs the game; the process exit code (0 done, 1 no window could be opened or the screenshot
     /// failed, <see cref="AlreadyRunningExitCode"/> another copy runs on the data folder).
@@ -30,6 +33,23 @@ public static class GameRunner
             Console.Error.WriteLine($"Gorv: {lockWarning}");
         }
 
+        // Once the folder is this copy's: the engine's log goes there, the terminal shows warnings and errors only.
+        var terminal = new ConsoleLogHandler { WarningsAndErrorsOnly = true };
+        using var log = new FileLogHandler(Path.Combine(dataDir, LogFileName), TimeProvider.System, terminal);
+        var previousHandler = Debug.Handler;
+        Debug.Handler = log;
+        try
+        {
+            return RunWindow(options with { DataDir = dataDir });
+        }
+        finally
+        {
+            Debug.Handler = previousHandler;
+        }
+    }
+
+    private static int RunWindow(GorvOptions options)
+    {
         DesktopWindow window;
         try
         {
@@ -45,7 +65,7 @@ public static class GameRunner
         using (var backend = new DesktopBackend(window, Debug.LogWarning))
         using (var host = new EngineHost(new EngineOptions
         {
-            DataPath = dataDir,
+            DataPath = options.DataDir,
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
             AudioDevice = backend.AudioDevice,

@@ -88,10 +88,13 @@ public sealed class UserConsentLocalization : SettingsAsset
         return localization;
     }
 
-    /// <summary>Makes <paramref name="iso"/> the current language, falling back to "en-US" when no entry matches.</summary>
+    /// <summary>
+    /// Makes <paramref name="iso"/> the current language, falling back to "en-US" when no entry
+    /// matches. An empty code (a system that names no language, as the C locale) is English, not an error.
+    /// </summary>
     public void SelectLanguage(string iso)
     {
-        currentLanguage = (iso ?? "").ToLowerInvariant();
+        currentLanguage = string.IsNullOrEmpty(iso) ? EnglishIso.ToLowerInvariant() : iso.ToLowerInvariant();
         currentLanguageIndex = IndexOf(currentLanguage);
         if (currentLanguageIndex < 0)
         {

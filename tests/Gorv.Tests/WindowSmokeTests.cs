@@ -61,8 +61,20 @@ public sealed class WindowSmokeTests : IDisposable
         var settings = File.ReadAllText(Path.Combine(dataDir, "settings.json"));
         Assert.Contains("secure_prefs_key", settings, StringComparison.Ordinal);
 
+        var firstLog = File.ReadAllText(Path.Combine(dataDir, "gorv.log"));
         var second = await GorvProcess.RunAsync(xvfbRun, arguments, s_limit);
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\nstdout:\n{second.Stdout}\nstderr:\n{second.Stderr}");
+
+        // The engine's log went to the data folder, the first run's kept beside the second's; the
+        // terminal saw at most the note of a machine without a sound card.
+        Assert.Equal(firstLog, File.ReadAllText(Path.Combine(dataDir, "gorv.log.1")));
+        var secondLog = File.ReadAllText(Path.Combine(dataDir, "gorv.log"));
+        Assert.Contains("[ApplicationIdentity]: v.3.0.0", secondLog, StringComparison.Ordinal);
+        foreach (var run in new[] { first, second })
+        {
+            var printed = (run.Stdout + run.Stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.All(printed, line => Assert.Equal("Warning: [Audio] No playback device could be opened; the game runs silent.", line));
+        }
 
         // The second run read the settings (its key was kept, not made again), the cached
         // configuration (nothing dropped) and the preferences (no second first start).
@@ -72,11 +84,11 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Single(analytics, line => line.Contains("\"tech_data\"", StringComparison.Ordinal));
         Assert.Equal(2, analytics.Count(line => line.Contains("10_AdsManager", StringComparison.Ordinal)));
 #if DEBUG
-        var id = UserIdOf(first.Stdout);
-        Assert.False(string.IsNullOrEmpty(id), $"no user id logged\nstdout:\n{first.Stdout}");
-        Assert.Equal(id, UserIdOf(second.Stdout));
+        var id = UserIdOf(firstLog);
+        Assert.False(string.IsNullOrEmpty(id), $"no user id logged\n{firstLog}");
+        Assert.Equal(id, UserIdOf(secondLog));
 #else
-        Assert.Null(UserIdOf(first.Stdout));
+        Assert.Null(UserIdOf(firstLog));
 #endif
     }
 
@@ -104,7 +116,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     private static string? UserIdOf(string log) =>
-        Regex.Match(log, @"^\[DataManager\] User id: (\S+)$", RegexOptions.Multiline) is { Success: true } m ? m.Groups[1].Value : null;
+        Regex.Match(log, @" \[DataManager\] User id: (\S+)$", RegexOptions.Multiline) is { Success: true } m ? m.Groups[1].Value : null;
 
     private static int DistinctColours(SKBitmap bitmap)
     {

@@ -10,14 +10,19 @@ public sealed class LocalizationTests
     [InlineData("de-de", "de-DE")]
     [InlineData("DE-AT", "de-DE")]
     [InlineData("ja-jp", "en-US")]
+    [InlineData("hi-in", "hi")]
+    [InlineData("ar-eg", "ar")]
     [InlineData("", "en-US")]
     public void The_device_language_picks_the_exact_entry_else_the_same_language_else_english(string device, string expected)
     {
         using var test = new ConsentTestHost();
-        var localization = Localizations.Of(Localizations.Entry("en-US"), Localizations.Entry("pt-PT"), Localizations.Entry("de-DE"));
+        var localization = Localizations.Of(Localizations.Entry("en-US"), Localizations.Entry("pt-PT"), Localizations.Entry("de-DE"), Localizations.Entry("hi"), Localizations.Entry("ar"));
         localization.SelectLanguage(device);
         Assert.Equal(expected, localization.GetCurrentLanguage().languageIso);
-        Assert.Equal(expected == "en-US" && !device.StartsWith("en", StringComparison.Ordinal), test.Logged("Can't find language with iso " + device + "!"));
+
+        // No language at all (the C locale) is English without complaint.
+        var unmatched = expected == "en-US" && device.Length > 0;
+        Assert.Equal(unmatched, test.Logged("Can't find language with iso"));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class DesktopWindow : IDisposable
 
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibTrace.Install();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             Raylib.InitWindow(width, height, title);
             if (!Raylib.IsWindowReady())
@@ -35,6 +35,7 @@ public sealed class DesktopWindow : IDisposable
         }
 
         _open = true;
+        RaylibTrace.WindowOpened();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetTargetFPS(60);

@@ -3,12 +3,15 @@ namespace Engine;
 /// <summary>Writes log entries to standard output (errors to standard error).</summary>
 public sealed class ConsoleLogHandler : ILogHandler
 {
-    /// <summary>Entries below this severity are dropped; null keeps everything.</summary>
+    /// <summary>Nothing is written (GORV_QUIET_LOG=1 sets it).</summary>
     public bool Quiet { get; set; } = Environment.GetEnvironmentVariable("GORV_QUIET_LOG") == "1";
+
+    /// <summary>Information entries are dropped; warnings, errors, assertions and exceptions are written.</summary>
+    public bool WarningsAndErrorsOnly { get; set; }
 
     public void Write(LogEntry entry)
     {
-        if (Quiet)
+        if (Quiet || (WarningsAndErrorsOnly && entry.Type == LogType.Log))
         {
             return;
         }

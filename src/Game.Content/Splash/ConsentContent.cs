@@ -11,12 +11,12 @@ public static class ConsentContent
 
     public const string PrivacyLink = "https://www.orvane.example/privacy";
 
-    /// <summary>Registers the settings and the window's English texts on the current host (made at first load).</summary>
+    /// <summary>Registers the settings and the window's texts on the current host (made at first load).</summary>
     public static void Install()
     {
         Resources.Register(UserConsentManager.GdprLocalizationFileName, () => new UserConsentLocalization
         {
-            localizations = [UserConsentLanguage.BuiltInEnglish()],
+            localizations = ConsentTexts.All(),
         });
         Resources.Register(UserConsentSettings.ResourcePath, () =>
         {

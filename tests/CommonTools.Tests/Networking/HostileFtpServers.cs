@@ -13,7 +13,7 @@ public sealed class HostileFtpServers : IDisposable
     [
         "silent", "banner-line", "banner-lines", "cut-greeting", "stalled-greeting", "garbled-greeting",
         "garbled-user", "unterminated-user", "cut-pass", "garbled-pasv", "pasv-elsewhere", "stalled-reply",
-        "stalled-transfer", "cut-listing", "cut-listing-closed", "no-final-reply", "codes", "tls-buffered",
+        "stalled-transfer", "cut-listing", "cut-listing-closed", "no-final-reply", "codes", "tls-buffered", "stalled-upload", "never-connects",
     ];
 
     private readonly Lazy<(Process Process, Dictionary<string, int> Ports)> _started = new(Start);

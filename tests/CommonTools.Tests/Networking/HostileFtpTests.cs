@@ -67,6 +67,27 @@ public sealed class HostileFtpTests(HostileFtpServers servers) : IClassFixture<H
     }
 
     [Fact(Timeout = 30_000)]
+    public async Task An_upload_the_server_stops_reading_ends_at_the_idle_limit()
+    {
+        var source = _local.File("big.bin", new string('x', 32 * 1024 * 1024));
+
+        var error = await Assert.ThrowsAnyAsync<FtpClientException>(() => Client("stalled-upload").UploadFileAsync(source, "big.bin").WaitAsync(s_noHang));
+
+        Assert.Contains("stalled: no data for 1.5 s", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact(Timeout = 30_000)]
+    public async Task An_active_data_connection_that_never_comes_ends_at_the_connect_limit()
+    {
+        var ftp = new Ftp(new FtpConfig(servers.Host("never-connects"), "user", "secret", usePassiveMode: false, attempts: 1,
+            connectTimeout: 1500, replyTimeout: 1500));
+
+        var error = await Assert.ThrowsAnyAsync<FtpClientException>(() => ftp.GetDirectoryFilesAsync("/").WaitAsync(s_noHang));
+
+        Assert.Contains("did not open the data connection within 1.5 s", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact(Timeout = 30_000)]
     public async Task Plain_text_sent_after_the_tls_go_ahead_is_refused_not_read_as_the_secured_servers()
     {
         var ftp = new Ftp(new FtpConfig(servers.Host("tls-buffered"), "user", "secret", enableSsl: true, attempts: 1, replyTimeout: 1500));

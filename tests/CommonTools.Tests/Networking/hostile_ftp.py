@@ -106,7 +106,13 @@ class Session:
             # An address other than the control connection's: the client must not go there.
             host = "127,0,0,2" if s == "pasv-elsewhere" else "127,0,0,1"
             send(self.conn, "227 Entering Passive Mode (%s,%d,%d)\r\n" % (host, port >> 8, port & 255))
-        elif verb in ("NLST", "RETR"):
+        elif verb == "PORT" and s == "never-connects":
+            send(self.conn, "200 PORT ok\r\n")
+        elif verb in ("NLST", "RETR", "STOR"):
+            if s == "never-connects":
+                # Promises the active data connection and never opens it.
+                send(self.conn, "150 opening data connection\r\n")
+                return hold(self.conn)
             return self.transfer(verb)
         elif verb == "MKD":
             if s == "codes":
@@ -144,6 +150,14 @@ class Session:
             if s == "stalled-transfer":
                 data.sendall(b"first bytes")
                 return hold(self.conn)
+            if verb == "STOR":
+                if s == "stalled-upload":
+                    # Never reads, so the client's writes back up once the socket buffers are full.
+                    return hold(self.conn)
+                while data.recv(65536):
+                    pass
+                send(self.conn, "226 stored\r\n")
+                return True
             if s in ("cut-listing", "cut-listing-closed"):
                 data.sendall(b"a.txt\r\nb.t")
                 data.close()

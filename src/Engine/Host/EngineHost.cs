@@ -19,6 +19,7 @@ public sealed partial class EngineHost : IDisposable
     private static EngineHost? s_stepping;
 
     private readonly MainThreadContext _context;
+    private volatile int _mainThreadId = Environment.CurrentManagedThreadId;
     private long _nextId;
 
     private bool _disposed;
@@ -131,6 +132,24 @@ public sealed partial class EngineHost : IDisposable
 
     internal long NextId() => ++_nextId;
 
+    /// <summary>
+    /// True on the host's main thread: the thread that steps it (before the first frame, the
+    /// thread that made it). Work from elsewhere goes through <see cref="PostToMainThread"/>.
+    /// </summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>Runs <paramref name="work"/> at once on the main thread, else queues it for the next frame; safe from any thread.</summary>
+    public void RunOnMainThread(Action work)
+    {
+        if (IsMainThread)
+        {
+            work();
+            return;
+        }
+
+        PostToMainThread(work);
+    }
+
     /// <summary>Queues work for the next frame; safe from any thread.</summary>
     public void PostToMainThread(Action work)
     {
@@ -147,6 +166,7 @@ public sealed partial class EngineHost : IDisposable
             throw new InvalidOperationException("Step was called from inside a frame; frames do not nest.");
         }
 
+        _mainThreadId = Environment.CurrentManagedThreadId;
         using var scope = Enter();
         _stepDepth++;
         try

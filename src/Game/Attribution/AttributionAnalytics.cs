@@ -7,7 +7,10 @@ using Platform.Attribution;
 /// analytics user properties (<see cref="OnConversionDataReceived"/>). Service failures are logged
 /// and swallowed.
 /// </summary>
-/// <remarks>Main thread; the service calls the listener operations on the main thread.</remarks>
+/// <remarks>
+/// Main thread. The service may call the listener operations on any thread: an answer from another
+/// thread is moved to the main thread of the run that started the service before it is handled.
+/// </remarks>
 public sealed class AttributionAnalytics : ZQSingleton<AttributionAnalytics>, IAttributionListener
 {
     public const string MediaSourceKey = "media_source";
@@ -27,6 +30,7 @@ public sealed class AttributionAnalytics : ZQSingleton<AttributionAnalytics>, IA
     private static readonly HostLocal<Listeners> s_listeners = new();
 
     private bool _initialized;
+    private EngineHost? _host;
     private Dictionary<string, string> _conversionData = [];
 
     /// <summary>The install attribution arrived: "media_source", "campaign" and "creative_id", never missing.</summary>
@@ -48,6 +52,7 @@ public sealed class AttributionAnalytics : ZQSingleton<AttributionAnalytics>, IA
         }
 
         _initialized = true;
+        _host = EngineHost.Current;
         Log.Info(Prefix + "Initialize: user id " + userId);
         try
         {
@@ -121,7 +126,32 @@ public sealed class AttributionAnalytics : ZQSingleton<AttributionAnalytics>, IA
         }
     }
 
-    public void OnConversionDataSuccess(string conversionData)
+    public void OnConversionDataSuccess(string conversionData) => OnMainThread(() => HandleConversionData(conversionData));
+
+    public void OnConversionDataFail(string error) => OnMainThread(() => Log.Info(Prefix + "OnConversionDataFail: " + error));
+
+    public void OnAppOpenAttribution(string attributionData) => OnMainThread(() => Log.Info(Prefix + "OnAppOpenAttribution: " + attributionData));
+
+    public void OnAppOpenAttributionFailure(string error) => OnMainThread(() => Log.Info(Prefix + "OnAppOpenAttributionFailure: " + error));
+
+    private void OnMainThread(Action work)
+    {
+        if (_host is not { } host || host.IsMainThread)
+        {
+            work();
+            return;
+        }
+
+        host.PostToMainThread(() =>
+        {
+            if (this != null)
+            {
+                work();
+            }
+        });
+    }
+
+    private void HandleConversionData(string conversionData)
     {
         var data = new Dictionary<string, string>();
         IReadOnlyDictionary<string, object?>? answer = null;
@@ -148,12 +178,6 @@ public sealed class AttributionAnalytics : ZQSingleton<AttributionAnalytics>, IA
         Log.Info(Prefix + "OnConversionDataSuccess: " + InsightAnalytics.ToJson(data));
         s_listeners.Value.conversionDataReceived?.Invoke(data);
     }
-
-    public void OnConversionDataFail(string error) => Log.Info(Prefix + "OnConversionDataFail: " + error);
-
-    public void OnAppOpenAttribution(string attributionData) => Log.Info(Prefix + "OnAppOpenAttribution: " + attributionData);
-
-    public void OnAppOpenAttributionFailure(string error) => Log.Info(Prefix + "OnAppOpenAttributionFailure: " + error);
 
     protected override void OnDestroyed()
     {

@@ -17,6 +17,9 @@ public sealed partial class DataManager
     /// <summary>Delay of the reminder notification, in seconds.</summary>
     public const long REMINDER_DELAY_SECONDS = 86400;
 
+    /// <summary>Longest wait of the bring-up for the remote fetch, in seconds of real time (the fetch's own limit plus a second).</summary>
+    public const float REMOTE_CONFIG_WAIT = ZQRemoteConfig.FETCH_TIMEOUT + 1f;
+
     private static readonly (string title, string text)[] s_reminders =
     [
         ("Can you colorize all the mazes?", "Jump in and have fun!"),
@@ -157,36 +160,65 @@ public sealed partial class DataManager
     {
         yield return null;
         var config = ZQRemoteConfig.Instance;
-        config?.UpdateConfig();
+        RunStep("ZQRemoteConfigUpdate", () => config?.UpdateConfig());
+
+        // The fetch ends itself after its own limit; this one only holds if the fetch's clock stops
+        // (a stopped time scale), so the bring-up never waits for good.
+        var deadline = Time.realtimeSinceStartup + REMOTE_CONFIG_WAIT;
         while (config != null && config.updatingInProgress)
         {
+            if (Time.realtimeSinceStartup >= deadline)
+            {
+                Log.Error($"[DataManager] Remote configuration still updating after {REMOTE_CONFIG_WAIT} s; going on");
+                break;
+            }
+
             yield return null;
         }
 
         LogInitializationStep("ZQRemoteConfigUpdate");
         yield return null;
-        InitializeAttribution(_userId);
+        RunStep("AttributionAnalytics", () => InitializeAttribution(_userId));
         LogInitializationStep("AttributionAnalytics");
         yield return null;
-        InitializeInsightAnalytics();
+        RunStep("InsightAnalytics", InitializeInsightAnalytics);
         LogInitializationStep("InsightAnalytics");
         yield return null;
-        StartAdsLayer(_userId, consent);
-        InitializeMediationAnalytics();
+        RunStep("AdsManager", () =>
+        {
+            StartAdsLayer(_userId, consent);
+            InitializeMediationAnalytics();
+        });
         LogInitializationStep("AdsManager");
         yield return null;
-        if (stageStarted)
+        RunStep("Recovery", () =>
         {
-            ResetActiveStageWithReason(stageFailed ? "lose" : "game_closed");
-        }
-        else if (levelStarted)
-        {
-            FinishActiveLevelWithReason("game_closed");
-        }
+            if (stageStarted)
+            {
+                ResetActiveStageWithReason(stageFailed ? "lose" : "game_closed");
+            }
+            else if (levelStarted)
+            {
+                FinishActiveLevelWithReason("game_closed");
+            }
+        });
 
         yield return null;
         firstStart = false;
         onInitialised?.Invoke();
+    }
+
+    /// <summary>One step of the bring-up; a step that throws is logged and the bring-up goes on, as a routine that stopped would hold the splash.</summary>
+    private static void RunStep(string name, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Error("[DataManager] " + name + " failed: " + e);
+        }
     }
 
     private async Task RequestUserIdAsync()

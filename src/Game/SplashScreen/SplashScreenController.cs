@@ -4,6 +4,9 @@
 /// for the user id and the logo's least time, fades the logo out, runs the consent flow, brings the
 /// services up behind the loading animation and raises <see cref="OnFinished"/> once the animation
 /// has played to its end once more. Both roles ask the hub to initialise when they start.
+/// Every wait on a service has a time limit (<see cref="USER_ID_TIMEOUT"/>, <see cref="SERVICES_TIMEOUT"/>,
+/// <see cref="LOADING_LOOP_TIMEOUT"/>, in seconds of real time): past it the start-up goes on, with a
+/// log line. The consent flow's answer is taken on the main thread, whatever thread gives it, and once.
 /// </summary>
 public sealed class SplashScreenController : Behaviour
 {
@@ -18,6 +21,15 @@ public sealed class SplashScreenController : Behaviour
 
     /// <summary>Narrowest screen (width / height) the reference resolution is made for.</summary>
     public const float REFERENCE_ASPECT = 0.5625f;
+
+    /// <summary>Longest wait for the user id; past it the start-up goes on with an empty id.</summary>
+    public const float USER_ID_TIMEOUT = 10f;
+
+    /// <summary>Longest wait for the services' bring-up (the remote fetch alone may take 3 s).</summary>
+    public const float SERVICES_TIMEOUT = 15f;
+
+    /// <summary>Longest wait for the loading animation to end its loop.</summary>
+    public const float LOADING_LOOP_TIMEOUT = 3f;
 
     /// <summary>Build index of the game scene, loaded by the first scene.</summary>
     public const int GAME_SCENE_INDEX = 1;
@@ -108,8 +120,15 @@ public sealed class SplashScreenController : Behaviour
     private IEnumerator<object?> FadeOutAndStart()
     {
         DataManager.Instance?.InitDataOnSplash();
+        var deadline = Time.realtimeSinceStartup + USER_ID_TIMEOUT;
         while (!DataManager.userIdReceived)
         {
+            if (Time.realtimeSinceStartup >= deadline)
+            {
+                Debug.LogError($"[SplashScreenController] No user id after {USER_ID_TIMEOUT} s; starting without one");
+                break;
+            }
+
             yield return null;
         }
 
@@ -129,6 +148,40 @@ public sealed class SplashScreenController : Behaviour
         }
 
         StartConsentFlow(OnConsentSettled);
+    }
+
+    /// <summary>
+    /// Starts the consent flow; its answer is taken on the main thread of this run (an answer from
+    /// another thread, as consent services give theirs, is posted to the next frame) and only the
+    /// first answer counts.
+    /// </summary>
+    private void StartConsentFlow(Action<bool> onSettled)
+    {
+        var host = EngineHost.Current;
+        var settled = 0;
+        void Settle(bool consent)
+        {
+            if (Interlocked.Exchange(ref settled, 1) != 0)
+            {
+                return;
+            }
+
+            if (host is null)
+            {
+                onSettled(consent);
+                return;
+            }
+
+            host.RunOnMainThread(() => onSettled(consent));
+        }
+
+        if (consentFlow is { } flow)
+        {
+            flow(Settle);
+            return;
+        }
+
+        RunConsentManagerFlow(Settle);
     }
 
     private void OnConsentSettled(bool consent)
@@ -155,15 +208,23 @@ public sealed class SplashScreenController : Behaviour
         }
 
         hub.InitServices(consent, () => _allServicesInitialised = true);
+        var deadline = Time.realtimeSinceStartup + SERVICES_TIMEOUT;
         while (!_allServicesInitialised)
         {
+            if (Time.realtimeSinceStartup >= deadline)
+            {
+                Debug.LogError($"[SplashScreenController] Services not up after {SERVICES_TIMEOUT} s; starting the game");
+                break;
+            }
+
             yield return null;
         }
 
         if (_loadingAnimation != null)
         {
             _loadingAnimation.TrackLoopEnd();
-            while (_loadingAnimation != null && !_loadingAnimation.animationLoopEnded)
+            deadline = Time.realtimeSinceStartup + LOADING_LOOP_TIMEOUT;
+            while (_loadingAnimation != null && !_loadingAnimation.animationLoopEnded && Time.realtimeSinceStartup < deadline)
             {
                 yield return null;
             }
@@ -179,17 +240,6 @@ public sealed class SplashScreenController : Behaviour
         {
             _content.alpha = alpha;
         }
-    }
-
-    private static void StartConsentFlow(Action<bool> onSettled)
-    {
-        if (consentFlow is { } flow)
-        {
-            flow(onSettled);
-            return;
-        }
-
-        RunConsentManagerFlow(onSettled);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 using Platform.Consent;
 
 namespace UCM.Steps;
@@ -26,8 +27,23 @@ public sealed class InitStep : BaseStep
         service.ConsentMediation += OnConsentMediation;
 
         await NextFrame();
+
+        // The service may answer on any thread; the flow reads what it answered on the main thread.
+        var host = EngineHost.Current;
+        void OnMain(Action work)
+        {
+            if (host is null)
+            {
+                work();
+            }
+            else
+            {
+                host.RunOnMainThread(work);
+            }
+        }
+
         service.Initialize(
-            status =>
+            status => OnMain(() =>
             {
                 context.ReadyStatus = status;
                 UserConsentManager.Log(string.Format(
@@ -38,12 +54,12 @@ public sealed class InitStep : BaseStep
                     status.Consents.Count,
                     status.Location?.CountryCode,
                     status.Location?.RegionCode));
-            },
-            error =>
+            }),
+            error => OnMain(() =>
             {
                 UserConsentManager.LogWarning("Consent-management service initialisation failed: " + error);
                 context.CmpInitializationError = true;
-            });
+            }));
     }
 
     private static bool IsDebugBuild =>

@@ -45,12 +45,12 @@ public sealed class StartupSequenceTests
     }
 
     [Fact]
-    public void The_splash_waits_for_the_user_id_without_a_limit_and_a_failed_request_releases_it_with_an_empty_id()
+    public void The_splash_waits_for_the_user_id_up_to_its_limit_and_a_failed_request_releases_it_with_an_empty_id()
     {
         using var run = new StartupRun(holdUserId: true);
         run.Install();
 
-        run.Step(600);
+        run.Step(300);
         Assert.Equal(0, run.ConsentFlows);
         Assert.False(DataManager.userIdReceived);
 
@@ -58,6 +58,87 @@ public sealed class StartupSequenceTests
         Assert.True(run.StepUntil(() => run.Finished > 0));
         Assert.Equal(1, run.ConsentFlows);
         Assert.Equal(string.Empty, run.Test.Platform.Attribution.CustomerUserId ?? string.Empty);
+    }
+
+    [Theory]
+    [InlineData("identity")]
+    [InlineData("remote configuration")]
+    public void A_service_that_never_answers_holds_the_start_up_no_longer_than_its_limit(string service)
+    {
+        using var run = new StartupRun(holdUserId: service == "identity");
+        run.Test.Platform.RemoteConfig.HoldFetch = service == "remote configuration";
+        using var log = Debug.Capture();
+        run.Install();
+
+        Assert.True(run.StepUntil(() => run.Finished > 0), "the splash did not finish");
+
+        Assert.Contains("10_AdsManager", run.Steps());
+        Assert.True(run.StepUntil(() => GameStateController.instance?.game != null), "the flow did not build the first stage");
+        if (service == "identity")
+        {
+            Assert.Contains(log.Messages, m => m.Contains("[SplashScreenController] No user id after", StringComparison.Ordinal));
+            Assert.InRange(Time.realtimeSinceStartup, SplashScreenController.USER_ID_TIMEOUT, SplashScreenController.USER_ID_TIMEOUT + 5f);
+        }
+        else
+        {
+            Assert.Contains(log.Messages, m => m.Contains("[ZQRemoteConfig] Updating failed with timeout", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void A_consent_answer_from_another_thread_is_taken_on_the_main_thread_in_every_run()
+    {
+        for (var attempt = 0; attempt < 25; attempt++)
+        {
+            using var run = new StartupRun(holdConsent: true);
+            run.Install();
+            Assert.True(run.StepUntil(() => run.PendingConsent is not null), $"run {attempt}: no consent flow");
+            var settle = run.PendingConsent!;
+            using var answered = new ManualResetEventSlim();
+            var answer = new Thread(() =>
+            {
+                // Answer while the main thread is inside its frames, where a routine list is in use.
+                answered.Wait();
+                Thread.SpinWait(attempt * 500);
+                settle(attempt % 2 == 0);
+                settle(true);
+            });
+            answer.Start();
+            answered.Set();
+
+            Assert.True(run.StepUntil(() => run.Finished > 0), $"run {attempt}: the splash did not finish");
+            Assert.True(answer.Join(TimeSpan.FromSeconds(10)));
+            Assert.Equal(1, run.Finished);
+            Assert.Equal(attempt % 2 == 0, run.Test.Platform.AdMediation.HasUserConsent);
+            Assert.Single(run.Steps(), "06_UserConsentManager");
+        }
+    }
+
+    [Fact]
+    public void An_attribution_answer_from_another_thread_reaches_the_game_on_the_main_thread()
+    {
+        using var run = new StartupRun();
+        run.RunToFinish();
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? handledOn = null;
+        Action<Dictionary<string, string>> onReceived = _ => handledOn = Environment.CurrentManagedThreadId;
+        AttributionAnalytics.OnConversionDataReceived += onReceived;
+        try
+        {
+            var answer = new Thread(() => run.Test.Platform.Attribution.Listener!.OnConversionDataSuccess("{\"media_source\":\"promo\"}"));
+            answer.Start();
+            Assert.True(answer.Join(TimeSpan.FromSeconds(10)));
+            Assert.Null(handledOn);
+
+            run.Step();
+
+            Assert.Equal(mainThread, handledOn);
+            Assert.Equal("promo", run.Test.Platform.Analytics.UserProperties["media_source"]);
+        }
+        finally
+        {
+            AttributionAnalytics.OnConversionDataReceived -= onReceived;
+        }
     }
 
     [Fact]

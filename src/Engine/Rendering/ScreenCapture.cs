@@ -10,8 +10,9 @@ public static class ScreenCapture
     /// <summary>
     /// Asks for a PNG of this frame at <paramref name="filename"/>, a path relative to the data
     /// folder (<see cref="Application.persistentDataPath"/>; missing folders are made when it is
-    /// written). An absolute path, a path starting with "~" or one that climbs out of the data
-    /// folder is refused with a log line. True when the request was taken.
+    /// written). An absolute path, a path starting with "~", one that climbs out of the data folder
+    /// or one whose symbolic links lead out of it is refused with a log line. True when the request
+    /// was taken.
     /// </summary>
     public static bool CaptureScreenshot(string filename)
     {

@@ -81,7 +81,80 @@ internal sealed class ScreenCaptureQueue
             return null;
         }
 
+        // A symbolic link inside the folder (to a folder or as the file itself) could send the
+        // file anywhere: the path is checked, and handed on, as the links resolve.
+        var realRoot = RealPath(fullRoot);
+        var real = RealPath(full);
+        if (realRoot is null || real is null)
+        {
+            reason = "the path's symbolic links do not resolve";
+            return null;
+        }
+
+        if (!real.StartsWith(Path.TrimEndingDirectorySeparator(realRoot) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            reason = "a symbolic link in the path leads out of the data folder";
+            return null;
+        }
+
         reason = string.Empty;
-        return full;
+        return real;
+    }
+
+    private const int MaxLinks = 40;
+
+    /// <summary>
+    /// <paramref name="path"/> (full) with every symbolic link along it resolved; the part that does
+    /// not exist yet is kept as written. Null for a loop of links or one that cannot be read.
+    /// </summary>
+    private static string? RealPath(string path)
+    {
+        var links = 0;
+        return RealPath(path, ref links);
+    }
+
+    private static string? RealPath(string path, ref int links)
+    {
+        var current = Path.GetPathRoot(path) ?? string.Empty;
+        var parts = path[current.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var next = Path.Combine(current, parts[i]);
+            string? target;
+            try
+            {
+                target = new FileInfo(next).LinkTarget;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+
+            if (target is not null)
+            {
+                if (++links > MaxLinks)
+                {
+                    return null;
+                }
+
+                var resolved = RealPath(Path.GetFullPath(target, current), ref links);
+                if (resolved is null)
+                {
+                    return null;
+                }
+
+                current = resolved;
+            }
+            else if (!Path.Exists(next))
+            {
+                return Path.Combine([current, .. parts[i..]]);
+            }
+            else
+            {
+                current = next;
+            }
+        }
+
+        return current;
     }
 }

@@ -64,6 +64,63 @@ public sealed class ScreenCaptureTests
         Assert.Equal([Path.Combine(t.DataPath, "b", "c.png")], t.Host.ScreenCaptureRequests);
     }
 
+    [Theory]
+    [InlineData("a linked folder that leads out", "shots", "outside", "shots/x.png")]
+    [InlineData("a linked file that leads out", "x.png", "outside/x.png", "x.png")]
+    [InlineData("a link to a parent of the folder", "up", "..", "up/x.png")]
+    [InlineData("a loop of links", "loop", "loop", "loop/x.png")]
+    public void A_symbolic_link_that_leads_out_of_the_data_folder_is_refused(string row, string link, string target, string file)
+    {
+        _ = row;
+        using var t = new TestHost();
+        var outside = Path.Combine(Path.GetTempPath(), "engine-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        try
+        {
+            var resolvedTarget = target switch
+            {
+                "outside" => outside,
+                "outside/x.png" => Path.Combine(outside, "x.png"),
+                _ => target,
+            };
+            File.CreateSymbolicLink(Path.Combine(t.DataPath, link), resolvedTarget);
+            using var log = Debug.Capture();
+
+            Assert.False(ScreenCapture.CaptureScreenshot(file));
+
+            Assert.Empty(t.Host.ScreenCaptureRequests);
+            Assert.StartsWith("[ScreenCapture] Refused", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_link_that_stays_inside_is_taken_as_the_path_it_leads_to_and_a_linked_data_folder_works()
+    {
+        using var t = new TestHost();
+        Directory.CreateDirectory(Path.Combine(t.DataPath, "real"));
+        Directory.CreateSymbolicLink(Path.Combine(t.DataPath, "alias"), "real");
+
+        Assert.True(ScreenCapture.CaptureScreenshot("alias/x.png"));
+        Assert.Equal([Path.Combine(t.DataPath, "real", "x.png")], t.Host.ScreenCaptureRequests);
+
+        var linkedRoot = t.DataPath + "-link";
+        Directory.CreateSymbolicLink(linkedRoot, t.DataPath);
+        try
+        {
+            using var linked = new EngineHost(new EngineOptions { DataPath = linkedRoot });
+            Assert.True(ScreenCapture.CaptureScreenshot("y.png"));
+            Assert.Equal([Path.Combine(t.DataPath, "y.png")], linked.ScreenCaptureRequests);
+        }
+        finally
+        {
+            Directory.Delete(linkedRoot);
+        }
+    }
+
     private sealed class CaptureOnUpdate : Behaviour
     {
         public string? file;

@@ -49,7 +49,10 @@ public sealed class ProtectedSecretStoreTests : IDisposable
     [InlineData("a/b")]
     [InlineData(".hidden")]
     [InlineData("")]
-    public void Name_that_could_leave_the_folder_is_refused(string name)
+    [InlineData("abc\n")]
+    [InlineData("abc\r\n")]
+    [InlineData("\nabc")]
+    public void A_name_that_is_not_one_plain_file_name_is_refused(string name)
     {
         var store = new ProtectedSecretStore(Path.Combine(_root, "secrets"));
         Assert.Throws<ArgumentException>(() => store.Write(name, "v"));

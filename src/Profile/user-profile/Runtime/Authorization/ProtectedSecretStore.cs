@@ -96,6 +96,7 @@ public sealed partial class ProtectedSecretStore
         return Path.Combine(_folder, name);
     }
 
-    [GeneratedRegex("^[A-Za-z0-9_][A-Za-z0-9_.-]{0,127}$")]
+    // \z, not $: "$" also matches before a final line feed, which would let "abc\n" through.
+    [GeneratedRegex(@"\A[A-Za-z0-9_][A-Za-z0-9_.-]{0,127}\z")]
     private static partial Regex SafeName();
 }

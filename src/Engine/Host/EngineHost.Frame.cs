@@ -12,13 +12,15 @@ public sealed partial class EngineHost
         for (var i = 0; i < n; i++)
         {
             var b = queue[i];
-            if (b.IsDestroyed || b.Started)
+            // A behaviour that is no longer live (a pooled object put away before its first frame) leaves
+            // the queue, or every frame would walk the whole pool; it is queued again when it goes live.
+            if (b.IsDestroyed || b.Started || !b.Live)
             {
                 b.InStartQueue = false;
                 continue;
             }
 
-            if (!b.Live || b.LiveSinceFrame >= Clock.frameCount)
+            if (b.LiveSinceFrame >= Clock.frameCount)
             {
                 queue[w++] = b;
                 continue;

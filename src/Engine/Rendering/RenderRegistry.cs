@@ -1,13 +1,19 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>The host's live cameras and renderers; advances particles and trails and fills draw lists.</summary>
 internal sealed class RenderRegistry
 {
-    private static readonly RendererOrder s_order = new();
+    /// <summary>Renderers added since the last sort beyond which a full sort beats insertion into place.</summary>
+    private const int InsertLimit = 32;
+
     private readonly EngineHost _host;
     private readonly List<Camera> _cameras = [];
-    private readonly List<Renderer> _sorted = [];
+    private readonly List<Renderer?> _sorted = [];
     private readonly List<Renderer> _animated = [];
+    private int _holes;
+    private int _addedSinceSort;
 
     public RenderRegistry(EngineHost host) => _host = host;
 
@@ -34,16 +40,30 @@ internal sealed class RenderRegistry
     /// <summary>Live renderers are kept in last frame's draw order; a new one sorts into place on the next build.</summary>
     public void AddRenderer(Renderer renderer)
     {
+        renderer.RegistryIndex = _sorted.Count;
         _sorted.Add(renderer);
+        _addedSinceSort++;
         if (renderer is ParticleEmitter or TrailRenderer)
         {
             _animated.Add(renderer);
         }
     }
 
+    /// <summary>Constant time: the renderer's slot is emptied, and the list closes up (keeping its order) on the next build or once half of it is holes.</summary>
     public void RemoveRenderer(Renderer renderer)
     {
-        _sorted.Remove(renderer);
+        var i = renderer.RegistryIndex;
+        if (i >= 0 && i < _sorted.Count && ReferenceEquals(_sorted[i], renderer))
+        {
+            _sorted[i] = null;
+            _holes++;
+            if (_holes > InsertLimit && _holes * 2 > _sorted.Count)
+            {
+                Compact();
+            }
+        }
+
+        renderer.RegistryIndex = -1;
         if (renderer is ParticleEmitter or TrailRenderer)
         {
             _animated.Remove(renderer);
@@ -89,10 +109,16 @@ internal sealed class RenderRegistry
             list.Camera = new CameraView { Background = Color.black, OrthographicSize = 5 };
         }
 
-        InsertionSort.Sort(_sorted, s_order);
+        Sort();
         for (var i = 0; i < _sorted.Count; i++)
         {
             var r = _sorted[i];
+            if (r is null)
+            {
+                // Disabled by an earlier renderer's emit.
+                continue;
+            }
+
             try
             {
                 r.Emit(list);
@@ -106,8 +132,54 @@ internal sealed class RenderRegistry
         _host.Ui.Emit(list);
     }
 
+    /// <summary>Closes the holes left by removed renderers, keeping the order of the rest.</summary>
+    private void Compact()
+    {
+        var w = 0;
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            var r = _sorted[i];
+            if (r is not null)
+            {
+                r.RegistryIndex = w;
+                _sorted[w++] = r;
+            }
+        }
+
+        _sorted.RemoveRange(w, _sorted.Count - w);
+        _holes = 0;
+    }
+
+    /// <summary>
+    /// Last frame's order with a few newcomers is nearly sorted, which insertion sort handles in linear
+    /// time; a stage's worth of new renderers at once takes the O(n log n) sort instead.
+    /// </summary>
+    private void Sort()
+    {
+        if (_holes > 0)
+        {
+            Compact();
+        }
+
+        var span = CollectionsMarshal.AsSpan(_sorted);
+        if (_addedSinceSort > InsertLimit)
+        {
+            SpanSort.Sort(span, default(RendererOrder));
+        }
+        else
+        {
+            InsertionSort.Sort(span, default(RendererOrder));
+        }
+
+        _addedSinceSort = 0;
+        for (var i = 0; i < span.Length; i++)
+        {
+            span[i]!.RegistryIndex = i;
+        }
+    }
+
     /// <summary>Back to front: sorting order, then farther (larger z) first, then creation order.</summary>
-    private sealed class RendererOrder : IComparer<Renderer>
+    private readonly struct RendererOrder : IComparer<Renderer?>
     {
         public int Compare(Renderer? x, Renderer? y)
         {

@@ -47,6 +47,9 @@ public abstract class Renderer : Behaviour
 
     public bool isVisible => isActiveAndEnabled;
 
+    /// <summary>Position in the host's renderer list, or -1 when not live.</summary>
+    internal int RegistryIndex { get; set; } = -1;
+
     /// <summary>Adds this renderer's quads to the list.</summary>
     internal abstract void Emit(DrawList list);
 

@@ -30,6 +30,13 @@ public abstract class ZQSingleton<T> : Behaviour
                 return null;
             }
 
+            // The common case, read on every frame path: the live instance, no lock taken.
+            T? live = run.instance;
+            if (live is not null && !live.IsDestroyed)
+            {
+                return live;
+            }
+
             lock (_lock)
             {
                 if (run.instance == null)

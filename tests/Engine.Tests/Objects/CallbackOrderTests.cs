@@ -8,6 +8,7 @@ public sealed class CallbackOrderTests
     [InlineData("disabled in its template", "Awake a | - | OnEnable a | Start a, FixedUpdate a, Update a, LateUpdate a")]
     [InlineData("made during a frame", "- | Awake a, OnEnable a | Start a, FixedUpdate a, Update a, LateUpdate a")]
     [InlineData("enabled again in the frame it started", "Awake a, OnEnable a | Start a, FixedUpdate a, OnDisable a, OnEnable a, Update a, LateUpdate a")]
+    [InlineData("put away before its first frame, shown frames later", "Awake a, OnEnable a, OnDisable a | - | - | OnEnable a | Start a, FixedUpdate a, Update a, LateUpdate a")]
     [InlineData("reparented under an inactive parent and back", "Awake a, OnEnable a | OnDisable a | OnEnable a")]
     [InlineData("parent and child shown together", "- | Awake p, OnEnable p, Awake c, OnEnable c")]
     [InlineData("destroyed", "Awake a, OnEnable a | Start a, FixedUpdate a, Update a, LateUpdate a | - | FixedUpdate a, Update a, LateUpdate a, OnDisable a, OnDestroy a")]
@@ -73,6 +74,20 @@ public sealed class CallbackOrderTests
                     probe.enabled = false;
                     probe.enabled = true;
                 };
+                yield return Step;
+                break;
+            case "put away before its first frame, shown frames later":
+                yield return () =>
+                {
+                    p = new GameObject("pool");
+                    a = new GameObject("a");
+                    a.AddComponent<Probe>();
+                    a.transform.SetParent(p.transform);
+                    p.SetActive(false);
+                };
+                yield return Step;
+                yield return Step;
+                yield return () => a!.transform.SetParent(null);
                 yield return Step;
                 break;
             case "reparented under an inactive parent and back":

@@ -33,6 +33,69 @@ public sealed class DrawListTests
         Assert.Equal(new Rect(0.5f, 0, 0.5f, 1), quads[1].Uv);
     }
 
+    [Fact]
+    public void Draw_order_holds_through_many_renderers_coming_and_going()
+    {
+        using var t = new TestHost();
+        var sprite = Sprite.Create(new Texture2D(100, 100), new Rect(0, 0, 100, 100), new Vector2(0.5f, 0.5f));
+        var all = new List<SpriteRenderer>();
+
+        // x tells the renderers apart in the draw list; sorting order and depth repeat so ties fall to creation order.
+        SpriteRenderer Add(int order, float z)
+        {
+            var r = new GameObject("r" + all.Count).AddComponent<SpriteRenderer>();
+            r.sprite = sprite;
+            r.sortingOrder = order;
+            r.transform.position = new Vector3(all.Count, 0, z);
+            all.Add(r);
+            return r;
+        }
+
+        void AssertOrder()
+        {
+            var list = new DrawList();
+            t.Host.BuildDrawList(list);
+            var drawn = list.WorldQuads.ToArray().Select(q => (int)MathF.Round(q.P0.x + 0.5f)).ToArray();
+            var expected = all.Select((r, i) => (r, i)).Where(p => p.r.isActiveAndEnabled)
+                .OrderBy(p => p.r.sortingOrder).ThenByDescending(p => p.r.transform.position.z).ThenBy(p => p.i)
+                .Select(p => p.i).ToArray();
+            Assert.Equal(expected, drawn);
+        }
+
+        for (var i = 0; i < 300; i++)
+        {
+            Add((i * 7) % 13, i % 3);
+        }
+
+        AssertOrder();
+        for (var i = 0; i < all.Count; i += 3)
+        {
+            all[i].enabled = false;
+        }
+
+        all[10].sortingOrder = -1;
+        Add(0, 5);
+        AssertOrder();
+        for (var i = 0; i < all.Count; i += 6)
+        {
+            all[i].enabled = true;
+        }
+
+        for (var i = 1; i < all.Count; i += 2)
+        {
+            all[i].gameObject.SetActive(false);
+        }
+
+        AssertOrder();
+        for (var i = 0; i < 40; i++)
+        {
+            Add(i % 2, 0);
+        }
+
+        all[0].gameObject.SetActive(true);
+        AssertOrder();
+    }
+
     [Theory]
     [InlineData(SpriteDrawMode.Sliced, 3f, 1f, 9)]
     [InlineData(SpriteDrawMode.Sliced, 0.1f, 1f, 6)]

@@ -57,6 +57,8 @@ public sealed class DesktopInput
         }
 
         input.SetPointer(position, _pointerDown);
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMoveV();
         input.ScrollDelta = new Engine.Vector2(wheel.X, wheel.Y);
         FeedKeys(input);

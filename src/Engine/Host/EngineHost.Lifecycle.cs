@@ -11,6 +11,7 @@ public sealed partial class EngineHost
     private readonly List<Behaviour> _fixedUpdates = [];
     private readonly List<Behaviour> _lateUpdates = [];
     private readonly List<Behaviour> _applicationListeners = [];
+    private readonly List<Behaviour> _guiListeners = [];
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<Behaviour> _pendingRegistrations = [];
     private int _walkDepth;
@@ -338,6 +339,48 @@ public sealed partial class EngineHost
         {
             InsertById(_applicationListeners, b);
         }
+
+        if ((cb & BehaviourCallbacks.OnGUI) != 0)
+        {
+            InsertById(_guiListeners, b);
+        }
+    }
+
+    /// <summary>Runs OnGUI of every live behaviour that has it, in creation order, drawing into <paramref name="list"/>.</summary>
+    internal void RunGuiPass(DrawList list)
+    {
+        if (_guiListeners.Count == 0)
+        {
+            return;
+        }
+
+        GUI.Begin(list);
+        BeginWalk();
+        try
+        {
+            for (var i = 0; i < _guiListeners.Count; i++)
+            {
+                var b = _guiListeners[i];
+                if (b.IsDestroyed || !b.Live)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    b.CallOnGUI();
+                }
+                catch (Exception e)
+                {
+                    Report(b, "OnGUI", e);
+                }
+            }
+        }
+        finally
+        {
+            EndWalk();
+            GUI.End();
+        }
     }
 
     private void BeginWalk() => _walkDepth++;
@@ -393,6 +436,7 @@ public sealed partial class EngineHost
         _fixedUpdates.RemoveAll(s_behaviourGone);
         _lateUpdates.RemoveAll(s_behaviourGone);
         _applicationListeners.RemoveAll(s_behaviourGone);
+        _guiListeners.RemoveAll(s_behaviourGone);
         _startQueue.RemoveAll(s_behaviourGone);
     }
 

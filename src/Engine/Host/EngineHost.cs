@@ -118,6 +118,8 @@ public sealed partial class EngineHost : IDisposable
 
     internal RenderRegistry Rendering { get; }
 
+    internal SortingLayerTable SortingLayers { get; } = new();
+
     internal Dictionary<string, Template> TemplateTable { get; } = new(StringComparer.Ordinal);
 
     internal ResourceCache ResourceCache { get; } = new();

@@ -20,11 +20,12 @@ public static class Input
 
     public static Vector2 mouseScrollDelta => State.ScrollDelta;
 
-    public static bool GetMouseButton(int button) => button == 0 && State.MouseHeld;
+    /// <summary>Whether a mouse button is held this frame: 0 left (finger 0), 1 right, 2 middle; false for others.</summary>
+    public static bool GetMouseButton(int button) => State.GetButton(button);
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && State.MouseDown;
+    public static bool GetMouseButtonDown(int button) => State.GetButtonDown(button);
 
-    public static bool GetMouseButtonUp(int button) => button == 0 && State.MouseUp;
+    public static bool GetMouseButtonUp(int button) => State.GetButtonUp(button);
 
     public static bool GetKey(KeyCode key) => State.GetKey(key);
 

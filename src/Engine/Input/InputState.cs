@@ -23,6 +23,12 @@ public sealed class InputState
     private bool _pointerUpFrame;
     private bool _pointerHeldFrame;
 
+    // The other mouse buttons (1 right, 2 middle) by index: held now, pressed since the poll, and the frame's view.
+    private readonly bool[] _buttonsNow = new bool[3];
+    private readonly bool[] _buttonsPressedSincePoll = new bool[3];
+    private readonly bool[] _buttonsFrame = new bool[3];
+    private readonly bool[] _buttonsPrevious = new bool[3];
+
     /// <summary>Pointer position in pixels, origin bottom left.</summary>
     public Vector2 PointerPosition { get; set; }
 
@@ -48,6 +54,28 @@ public sealed class InputState
         }
 
         PointerDownNow = down;
+    }
+
+    /// <summary>
+    /// Sets a mouse button: 0 is the left button (the pointer, finger 0), 1 the right, 2 the middle.
+    /// A press released before the next poll still reads as pressed down in the next frame.
+    /// </summary>
+    public void SetMouseButton(int button, bool down)
+    {
+        if (button == 0)
+        {
+            SetPointer(PointerPosition, down);
+            return;
+        }
+
+        ArgumentOutOfRangeException.ThrowIfNegative(button);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(button, 2);
+        if (down && !_buttonsNow[button])
+        {
+            _buttonsPressedSincePoll[button] = true;
+        }
+
+        _buttonsNow[button] = down;
     }
 
     public void PointerDown(Vector2 position) => SetPointer(position, true);
@@ -79,6 +107,13 @@ public sealed class InputState
         {
             _keysFrame[i] = _keysNow[i] || _keysPressedSincePoll[i];
             _keysPressedSincePoll[i] = false;
+        }
+
+        for (var i = 1; i < _buttonsNow.Length; i++)
+        {
+            _buttonsPrevious[i] = _buttonsFrame[i];
+            _buttonsFrame[i] = _buttonsNow[i] || _buttonsPressedSincePoll[i];
+            _buttonsPressedSincePoll[i] = false;
         }
 
         var down = PointerDownNow || _pointerPressedSincePoll;
@@ -137,6 +172,12 @@ public sealed class InputState
             return array;
         }
     }
+
+    internal bool GetButton(int button) => button == 0 ? _pointerHeldFrame : button is 1 or 2 && _buttonsFrame[button];
+
+    internal bool GetButtonDown(int button) => button == 0 ? _pointerDownFrame : button is 1 or 2 && _buttonsFrame[button] && !_buttonsPrevious[button];
+
+    internal bool GetButtonUp(int button) => button == 0 ? _pointerUpFrame : button is 1 or 2 && !_buttonsFrame[button] && _buttonsPrevious[button];
 
     internal bool MouseHeld => _pointerHeldFrame;
 

@@ -103,6 +103,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>The immediate-mode GUI pass: called while the frame's draw list is built; <see cref="GUI"/> draws here.</summary>
+    protected virtual void OnGUI()
+    {
+    }
+
     /// <summary>Starts a routine; it runs at once up to its first yield.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
@@ -190,4 +195,6 @@ public abstract class Behaviour : Component
     internal void CallApplicationFocus(bool focused) => OnApplicationFocus(focused);
 
     internal void CallApplicationQuit() => OnApplicationQuit();
+
+    internal void CallOnGUI() => OnGUI();
 }

@@ -18,4 +18,5 @@ internal enum BehaviourCallbacks
     OnApplicationPause = 1 << 10,
     OnApplicationFocus = 1 << 11,
     OnApplicationQuit = 1 << 12,
+    OnGUI = 1 << 13,
 }

@@ -17,6 +17,9 @@ public abstract class Object
         set => _name = value ?? "";
     }
 
+    /// <summary>Flags for editing tools (<see cref="HideFlags.NotEditable"/> and the like); kept, not acted on, at run time.</summary>
+    public HideFlags hideFlags { get; set; }
+
     /// <summary>True once the deferred destroy has run.</summary>
     public bool IsDestroyed { get; internal set; }
 

@@ -13,6 +13,12 @@ public sealed class ParticleEmitter : Renderer
     private XorShift128? _rng;
     private float _emitDebt;
 
+    /// <summary>
+    /// How fast the emitter's time runs against game time: 1 normal, 0 frozen (particles stay where
+    /// they are and none are emitted), 2 twice as fast. Negative values count as 0.
+    /// </summary>
+    public float simulationSpeed { get; set; } = 1f;
+
     /// <summary>Particles per second while playing.</summary>
     public float rate { get; set; } = 10f;
 
@@ -96,6 +102,7 @@ public sealed class ParticleEmitter : Renderer
 
     internal override void Advance(float deltaTime)
     {
+        deltaTime *= MathF.Max(0f, simulationSpeed);
         if (isPlaying && rate > 0)
         {
             _emitDebt += rate * deltaTime;

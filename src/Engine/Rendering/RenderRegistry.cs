@@ -130,6 +130,7 @@ internal sealed class RenderRegistry
         }
 
         _host.Ui.Emit(list);
+        _host.RunGuiPass(list);
     }
 
     /// <summary>Closes the holes left by removed renderers, keeping the order of the rest.</summary>
@@ -178,12 +179,19 @@ internal sealed class RenderRegistry
         }
     }
 
-    /// <summary>Back to front: sorting order, then farther (larger z) first, then creation order.</summary>
+    /// <summary>Back to front: sorting layer, sorting order, then farther (larger z) first, then creation order.</summary>
     private readonly struct RendererOrder : IComparer<Renderer?>
     {
         public int Compare(Renderer? x, Renderer? y)
         {
-            var c = x!.sortingOrder.CompareTo(y!.sortingOrder);
+            var layers = x!.gameObject.Host.SortingLayers;
+            var c = layers.ValueOf(x.sortingLayerID).CompareTo(layers.ValueOf(y!.sortingLayerID));
+            if (c != 0)
+            {
+                return c;
+            }
+
+            c = x.sortingOrder.CompareTo(y.sortingOrder);
             if (c != 0)
             {
                 return c;

@@ -10,9 +10,18 @@ public abstract class Renderer : Behaviour
     private Material? _shared;
     private bool _ownsMaterial;
 
+    /// <summary>Order within the sorting layer: higher draws in front.</summary>
     public int sortingOrder { get; set; }
 
-    public string sortingLayerName { get; set; } = "Default";
+    /// <summary>The <see cref="SortingLayer"/> this renderer draws in (0, the default layer, unless set).</summary>
+    public int sortingLayerID { get; set; }
+
+    /// <summary>The name of <see cref="sortingLayerID"/>'s layer; setting an unknown name puts the renderer in the default layer.</summary>
+    public string sortingLayerName
+    {
+        get => SortingLayer.IDToName(sortingLayerID);
+        set => sortingLayerID = SortingLayer.NameToID(value);
+    }
 
     public Material? sharedMaterial
     {

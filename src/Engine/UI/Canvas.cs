@@ -4,7 +4,7 @@ namespace Engine;
 /// A screen-space UI root. A root canvas covers the screen: its rect is the screen size divided by
 /// its scale factor (from a <see cref="CanvasScaler"/> on the same object), so child layouts work in
 /// reference units while world positions come out in pixels. Canvases draw and take input in
-/// <see cref="sortingOrder"/> (a nested canvas draws as its own layer with its own order).
+/// <see cref="sortingLayerID"/>, then <see cref="sortingOrder"/> (a nested canvas draws as its own layer with its own order).
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -16,14 +16,38 @@ public sealed class Canvas : Behaviour
         set
         {
             _sortingOrder = value;
-            if (Live)
-            {
-                gameObject.Host.Ui.MarkOrderDirty();
-            }
+            OrderChanged();
         }
     }
 
+    private int _sortingLayerId;
+
+    /// <summary>The <see cref="SortingLayer"/> the canvas draws in; canvases draw by layer, then by <see cref="sortingOrder"/>.</summary>
+    public int sortingLayerID
+    {
+        get => _sortingLayerId;
+        set
+        {
+            _sortingLayerId = value;
+            OrderChanged();
+        }
+    }
+
+    public string sortingLayerName
+    {
+        get => SortingLayer.IDToName(sortingLayerID);
+        set => sortingLayerID = SortingLayer.NameToID(value);
+    }
+
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
+
+    private void OrderChanged()
+    {
+        if (Live)
+        {
+            gameObject.Host.Ui.MarkOrderDirty();
+        }
+    }
 
     public bool overrideSorting { get; set; } = true;
 

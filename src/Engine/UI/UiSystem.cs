@@ -419,7 +419,13 @@ internal sealed class UiSystem
     {
         public int Compare(Canvas? x, Canvas? y)
         {
-            var c = x!.sortingOrder.CompareTo(y!.sortingOrder);
+            var layers = x!.gameObject.Host.SortingLayers;
+            var c = layers.ValueOf(x.sortingLayerID).CompareTo(layers.ValueOf(y!.sortingLayerID));
+            if (c == 0)
+            {
+                c = x.sortingOrder.CompareTo(y.sortingOrder);
+            }
+
             return c != 0 ? c : x.Id.CompareTo(y.Id);
         }
     }

@@ -56,4 +56,38 @@ public sealed class InputTests
         t.Step();
         Assert.True(Input.GetKeyUp(KeyCode.LeftArrow));
     }
+
+    [Fact]
+    public void The_right_and_middle_buttons_have_their_own_edges_apart_from_the_pointer()
+    {
+        using var t = new TestHost();
+        var input = t.Host.Input;
+        string Frame()
+        {
+            t.Step();
+            return $"{Input.GetMouseButtonDown(1)}/{Input.GetMouseButton(1)}/{Input.GetMouseButtonUp(1)} touches {Input.touchCount} left {Input.GetMouseButton(0)}";
+        }
+
+        input.SetMouseButton(1, true);
+        Assert.Equal("True/True/False touches 0 left False", Frame());
+        Assert.Equal("False/True/False touches 0 left False", Frame());
+        input.SetMouseButton(1, false);
+        Assert.Equal("False/False/True touches 0 left False", Frame());
+        Assert.Equal("False/False/False touches 0 left False", Frame());
+
+        // Pressed and released between two frames: still one press.
+        input.SetMouseButton(2, true);
+        input.SetMouseButton(2, false);
+        t.Step();
+        Assert.True(Input.GetMouseButtonDown(2));
+        t.Step();
+        Assert.True(Input.GetMouseButtonUp(2));
+
+        input.SetMouseButton(0, true);
+        t.Step();
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.Equal(1, Input.touchCount);
+        Assert.False(Input.GetMouseButton(3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => input.SetMouseButton(3, true));
+    }
 }

@@ -48,9 +48,48 @@ public sealed class CustomGUITests
         var raised = 0;
         Action draw = () => raised++;
         CustomGUI.OnDebugGUI += draw;
-        gui.OnGUI();
+        host.Host.BuildDrawList(new DrawList());
         CustomGUI.OnDebugGUI -= draw;
         Assert.Equal(toggles ? 1 : 0, raised);
+    }
+
+    [Fact]
+    public void The_right_button_toggles_the_overlay_once_per_press_and_its_drawers_draw_in_the_gui_pass()
+    {
+        CustomGUI.ResetOverlay();
+        using var debugBuild = BuildFlags.Override(true);
+        using var host = new TestHost();
+        new GameObject("gui").AddComponent<CustomGUI>();
+        Action draw = () => GUI.Label(new Rect(0, 0, 200, 20), "debug overlay");
+        CustomGUI.OnDebugGUI += draw;
+        var list = new DrawList();
+        bool Drawn()
+        {
+            host.Host.BuildDrawList(list);
+            return list.UiDraws.ToArray().Any(d => d.Text == "debug overlay");
+        }
+
+        try
+        {
+            host.Step();
+            Assert.False(Drawn());
+
+            host.Host.Input.SetMouseButton(1, true);
+            host.Step(0.02f, 5);
+            Assert.True(CustomGUI.IsDebugGuiShown);
+            Assert.True(Drawn());
+
+            host.Host.Input.SetMouseButton(1, false);
+            host.Step();
+            host.Host.Input.SetMouseButton(1, true);
+            host.Step();
+            Assert.False(CustomGUI.IsDebugGuiShown);
+            Assert.False(Drawn());
+        }
+        finally
+        {
+            CustomGUI.OnDebugGUI -= draw;
+        }
     }
 
     [Fact]

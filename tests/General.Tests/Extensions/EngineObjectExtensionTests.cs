@@ -64,6 +64,30 @@ public sealed class EngineObjectExtensionTests : IDisposable
         Assert.Empty(leaf.GetAllObjectsInScene<Marker>());
     }
 
+    [Theory]
+    [InlineData("with an order", 7)]
+    [InlineData("without an order", null)]
+    public void The_sorting_layer_reaches_every_renderer_and_canvas_below(string row, int? order)
+    {
+        var overlay = SortingLayer.Add("Overlay");
+        var root = new GameObject("root");
+        var sprite = root.AddComponent<SpriteRenderer>();
+        sprite.sortingOrder = 1;
+        var canvas = Canvas.Create("hud", new Vector2(540, 960), sortingOrder: 2);
+        canvas.transform.SetParent(root.transform);
+        var leaf = new GameObject("leaf");
+        leaf.transform.SetParent(canvas.transform);
+        var line = leaf.AddComponent<LineRenderer>();
+        line.sortingOrder = 3;
+        var bare = new GameObject("bare");
+        bare.transform.SetParent(root.transform);
+
+        root.SetSortingLayerRecursively(overlay, order);
+
+        Assert.All(new[] { sprite.sortingLayerID, canvas.sortingLayerID, line.sortingLayerID }, id => Assert.Equal(overlay, id));
+        Assert.True(new[] { order ?? 1, order ?? 2, order ?? 3 }.SequenceEqual([sprite.sortingOrder, canvas.sortingOrder, line.sortingOrder]), row);
+    }
+
     [Fact]
     public void Resets_scales_and_null_tests()
     {

@@ -31,6 +31,26 @@ public sealed class GameObjectAnimationExtensionTests
         Assert.Equal(["stop", "stop", "play", "rewind", "sample", "stop", "speed 0", "play"], animation.Calls);
     }
 
+    [Fact]
+    public void SpeedFX_zero_freezes_the_particles_and_one_resumes_them()
+    {
+        using var host = new TestHost();
+        var root = new GameObject("fx");
+        var emitter = root.AddComponent<ParticleEmitter>();
+        emitter.rate = 0;
+        emitter.lifetime = 0.5f;
+        emitter.Emit(4);
+
+        root.SpeedFX(0);
+        host.Step(0.1f, 10);
+        Assert.Equal(0f, emitter.simulationSpeed);
+        Assert.Equal(4, emitter.particleCount);
+
+        root.SpeedFX(1);
+        host.Step(0.1f, 6);
+        Assert.Equal(0, emitter.particleCount);
+    }
+
     private sealed class RecordingAnimation : Behaviour, IKeyframeAnimation
     {
         public List<string> Calls { get; } = [];

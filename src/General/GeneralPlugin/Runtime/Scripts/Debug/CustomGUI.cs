@@ -82,7 +82,7 @@ public sealed class CustomGUI : SingletonComponent<CustomGUI>
     }
 
     /// <summary>The engine's GUI pass: draws the overlay while it is on.</summary>
-    public void OnGUI()
+    protected override void OnGUI()
     {
         if (s_needShowDebugGui)
         {

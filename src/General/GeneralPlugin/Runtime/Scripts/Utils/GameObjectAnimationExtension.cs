@@ -7,12 +7,17 @@ using Modules.General.HelperClasses;
 /// </summary>
 public static class GameObjectAnimationExtension
 {
-    /// <summary>Sets the playback speed of the animations. The engine's emitters have no simulation speed.</summary>
+    /// <summary>Sets the playback speed of the animations, then the simulation speed of the particle emitters (0 freezes both).</summary>
     public static void SpeedFX(this GameObject go, float speed)
     {
         foreach (var animation in Animations(go))
         {
             animation.SetSpeed(speed);
+        }
+
+        foreach (var emitter in Emitters(go))
+        {
+            emitter.simulationSpeed = speed;
         }
     }
 

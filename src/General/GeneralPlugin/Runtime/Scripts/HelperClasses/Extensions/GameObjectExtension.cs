@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>Component searches up and down the object hierarchy and recursive layer changes.</summary>
+/// <summary>Component searches up and down the object hierarchy and recursive layer and sorting changes.</summary>
 public static class GameObjectExtension
 {
     /// <summary>The first component in a depth-first pre-order walk: the object, then each child's subtree in child order.</summary>
@@ -110,8 +110,75 @@ public static class GameObjectExtension
         }
     }
 
-    /// <summary>Scene-wide object listing is an editing-tool facility; at run time the list is empty.</summary>
-    public static List<T> GetAllObjectsInScene<T>(this GameObject go) => [];
+    /// <summary>
+    /// For the object and all its descendants: its renderer and its canvas, where present, draw in the
+    /// sorting layer <paramref name="newLayer"/> and, when <paramref name="newOrder"/> has a value, at that order.
+    /// </summary>
+    public static void SetSortingLayerRecursively(this GameObject go, int newLayer, int? newOrder = null)
+    {
+        if (go.GetComponent<Renderer>() is { } renderer)
+        {
+            renderer.sortingLayerID = newLayer;
+            if (newOrder is { } order)
+            {
+                renderer.sortingOrder = order;
+            }
+        }
 
-    public static List<object> GetAllObjectsInScene(this GameObject go, Type type) => [];
+        if (go.GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.sortingLayerID = newLayer;
+            if (newOrder is { } order)
+            {
+                canvas.sortingOrder = order;
+            }
+        }
+
+        Transform transform = go.transform;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            transform.GetChild(i).gameObject.SetSortingLayerRecursively(newLayer, newOrder);
+        }
+    }
+
+    /// <summary>
+    /// The objects of the type that a scene-editing tool would list. Every such object the engine holds
+    /// (inactive ones too) is read with its hide flags, and the running game adds none of them, so the
+    /// list is always empty here.
+    /// </summary>
+    public static List<T> GetAllObjectsInScene<T>(this GameObject go)
+        where T : class
+    {
+        var result = new List<T>();
+        foreach (T found in Engine.Object.FindObjectsByType<T>(includeInactive: true))
+        {
+            if (found is Engine.Object engineObject && IsListedForEditing(engineObject))
+            {
+                result.Add(found);
+            }
+        }
+
+        return result;
+    }
+
+    /// <inheritdoc cref="GetAllObjectsInScene{T}(GameObject)"/>
+    public static List<object> GetAllObjectsInScene(this GameObject go, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        var result = new List<object>();
+        foreach (Component found in Engine.Object.FindObjectsByType<Component>(includeInactive: true))
+        {
+            if (type.IsInstanceOfType(found) && IsListedForEditing(found))
+            {
+                result.Add(found);
+            }
+        }
+
+        return result;
+    }
+
+    // Only an editing session lists objects (editable ones, saved with the scene); the running game is not one.
+    private static bool IsListedForEditing(Engine.Object candidate) => (candidate.hideFlags & HideFlags.NotEditable) == 0 && IsEditingSession;
+
+    private const bool IsEditingSession = false;
 }

@@ -60,6 +60,8 @@ internal sealed class SceneRegistry
         _pendingLoad = index;
     }
 
+    private bool _startupRan;
+
     public void MakePersistent(GameObject go)
     {
         if (go.transform.parent is not null)
@@ -88,6 +90,12 @@ internal sealed class SceneRegistry
     /// <summary>Kept apart from <see cref="RunPendingLoad"/> so the build closure is only made when a load runs.</summary>
     private void Load(int index)
     {
+        if (!_startupRan)
+        {
+            _startupRan = true;
+            StartupHooks.Run();
+        }
+
         var old = ActiveScene;
         var doomed = old._roots.ToArray();
         foreach (var go in doomed)

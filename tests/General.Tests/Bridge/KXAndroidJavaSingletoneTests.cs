@@ -113,4 +113,24 @@ public sealed class KXAndroidJavaSingletoneTests
     private sealed class Marker
     {
     }
+
+    [Fact]
+    public void The_engine_makes_the_hidden_dispatcher_before_the_first_scene_and_keeps_it_across_loads()
+    {
+        using var host = new TestHost();
+        Engine.SceneManager.Register("first", _ => { });
+        Engine.SceneManager.Register("second", _ => { });
+        Engine.SceneManager.LoadScene("first");
+        host.Step();
+
+        ThreadDispatcher dispatcher = ThreadDispatcher.instance ?? throw new InvalidOperationException("no dispatcher after the first scene");
+        Assert.Equal("ThreadDispatcher", dispatcher.gameObject.name);
+        Assert.Equal((Engine.HideFlags)61, dispatcher.gameObject.hideFlags);
+        Assert.True(ThreadDispatcher.IsMainThread(Thread.CurrentThread));
+
+        Engine.SceneManager.LoadScene("second");
+        host.Step();
+        Assert.Same(dispatcher, ThreadDispatcher.instance);
+    }
 }
+

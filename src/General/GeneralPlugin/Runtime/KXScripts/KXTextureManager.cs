@@ -3,7 +3,8 @@ namespace Modules.General;
 /// <summary>The platform's native texture loader. This platform has none, so nothing is registered.</summary>
 public static class KXTextureManager
 {
-    /// <summary>Runs before the first scene loads; registers no loader on this platform.</summary>
+    /// <summary>Run by the engine before the first scene loads; registers no loader on this platform.</summary>
+    [Engine.RuntimeInitializeOnLoadMethod]
     public static void RuntimeInitialize()
     {
     }

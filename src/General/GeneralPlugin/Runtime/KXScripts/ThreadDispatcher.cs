@@ -18,9 +18,10 @@ public sealed class ThreadDispatcher : Behaviour
     public static ThreadDispatcher? instance => s_instance ? s_instance : null;
 
     /// <summary>
-    /// Makes the dispatcher on a persistent object "ThreadDispatcher". Call it once on the main thread
-    /// before the first scene loads; later calls do nothing while it lives.
+    /// Makes the dispatcher on a persistent object "ThreadDispatcher", hidden from editing tools and
+    /// never saved. The engine runs it before the first scene loads; later calls do nothing while it lives.
     /// </summary>
+    [RuntimeInitializeOnLoadMethod]
     public static void Initialize()
     {
         if (s_instance)
@@ -28,7 +29,7 @@ public sealed class ThreadDispatcher : Behaviour
             return;
         }
 
-        var go = new GameObject("ThreadDispatcher");
+        var go = new GameObject("ThreadDispatcher") { hideFlags = HideFlags.HideInHierarchy | HideFlags.DontSave | HideFlags.NotEditable };
         s_instance = go.AddComponent<ThreadDispatcher>();
         DontDestroyOnLoad(go);
     }

@@ -27,7 +27,8 @@ public static class GUIDMapper
         return null;
     }
 
-    /// <summary>Reads the map once; the start-up calls it before the first scene loads, and the first lookup does when it has not run.</summary>
+    /// <summary>Reads the map once: the engine runs it before the first scene loads, and the first lookup does when it has not run.</summary>
+    [Engine.RuntimeInitializeOnLoadMethod]
     public static void RuntimeInitialize()
     {
         if (s_isParse)

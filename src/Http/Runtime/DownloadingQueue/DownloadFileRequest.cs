@@ -7,11 +7,11 @@ namespace Http;
 /// </summary>
 public class DownloadFileRequest
 {
-    private readonly TaskCompletionSource<DownloadFileResponse> taskCompletionSource =
+    private readonly TaskCompletionSource<DownloadFileResponse> _taskCompletionSource =
         new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private readonly CancellationTokenRegistration registration;
-    private int queued;
+    private readonly CancellationTokenRegistration _registration;
+    private int _queued;
 
     public DownloadFileRequest(string url, string path, string? eTag, CancellationToken cancellationToken)
     {
@@ -21,7 +21,7 @@ public class DownloadFileRequest
         CancellationToken = cancellationToken;
         if (cancellationToken.CanBeCanceled)
         {
-            registration = cancellationToken.Register(static state => ((DownloadFileRequest)state!).TrySetCanceled(), this);
+            _registration = cancellationToken.Register(static state => ((DownloadFileRequest)state!).TrySetCanceled(), this);
         }
     }
 
@@ -35,23 +35,23 @@ public class DownloadFileRequest
 
     public CancellationToken CancellationToken { get; }
 
-    public Task<DownloadFileResponse> Task => taskCompletionSource.Task;
+    public Task<DownloadFileResponse> Task => _taskCompletionSource.Task;
 
-    internal bool TrySetResult(DownloadFileResponse response) => Finish(taskCompletionSource.TrySetResult(response));
+    internal bool TrySetResult(DownloadFileResponse response) => Finish(_taskCompletionSource.TrySetResult(response));
 
-    internal bool TrySetCanceled() => Finish(taskCompletionSource.TrySetCanceled(CancellationToken));
+    internal bool TrySetCanceled() => Finish(_taskCompletionSource.TrySetCanceled(CancellationToken));
 
-    internal bool TrySetException(Exception error) => Finish(taskCompletionSource.TrySetException(error));
+    internal bool TrySetException(Exception error) => Finish(_taskCompletionSource.TrySetException(error));
 
     /// <summary>A request goes through a queue once.</summary>
-    internal bool TryMarkQueued() => Interlocked.Exchange(ref queued, 1) == 0;
+    internal bool TryMarkQueued() => Interlocked.Exchange(ref _queued, 1) == 0;
 
     private bool Finish(bool completed)
     {
         if (completed)
         {
             // Unregister rather than Dispose: this may run inside the registration's own callback.
-            registration.Unregister();
+            _registration.Unregister();
         }
 
         return completed;

@@ -11,22 +11,22 @@ namespace Http;
 /// </summary>
 public class DownloadingQueue
 {
-    private readonly IHttpClient httpClient;
-    private readonly Queue<DownloadFileRequest> queue = new();
-    private readonly Lock gate = new();
-    private readonly TimeProvider timeProvider;
-    private CancellationToken executionCancellationToken;
-    private volatile bool inProgress;
+    private readonly IHttpClient _httpClient;
+    private readonly Queue<DownloadFileRequest> _queue = new();
+    private readonly Lock _gate = new();
+    private readonly TimeProvider _timeProvider;
+    private CancellationToken _executionCancellationToken;
+    private volatile bool _inProgress;
 
     public DownloadingQueue(IHttpClient httpClient, TimeProvider? timeProvider = null)
     {
         ArgumentNullException.ThrowIfNull(httpClient);
-        this.httpClient = httpClient;
-        this.timeProvider = timeProvider ?? TimeProvider.System;
+        _httpClient = httpClient;
+        _timeProvider = timeProvider ?? TimeProvider.System;
     }
 
     /// <summary>A download loop is running.</summary>
-    public bool InProgress => inProgress;
+    public bool InProgress => _inProgress;
 
     /// <exception cref="InvalidOperationException">The request has been enqueued before.</exception>
     public void Enqueue(DownloadFileRequest request)
@@ -38,23 +38,23 @@ public class DownloadingQueue
         }
 
         CancellationToken token;
-        lock (gate)
+        lock (_gate)
         {
-            queue.Enqueue(request);
-            if (inProgress)
+            _queue.Enqueue(request);
+            if (_inProgress)
             {
                 return;
             }
 
             // A token cancelled while no loop ran has already done its work; it must not cancel new requests.
-            if (executionCancellationToken.IsCancellationRequested)
+            if (_executionCancellationToken.IsCancellationRequested)
             {
-                executionCancellationToken = CancellationToken.None;
+                _executionCancellationToken = CancellationToken.None;
             }
 
             // Set under the lock so a concurrent Enqueue joins this loop instead of starting another.
-            inProgress = true;
-            token = executionCancellationToken;
+            _inProgress = true;
+            token = _executionCancellationToken;
         }
 
         _ = ExecuteAsync(token);
@@ -63,9 +63,9 @@ public class DownloadingQueue
     /// <summary>The token for loops started afterwards; a running loop keeps its own.</summary>
     public void SetExecutionCancellationToken(CancellationToken cancellationToken)
     {
-        lock (gate)
+        lock (_gate)
         {
-            executionCancellationToken = cancellationToken;
+            _executionCancellationToken = cancellationToken;
         }
     }
 
@@ -94,9 +94,9 @@ public class DownloadingQueue
     private DownloadFileRequest? TakeNext(CancellationToken cancellationToken)
     {
         DownloadFileRequest[] left;
-        lock (gate)
+        lock (_gate)
         {
-            while (!cancellationToken.IsCancellationRequested && queue.TryDequeue(out var request))
+            while (!cancellationToken.IsCancellationRequested && _queue.TryDequeue(out var request))
             {
                 if (!request.Task.IsCompleted)
                 {
@@ -115,7 +115,7 @@ public class DownloadingQueue
     private void Stop()
     {
         DownloadFileRequest[] left;
-        lock (gate)
+        lock (_gate)
         {
             left = Drain();
         }
@@ -126,9 +126,9 @@ public class DownloadingQueue
     /// <summary>Under the lock: takes what is queued and marks the loop ended.</summary>
     private DownloadFileRequest[] Drain()
     {
-        DownloadFileRequest[] left = [.. queue];
-        queue.Clear();
-        inProgress = false;
+        DownloadFileRequest[] left = [.. _queue];
+        _queue.Clear();
+        _inProgress = false;
         return left;
     }
 
@@ -145,9 +145,9 @@ public class DownloadingQueue
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, request.CancellationToken);
         try
         {
-            var response = await httpClient.DownloadFile(request.Url, request.Path)
+            var response = await _httpClient.DownloadFile(request.Url, request.Path)
                 .IfNonMatch(request.ETag)
-                .AddUniformRepeater(timeProvider)
+                .AddUniformRepeater(_timeProvider)
                 .SendAsync(linked.Token);
             request.TrySetResult(ToDownloadFileResponse(response));
         }

@@ -12,7 +12,7 @@ public sealed partial class EngineHttpClient
     {
         protected readonly EngineHttpClient httpClient;
         protected readonly OrderedDictionary<string, string> headers;
-        private OrderedDictionary<string, string>? parameters;
+        private OrderedDictionary<string, string>? _parameters;
 
         protected HttpRequest(EngineHttpClient httpClient, string url)
         {
@@ -27,7 +27,7 @@ public sealed partial class EngineHttpClient
 
         public IDictionary<string, string> Headers => headers;
 
-        public IDictionary<string, string> Parameters => parameters ??= new OrderedDictionary<string, string>(StringComparer.Ordinal);
+        public IDictionary<string, string> Parameters => _parameters ??= new OrderedDictionary<string, string>(StringComparer.Ordinal);
 
         public string Url { get; }
 
@@ -37,7 +37,7 @@ public sealed partial class EngineHttpClient
         /// </summary>
         public string BuildUrl()
         {
-            if (parameters is null || parameters.Count == 0)
+            if (_parameters is null || _parameters.Count == 0)
             {
                 return Url;
             }
@@ -46,7 +46,7 @@ public sealed partial class EngineHttpClient
             var separator = !Url.Contains('?', StringComparison.Ordinal) ? "?"
                 : Url.EndsWith('?') || Url.EndsWith('&') ? string.Empty
                 : "&";
-            foreach (var (key, value) in parameters)
+            foreach (var (key, value) in _parameters)
             {
                 url.Append(separator).Append(Uri.EscapeDataString(key)).Append('=').Append(Uri.EscapeDataString(value ?? string.Empty));
                 separator = "&";

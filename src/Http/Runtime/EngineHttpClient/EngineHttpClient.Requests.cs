@@ -19,7 +19,7 @@ public sealed partial class EngineHttpClient
     {
         private const string DefaultContentType = "application/json";
 
-        private string postData;
+        private string _postData;
 
         public HttpPostRequest(EngineHttpClient httpClient, string url)
             : this(httpClient, url, string.Empty)
@@ -29,21 +29,21 @@ public sealed partial class EngineHttpClient
         public HttpPostRequest(EngineHttpClient httpClient, string url, string postData)
             : base(httpClient, url)
         {
-            this.postData = postData ?? string.Empty;
+            _postData = postData ?? string.Empty;
         }
 
         /// <summary>The body, sent as exactly its UTF-8 bytes; null is stored as empty.</summary>
         public string PostData
         {
-            get => postData;
-            set => postData = value ?? string.Empty;
+            get => _postData;
+            set => _postData = value ?? string.Empty;
         }
 
         public async Task<IHttpPostResponse> SendAsync(CancellationToken cancellationToken)
         {
             using var webRequest = CreateWebRequest(HttpMethod.Post);
             var contentType = headers.TryGetValue(HttpHeaderNames.ContentType, out var given) ? given : DefaultContentType;
-            webRequest.SetBody(Encoding.UTF8.GetBytes(postData), contentType);
+            webRequest.SetBody(Encoding.UTF8.GetBytes(_postData), contentType);
             webRequest.BufferBody();
             var code = await SendWebRequestAsync(webRequest, cancellationToken);
             return new HttpPostResponse(code, GetResponseHeaders(webRequest), webRequest.Text);

@@ -7,15 +7,15 @@ namespace Http;
 /// </summary>
 public sealed partial class EngineHttpClient : IHttpClient
 {
-    private readonly Uri? origin;
-    private long maxResponseBodyBytes = DefaultMaxResponseBodyBytes;
+    private readonly Uri? _origin;
+    private long _maxResponseBodyBytes = DefaultMaxResponseBodyBytes;
 
     public EngineHttpClient(string endpoint)
     {
         ArgumentNullException.ThrowIfNull(endpoint);
         Endpoint = endpoint.TrimEnd('/');
         Headers = new OrderedDictionary<string, string>(StringComparer.Ordinal);
-        origin = Uri.TryCreate(Endpoint, UriKind.Absolute, out var uri) ? uri : null;
+        _origin = Uri.TryCreate(Endpoint, UriKind.Absolute, out var uri) ? uri : null;
     }
 
     /// <summary>The default of <see cref="MaxResponseBodyBytes"/>: 128 MiB.</summary>
@@ -28,11 +28,11 @@ public sealed partial class EngineHttpClient : IHttpClient
     /// </summary>
     public long MaxResponseBodyBytes
     {
-        get => maxResponseBodyBytes;
+        get => _maxResponseBodyBytes;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            maxResponseBodyBytes = value;
+            _maxResponseBodyBytes = value;
         }
     }
 
@@ -50,7 +50,7 @@ public sealed partial class EngineHttpClient : IHttpClient
 
     /// <summary>Whether <paramref name="url"/> has the endpoint's scheme, host and port.</summary>
     internal bool IsOwnOrigin(string url) =>
-        origin is not null && Uri.TryCreate(url, UriKind.Absolute, out var target) && UriOrigin.Same(origin, target);
+        _origin is not null && Uri.TryCreate(url, UriKind.Absolute, out var target) && UriOrigin.Same(_origin, target);
 
     /// <summary>A "/"-prefixed url is relative to the endpoint; anything else is used as it is.</summary>
     /// <exception cref="ArgumentException"><paramref name="url"/> is null or empty.</exception>

@@ -14,13 +14,13 @@ public abstract class BaseRepeater<T> : IHttpPolicy<T>
     private const string RetryLineFormat = "[{0}] Retry to perform operation in {1} milliseconds.";
 
     protected readonly IHttpOperation<T> operation;
-    private readonly TimeProvider timeProvider;
+    private readonly TimeProvider _timeProvider;
 
     protected BaseRepeater(IHttpOperation<T> operation, TimeProvider? timeProvider)
     {
         ArgumentNullException.ThrowIfNull(operation);
         this.operation = operation;
-        this.timeProvider = timeProvider ?? TimeProvider.System;
+        _timeProvider = timeProvider ?? TimeProvider.System;
     }
 
     public async Task<T> SendAsync(CancellationToken cancellationToken)
@@ -41,7 +41,7 @@ public abstract class BaseRepeater<T> : IHttpPolicy<T>
             }
 
             Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, RetryLineFormat, "BaseRepeater", delay));
-            await Task.Delay(TimeSpan.FromMilliseconds(delay), timeProvider, cancellationToken);
+            await Task.Delay(TimeSpan.FromMilliseconds(delay), _timeProvider, cancellationToken);
         }
     }
 

@@ -7,7 +7,7 @@ namespace Http;
 public class IncrementalRepeater<T> : BaseRepeater<T>
     where T : IHttpResponse
 {
-    private int attempt;
+    private int _attempt;
 
     public IncrementalRepeater(IHttpOperation<T> operation, TimeProvider? timeProvider = null)
         : base(operation, timeProvider)
@@ -26,17 +26,17 @@ public class IncrementalRepeater<T> : BaseRepeater<T>
     /// <summary>The product is taken in 64 bits and clamped, so endless failures never wrap to a negative wait.</summary>
     protected override int GetNextDelayTime()
     {
-        if (attempt < int.MaxValue)
+        if (_attempt < int.MaxValue)
         {
-            attempt++;
+            _attempt++;
         }
 
-        if (MaxAttempts > 0 && attempt >= MaxAttempts)
+        if (MaxAttempts > 0 && _attempt >= MaxAttempts)
         {
             return -1;
         }
 
-        var delay = Math.Min((long)BaseDelay * attempt, int.MaxValue);
+        var delay = Math.Min((long)BaseDelay * _attempt, int.MaxValue);
         if (delay < 0)
         {
             return -1;
@@ -45,5 +45,5 @@ public class IncrementalRepeater<T> : BaseRepeater<T>
         return MaxDelay > 0 && delay > MaxDelay ? MaxDelay : (int)delay;
     }
 
-    protected override void Reset() => attempt = 0;
+    protected override void Reset() => _attempt = 0;
 }

@@ -4,7 +4,7 @@ namespace Http;
 public sealed class UniformRepeater<T> : BaseRepeater<T>
     where T : IHttpResponse
 {
-    private int attempt;
+    private int _attempt;
 
     public UniformRepeater(IHttpOperation<T> operation, TimeProvider? timeProvider = null)
         : base(operation, timeProvider)
@@ -24,9 +24,9 @@ public sealed class UniformRepeater<T> : BaseRepeater<T>
             return Delay;
         }
 
-        attempt++;
-        return attempt >= MaxAttempts ? -1 : Delay;
+        _attempt++;
+        return _attempt >= MaxAttempts ? -1 : Delay;
     }
 
-    protected override void Reset() => attempt = 0;
+    protected override void Reset() => _attempt = 0;
 }

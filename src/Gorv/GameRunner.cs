@@ -68,10 +68,14 @@ public static class GameRunner
             DataPath = options.DataDir,
             ScreenWidth = options.WindowWidth,
             ScreenHeight = options.WindowHeight,
+            Dpi = window.Dpi,
             AudioDevice = backend.AudioDevice,
             TextMeasurer = backend.TextMeasurer,
         }))
         {
+            Debug.Log(host.Options.Dpi > 0
+                ? $"[Screen] The monitor's physical size gives {host.Options.Dpi:0} dpi."
+                : "[Screen] The monitor reports no usable physical size; the dpi is unknown.");
             Game.Content.GameEntry.Install(host);
             DesktopPluginBridge.Install();
             SaveProblemNotice.Install();

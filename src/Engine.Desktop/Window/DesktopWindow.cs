@@ -56,6 +56,20 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Seconds the last frame took.</summary>
     public float FrameTime => Raylib.GetFrameTime();
 
+    /// <summary>The density of the monitor the window is on, from its physical size; 0 when it reports none.</summary>
+    public float Dpi
+    {
+        get
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            return MonitorDpi.From(
+                Raylib.GetMonitorWidth(monitor),
+                Raylib.GetMonitorPhysicalWidth(monitor),
+                Raylib.GetMonitorHeight(monitor),
+                Raylib.GetMonitorPhysicalHeight(monitor));
+        }
+    }
+
     /// <summary>Where a game area of the given size sits in the window now.</summary>
     public Letterbox Fit(int gameWidth, int gameHeight) => Letterbox.Fit(Width, Height, gameWidth, gameHeight);
 

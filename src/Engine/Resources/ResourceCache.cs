@@ -37,5 +37,20 @@ internal sealed class ResourceCache
 
     public void Clear() => _loaded.Clear();
 
+    public bool Forget(object value)
+    {
+        var forgotten = false;
+        foreach (var (key, loaded) in _loaded)
+        {
+            if (ReferenceEquals(loaded, value))
+            {
+                _loaded.Remove(key);
+                forgotten = true;
+            }
+        }
+
+        return forgotten;
+    }
+
     public static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 }

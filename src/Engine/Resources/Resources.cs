@@ -46,6 +46,16 @@ public static class Resources
 
     public static Object? Load(string path) => Load<TextAsset>(path);
 
+    /// <summary>
+    /// Lets go of one loaded resource: every path it was loaded under forgets it, so the next load
+    /// reads (or builds) it afresh. False when the object is not a loaded resource of this host.
+    /// </summary>
+    public static bool UnloadAsset(object assetToUnload)
+    {
+        ArgumentNullException.ThrowIfNull(assetToUnload);
+        return EngineHost.Require().ResourceCache.Forget(assetToUnload);
+    }
+
     /// <summary>Forgets loaded resources (files are read again on the next load).</summary>
     public static void UnloadUnusedAssets() => EngineHost.Require().ResourceCache.Clear();
 }

@@ -34,6 +34,11 @@ public sealed class AssetResourceTests
         Assert.True(asset.Unload());
         Assert.False(asset.Unload());
         Assert.Null(new AssetResource("Missing").GetAsset());
+
+        // The engine let go of it too: the next load reads the file afresh.
+        WriteResource(host, "Ui/Icon.txt", "icon, redrawn");
+        Assert.Equal("icon, redrawn", Assert.IsType<TextAsset>(asset.GetAsset()).text);
+        Assert.NotSame(loaded, asset.GetAsset());
     }
 
     [Fact]

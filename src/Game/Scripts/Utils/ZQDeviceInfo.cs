@@ -1,7 +1,8 @@
 /// <summary>
 /// Screen metrics and the swipe threshold. The metrics come from the engine's screen: on the
-/// desktop the density is 1 and the dpi usually unknown (0), so the swipe threshold is 3% of the
-/// screen height. The values are read once per run (per engine host).
+/// desktop the density is 1 and the dpi comes from the monitor's physical size (0 when it reports
+/// none), and an unknown or implausible dpi gives the height rule. The values are read once per run
+/// (per engine host).
 /// </summary>
 public static class ZQDeviceInfo
 {

@@ -57,7 +57,7 @@ public sealed class AssetResource : Asset
         });
     }
 
-    /// <summary>Lets go of the loaded object; whether one was loaded.</summary>
+    /// <summary>Hands the loaded object back to the engine's resource unloader; whether one was loaded.</summary>
     public override bool Unload()
     {
         if (!IsLoaded)
@@ -65,6 +65,7 @@ public sealed class AssetResource : Asset
             return false;
         }
 
+        Resources.UnloadAsset(_loadedAsset!);
         _loadedAsset = null;
         return true;
     }

@@ -5,9 +5,10 @@ using Engine;
 namespace Platform;
 
 /// <summary>
-/// A desktop service's state kept as one JSON file in the data folder. A missing or damaged file
-/// reads as a fresh state (a damaged one with a warning); writes go through a temporary file so a
-/// kill never leaves half a file.
+/// A desktop service's state kept as one JSON file in the data folder, with its previous good
+/// generation beside it (<see cref="DataFileGenerations"/>): a damaged file falls back to the
+/// previous generation, else reads as a fresh state (logged); writes are flushed to disk before
+/// their rename, so a kill never leaves half a file.
 /// </summary>
 internal sealed class JsonStateFile<T>
     where T : class, new()
@@ -27,31 +28,31 @@ internal sealed class JsonStateFile<T>
 
     private string FilePath => Path.Combine(_dataPath(), _fileName);
 
+    /// <summary>The newest generation of the state that reads; a fresh state when none does (logged).</summary>
     public T Load()
     {
-        try
+        T? state = null;
+        var read = DataFileGenerations.Read(FilePath, _logPrefix, root =>
         {
-            if (File.Exists(FilePath))
+            try
             {
-                return JsonSerializer.Deserialize(File.ReadAllText(FilePath), _type) ?? new T();
+                state = root.Deserialize(_type);
+                return null;
             }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogWarning($"{_logPrefix} {_fileName} not readable, starting empty: {e.Message}");
-        }
-
-        return new T();
+            catch (JsonException e)
+            {
+                return e.Message;
+            }
+        });
+        return read.Status == DataFileStatus.Read ? state ?? new T() : new T();
     }
 
+    /// <summary>Writes the state as the new current generation, on disk when this returns true.</summary>
     public bool Save(T state)
     {
         try
         {
-            Directory.CreateDirectory(_dataPath());
-            var temp = FilePath + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(state, _type));
-            File.Move(temp, FilePath, overwrite: true);
+            DataFileGenerations.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(state, _type));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -88,6 +88,29 @@ public sealed class DesktopConsentServiceTests
     }
 
     [Fact]
+    public void A_damaged_answer_file_falls_back_to_the_previous_answer_until_the_session_is_cleared()
+    {
+        using var test = new ConsentTestHost();
+        var file = Path.Combine(test.Folder, DesktopConsentManagementService.StateFileName);
+        File.WriteAllText(file + DataFileGenerations.PreviousSuffix, "{\"answered\": true, \"granted\": [\"desktop-analytics\"]}");
+        File.WriteAllText(file, "{\"answered\": tru");
+        var service = new DesktopConsentManagementService(() => test.Folder, TimeProvider.System);
+        service.SetRulesetId("desktop");
+        using var log = Debug.Capture();
+
+        var (status, _) = Initialize(test, service);
+
+        Assert.False(status!.ShouldCollectConsent);
+        Assert.True(status.Consents[0].Status);
+        Assert.Contains(log.Messages, m => m.Contains("consent.json does not read", StringComparison.Ordinal) && m.Contains("consent.json.prev", StringComparison.Ordinal));
+
+        var cleared = false;
+        test.Host.PostToMainThread(() => service.ClearUserSession(() => cleared = true, _ => { }));
+        test.StepUntil(() => cleared, maxFrames: 5);
+        Assert.True(Initialize(test, service).Status!.ShouldCollectConsent);
+    }
+
+    [Fact]
     public void The_flow_runs_against_the_desktop_service()
     {
         using var test = new ConsentTestHost();

@@ -176,7 +176,7 @@ internal sealed class PreferenceStore : IDisposable
         }
 
         _loaded = true;
-        _writer.CurrentIsGood = PreferenceFile.Load(FilePath, _entries);
+        PreferenceFile.Load(FilePath, _entries);
     }
 
     private static void RefuseUnstorable(string key, string text, string what)

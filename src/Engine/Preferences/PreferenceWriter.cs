@@ -37,9 +37,6 @@ internal sealed class PreferenceWriter : IDisposable
     /// <summary>Runs between writing the temp file and renaming it (tests inject faults here).</summary>
     public Action<string>? BeforeRename { get; set; }
 
-    /// <summary>Set by the loader: the file now on disk read well and may become the previous generation.</summary>
-    public bool CurrentIsGood { get; set; }
-
     /// <summary>The newest version on disk.</summary>
     public long WrittenVersion => Volatile.Read(ref _writtenVersion);
 
@@ -159,8 +156,7 @@ internal sealed class PreferenceWriter : IDisposable
             string? problem = null;
             try
             {
-                file.Write(_writing, CurrentIsGood, BeforeRename);
-                CurrentIsGood = true;
+                file.Write(_writing, BeforeRename);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

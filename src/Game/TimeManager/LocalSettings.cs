@@ -8,7 +8,9 @@ using System.Text.Json.Nodes;
 /// The machine-local settings of the game in "settings.json" in the data folder: the key of the
 /// encrypted preference entries and the network time servers. A missing key is generated once (32
 /// random printable ASCII characters) and stored; the file is kept readable by the user only. A
-/// damaged file is moved aside and a fresh one written. One instance per data folder, cached.
+/// damaged file (or a key or server list that is not text) is moved aside and the previous
+/// generation, kept beside the file, is used and put back in place; only without one is a fresh
+/// file written. One instance per data folder, cached.
 /// </summary>
 public sealed class LocalSettings
 {
@@ -95,13 +97,10 @@ public sealed class LocalSettings
             changed = true;
         }
 
-        if (changed)
+        // A generation fallen back to is put in place again, so the next start reads it first time.
+        if (changed || !File.Exists(path))
         {
-            Write(folder, path, root);
-        }
-        else
-        {
-            RestrictToUser(path);
+            Write(path, root);
         }
 
         return new LocalSettings(key, servers, port);
@@ -109,23 +108,8 @@ public sealed class LocalSettings
 
     private static JsonObject ReadRoot(string path)
     {
-        var read = DataFileJson.Read(path);
-        var reason = read.Error;
-        if (read.Status == DataFileStatus.Read)
-        {
-            reason = WrongKind(read.Root);
-            if (reason is null)
-            {
-                return JsonObject.Create(read.Root) ?? [];
-            }
-        }
-
-        if (reason is not null)
-        {
-            DataFileJson.MoveAside(path, "[LocalSettings]", reason + "; started afresh");
-        }
-
-        return [];
+        var read = DataFileGenerations.Read(path, "[LocalSettings]", WrongKind);
+        return read.Status == DataFileStatus.Read ? JsonObject.Create(read.Root) ?? [] : [];
     }
 
     /// <summary>Why a known entry cannot be taken as it is (a key or server list that is no text), or null.</summary>
@@ -142,52 +126,15 @@ public sealed class LocalSettings
         return null;
     }
 
-    private static void Write(string folder, string path, JsonObject root)
+    private static void Write(string path, JsonObject root)
     {
         try
         {
-            Directory.CreateDirectory(folder);
-            var temp = path + ".tmp";
-            File.Delete(temp);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            }
-
-            using (var stream = new FileStream(temp, options))
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                root.WriteTo(writer);
-            }
-
-            File.Move(temp, path, overwrite: true);
-            RestrictToUser(path);
+            DataFileGenerations.Write(path, writer => root.WriteTo(writer), indented: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"[LocalSettings] {FileName} not written: {e.Message}");
-        }
-    }
-
-    private static void RestrictToUser(string path)
-    {
-        if (OperatingSystem.IsWindows() || !File.Exists(path))
-        {
-            return;
-        }
-
-        try
-        {
-            const UnixFileMode userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            if (File.GetUnixFileMode(path) != userOnly)
-            {
-                File.SetUnixFileMode(path, userOnly);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"[LocalSettings] {FileName} permissions not narrowed: {e.Message}");
         }
     }
 

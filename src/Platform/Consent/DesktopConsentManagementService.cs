@@ -130,7 +130,8 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
         var path = Path.Combine(_dataPath(), StateFileName);
         try
         {
-            File.Delete(path);
+            // Every generation goes, or an older answer would come back as the current one.
+            DataFileGenerations.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -223,7 +224,7 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
     private DesktopConsentState LoadState()
     {
         var state = new DesktopConsentState();
-        var read = DataFileJson.Read(Path.Combine(_dataPath(), StateFileName));
+        var read = DataFileGenerations.Read(Path.Combine(_dataPath(), StateFileName), "[DesktopConsent]");
         if (read.Status == DataFileStatus.Read)
         {
             var root = read.Root;
@@ -239,22 +240,15 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
                 }
             }
         }
-        else if (read.Status != DataFileStatus.Missing)
-        {
-            Debug.LogWarning("[DesktopConsent] " + StateFileName + " not readable, nothing answered: " + read.Error);
-        }
 
         return state;
     }
 
     private void SaveState(DesktopConsentState state)
     {
-        var path = Path.Combine(_dataPath(), StateFileName);
         try
         {
-            Directory.CreateDirectory(_dataPath());
-            using (var stream = File.Create(path + ".tmp"))
-            using (var writer = new Utf8JsonWriter(stream))
+            DataFileGenerations.Write(Path.Combine(_dataPath(), StateFileName), writer =>
             {
                 writer.WriteStartObject();
                 writer.WriteBoolean("answered", state.Answered);
@@ -266,9 +260,7 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
 
                 writer.WriteEndArray();
                 writer.WriteEndObject();
-            }
-
-            File.Move(path + ".tmp", path, overwrite: true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -295,6 +295,8 @@ public sealed class PlayerPrefsTests : IDisposable
     [InlineData("not JSON", "not json at all")]
     [InlineData("not an object", "[1, 2]")]
     [InlineData("empty", "")]
+    [InlineData("lone surrogate", "{\"coins\": {\"string\": \"a\\ud800\"}}")]
+    [InlineData("repeated key", "{\"coins\": {\"int\": 1}, \"coins\": {\"int\": 2}}")]
     public void A_current_file_that_does_not_read_falls_back_to_the_previous_generation(string name, string damage)
     {
         using (NewHost())
@@ -317,8 +319,8 @@ public sealed class PlayerPrefsTests : IDisposable
         var line = Assert.Single(capture.Entries, e => e.Type == LogType.Error);
         Assert.Contains("prefs.json does not read", line.Message, StringComparison.Ordinal);
         Assert.Contains("prefs.json.prev", line.Message, StringComparison.Ordinal);
-        Assert.True(File.Exists(PrefsFile + ".damaged-1"), name);
-        Assert.Equal(damage, File.ReadAllText(PrefsFile + ".damaged-1"));
+        Assert.True(File.Exists(PrefsFile + ".damaged"), name);
+        Assert.Equal(damage, File.ReadAllText(PrefsFile + ".damaged"));
         Assert.Equal([("coins", 31), ("level", 2)], ReadInts(PrefsFile, "coins", "level"));
 
         // The generation fallen back to stays the previous one until a good file replaces it.
@@ -336,8 +338,8 @@ public sealed class PlayerPrefsTests : IDisposable
             PlayerPrefs.SetInt("fresh", 1);
         }
 
-        Assert.Equal("{\"a\": {\"int\": 1", File.ReadAllText(PrefsFile + ".damaged-1"));
-        Assert.Contains(capture.Entries, e => e.Type == LogType.Error && e.Message.Contains("start empty", StringComparison.Ordinal));
+        Assert.Equal("{\"a\": {\"int\": 1", File.ReadAllText(PrefsFile + ".damaged"));
+        Assert.Contains(capture.Entries, e => e.Type == LogType.Error && e.Message.Contains("no previous generation", StringComparison.Ordinal));
         Assert.Equal([("fresh", 1)], ReadInts(PrefsFile, "fresh"));
     }
 
@@ -346,7 +348,6 @@ public sealed class PlayerPrefsTests : IDisposable
     [InlineData("fraction for an int", "{\"int\": 1.5}")]
     [InlineData("int out of range", "{\"int\": 2147483648}")]
     [InlineData("number for a string", "{\"string\": 3}")]
-    [InlineData("lone surrogate", "{\"string\": \"a\\ud800\"}")]
     [InlineData("word for a float", "{\"float\": \"much\"}")]
     [InlineData("unknown type", "{\"colour\": 1}")]
     [InlineData("two types", "{\"int\": 1, \"string\": \"1\"}")]

@@ -75,4 +75,24 @@ public sealed class SecurePrefsCipherTests
         Assert.Equal("{oops", File.ReadAllText(folder.File(LocalSettings.FileName + ".damaged")));
         Assert.Contains("secure_prefs_key", File.ReadAllText(folder.File(LocalSettings.FileName)));
     }
+
+    [Fact]
+    public void A_damaged_settings_file_falls_back_to_the_previous_generation_and_keeps_its_key()
+    {
+        using var folder = new TempDataFolder();
+        const string key = "0123456789abcdefghijklmnopqrstuv";
+        File.WriteAllText(folder.File(LocalSettings.FileName), $"{{\"secure_prefs_key\": \"{key}\"}}");
+        _ = LocalSettings.For(folder.Path);
+        LocalSettings.Forget(folder.Path);
+        File.WriteAllText(folder.File(LocalSettings.FileName), "{\"secure_prefs_key\": \"cut");
+        using var log = Engine.Debug.Capture();
+
+        var settings = LocalSettings.For(folder.Path);
+
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(key), settings.SecurePrefsKey);
+        Assert.Contains(log.Messages, m => m.Contains("settings.json.prev", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Messages, m => m.Contains(key, StringComparison.Ordinal));
+        Assert.Contains(key, File.ReadAllText(folder.File(LocalSettings.FileName)), StringComparison.Ordinal);
+        LocalSettings.Forget(folder.Path);
+    }
 }

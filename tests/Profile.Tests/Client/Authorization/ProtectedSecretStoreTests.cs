@@ -59,5 +59,22 @@ public sealed class ProtectedSecretStoreTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_root, "escape")));
     }
 
+    [Fact]
+    public void Opening_the_store_removes_the_temp_files_a_killed_write_left_and_nothing_else()
+    {
+        var folder = Path.Combine(_root, "secrets");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "orvane_backend_secret_key"), "kept");
+        File.WriteAllText(Path.Combine(folder, ".orvane_backend_secret_key." + Guid.NewGuid().ToString("N") + ".tmp"), "half");
+        File.WriteAllText(Path.Combine(folder, ".key." + Guid.NewGuid().ToString("N") + ".tmp"), "half");
+        File.WriteAllText(Path.Combine(folder, ".notes.tmp"), "not ours");
+
+        var store = new ProtectedSecretStore(folder);
+
+        Assert.Equal([".notes.tmp", "orvane_backend_secret_key"], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.True(store.TryRead("orvane_backend_secret_key", out var value));
+        Assert.Equal("kept", value);
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 }

@@ -15,7 +15,12 @@ public sealed partial class ProtectedSecretStore
 
     private readonly string _folder;
 
-    public ProtectedSecretStore(string folder) => _folder = folder;
+    /// <summary>Opens the store in <paramref name="folder"/>, removing the temp files a killed write left there.</summary>
+    public ProtectedSecretStore(string folder)
+    {
+        _folder = folder;
+        RemoveLeftovers();
+    }
 
     /// <summary>The store in the engine's data folder.</summary>
     public static ProtectedSecretStore InDataFolder() => new(Path.Combine(Engine.Application.persistentDataPath, "secrets"));
@@ -70,6 +75,29 @@ public sealed partial class ProtectedSecretStore
     /// <summary>Removes the secret; nothing happens when there is none.</summary>
     public void Delete(string name) => File.Delete(PathOf(name));
 
+    private void RemoveLeftovers()
+    {
+        try
+        {
+            if (!Directory.Exists(_folder))
+            {
+                return;
+            }
+
+            foreach (var path in Directory.EnumerateFiles(_folder, ".*.tmp"))
+            {
+                if (Leftover().IsMatch(Path.GetFileName(path)))
+                {
+                    File.Delete(path);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Debug.LogWarning($"[ProtectedSecretStore] Temp files left by an interrupted write could not be removed: {e.Message}");
+        }
+    }
+
     private void EnsureFolder()
     {
         if (OperatingSystem.IsWindows())
@@ -99,4 +127,8 @@ public sealed partial class ProtectedSecretStore
     // \z, not $: "$" also matches before a final line feed, which would let "abc\n" through.
     [GeneratedRegex(@"\A[A-Za-z0-9_][A-Za-z0-9_.-]{0,127}\z")]
     private static partial Regex SafeName();
+
+    /// <summary>The temp files <see cref="Write"/> makes: a dot, the secret's name, a dot, 32 hex digits, ".tmp".</summary>
+    [GeneratedRegex(@"^\.[A-Za-z0-9_][A-Za-z0-9_.-]{0,127}\.[0-9a-f]{32}\.tmp\z")]
+    private static partial Regex Leftover();
 }

@@ -11,5 +11,22 @@ public static class MainThreadDispatcher
         EngineHost.Require().PostToMainThread(work);
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> on the main thread of <paramref name="host"/>: at once when
+    /// called there (or when there is no host, as in a tool), else in its next frame. For answers
+    /// of outside services, which may come on any thread; capture the host where the request starts.
+    /// </summary>
+    public static void Run(EngineHost? host, Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (host is null)
+        {
+            work();
+            return;
+        }
+
+        host.RunOnMainThread(work);
+    }
+
     internal static SendOrPostCallback RunAction => s_run;
 }

@@ -134,22 +134,13 @@ public sealed class AttributionAnalytics : ZQSingleton<AttributionAnalytics>, IA
 
     public void OnAppOpenAttributionFailure(string error) => OnMainThread(() => Log.Info(Prefix + "OnAppOpenAttributionFailure: " + error));
 
-    private void OnMainThread(Action work)
+    private void OnMainThread(Action work) => MainThreadDispatcher.Run(_host, () =>
     {
-        if (_host is not { } host || host.IsMainThread)
+        if (this != null)
         {
             work();
-            return;
         }
-
-        host.PostToMainThread(() =>
-        {
-            if (this != null)
-            {
-                work();
-            }
-        });
-    }
+    });
 
     private void HandleConversionData(string conversionData)
     {

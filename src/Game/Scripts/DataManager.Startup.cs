@@ -223,15 +223,17 @@ public sealed partial class DataManager
 
     private async Task RequestUserIdAsync()
     {
+        // The request may end on any thread; its answer is taken on the main thread of the run.
+        var host = EngineHost.Current;
+        var id = string.Empty;
+        var succeeded = false;
         try
         {
             var result = await userIdRequest();
             if (result.IsSuccess)
             {
-                _userId = result.Result ?? string.Empty;
-#if DEBUG
-                Debug.Log("[DataManager] User id: " + _userId);
-#endif
+                id = result.Result ?? string.Empty;
+                succeeded = true;
             }
             else
             {
@@ -240,11 +242,21 @@ public sealed partial class DataManager
         }
         catch (Exception e)
         {
-            // The splash waits for the id without a limit: an error is answered like a failed request.
+            // An error is answered like a failed request, so the splash need not wait out its limit.
             Log.Error("[DataManager] RequestUserIdAsync: " + e.Message);
         }
 
-        _userIdReceived = true;
+        MainThreadDispatcher.Run(host, () =>
+        {
+            _userId = id;
+#if DEBUG
+            if (succeeded)
+            {
+                Debug.Log("[DataManager] User id: " + id);
+            }
+#endif
+            _userIdReceived = true;
+        });
     }
 
     /// <summary>The device's local time in milliseconds since 0001-01-01, with 17 decimals.</summary>

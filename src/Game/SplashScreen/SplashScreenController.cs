@@ -166,13 +166,7 @@ public sealed class SplashScreenController : Behaviour
                 return;
             }
 
-            if (host is null)
-            {
-                onSettled(consent);
-                return;
-            }
-
-            host.RunOnMainThread(() => onSettled(consent));
+            MainThreadDispatcher.Run(host, () => onSettled(consent));
         }
 
         if (consentFlow is { } flow)

@@ -30,20 +30,8 @@ public sealed class InitStep : BaseStep
 
         // The service may answer on any thread; the flow reads what it answered on the main thread.
         var host = EngineHost.Current;
-        void OnMain(Action work)
-        {
-            if (host is null)
-            {
-                work();
-            }
-            else
-            {
-                host.RunOnMainThread(work);
-            }
-        }
-
         service.Initialize(
-            status => OnMain(() =>
+            status => MainThreadDispatcher.Run(host, () =>
             {
                 context.ReadyStatus = status;
                 UserConsentManager.Log(string.Format(
@@ -55,7 +43,7 @@ public sealed class InitStep : BaseStep
                     status.Location?.CountryCode,
                     status.Location?.RegionCode));
             }),
-            error => OnMain(() =>
+            error => MainThreadDispatcher.Run(host, () =>
             {
                 UserConsentManager.LogWarning("Consent-management service initialisation failed: " + error);
                 context.CmpInitializationError = true;

@@ -115,6 +115,21 @@ public sealed class StartupSequenceTests
     }
 
     [Fact]
+    public void A_user_id_answered_on_another_thread_reaches_attribution()
+    {
+        using var run = new StartupRun(holdUserId: true);
+        run.Install();
+        Assert.True(run.StepUntil(() => run.PendingUserId is not null));
+
+        var answer = new Thread(() => run.PendingUserId!.SetResult(new OperationResult<string>("player-9")));
+        answer.Start();
+        Assert.True(answer.Join(TimeSpan.FromSeconds(10)));
+
+        Assert.True(run.StepUntil(() => run.Finished > 0));
+        Assert.Equal("player-9", run.Test.Platform.Attribution.CustomerUserId);
+    }
+
+    [Fact]
     public void An_attribution_answer_from_another_thread_reaches_the_game_on_the_main_thread()
     {
         using var run = new StartupRun();

@@ -85,10 +85,12 @@ public sealed class TextureStore : IDisposable
 
     private Entry Ensure(Engine.Texture2D texture, Dictionary<Engine.Texture2D, Entry> table, bool allowAtlas)
     {
-        var filter = texture.filterMode == Engine.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear;
+        var filter = FilterOf(texture);
+        allowAtlas &= texture.wrapMode == Engine.TextureWrapMode.Clamp && !texture.hasMipChain;
         if (table.TryGetValue(texture, out var entry))
         {
-            var sameShape = entry.Width == texture.width && entry.Height == texture.height && entry.Filter == filter;
+            var sameShape = entry.Width == texture.width && entry.Height == texture.height && entry.Filter == filter
+                && entry.Wrap == texture.wrapMode && entry.Mips == texture.hasMipChain;
             if (sameShape && entry.Version == texture.version)
             {
                 return entry;
@@ -121,6 +123,11 @@ public sealed class TextureStore : IDisposable
             {
                 Raylib.UpdateTexture(entry.Own, data);
             }
+
+            if (entry.Mips)
+            {
+                Raylib.GenTextureMipmaps(ref entry.Own);
+            }
         }
 
         entry.Version = texture.version;
@@ -134,6 +141,8 @@ public sealed class TextureStore : IDisposable
             Width = texture.width,
             Height = texture.height,
             Filter = filter,
+            Wrap = texture.wrapMode,
+            Mips = texture.hasMipChain,
         };
         if (allowAtlas && texture.width <= MaxAtlasSide && texture.height <= MaxAtlasSide && TryReserve(texture.width, texture.height, filter, out var slot))
         {
@@ -179,10 +188,29 @@ public sealed class TextureStore : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
+            if (texture.hasMipChain)
+            {
+                Raylib.GenTextureMipmaps(ref gpu);
+            }
+
             Raylib.SetTextureFilter(gpu, filter);
+            Raylib.SetTextureWrap(gpu, texture.wrapMode switch
+            {
+                Engine.TextureWrapMode.Repeat => TextureWrap.Repeat,
+                Engine.TextureWrapMode.Mirror => TextureWrap.MirrorRepeat,
+                _ => TextureWrap.Clamp,
+            });
             return gpu;
         }
     }
+
+    /// <summary>Point stays point; a texture with mips blends between its levels (trilinear), others bilinear.</summary>
+    private static TextureFilter FilterOf(Engine.Texture2D texture) => texture.filterMode switch
+    {
+        Engine.FilterMode.Point => TextureFilter.Point,
+        _ when texture.hasMipChain => TextureFilter.Trilinear,
+        _ => TextureFilter.Bilinear,
+    };
 
     private static ReadOnlySpan<byte> Bytes(Engine.Texture2D texture) => MemoryMarshal.AsBytes(texture.PixelSpan);
 
@@ -251,6 +279,8 @@ public sealed class TextureStore : IDisposable
         public int Width;
         public int Height;
         public TextureFilter Filter;
+        public Engine.TextureWrapMode Wrap;
+        public bool Mips;
         public int LastFrame;
     }
 }

@@ -9,6 +9,12 @@ public sealed class Texture2D : Object
     private Color32[] _pixels;
 
     public Texture2D(int width, int height)
+        : this(width, height, mipChain: false)
+    {
+    }
+
+    /// <summary>A texture with a chain of halved copies for drawing it smaller (<paramref name="mipChain"/>), or without one.</summary>
+    public Texture2D(int width, int height, bool mipChain)
     {
         if (width <= 0 || height <= 0)
         {
@@ -18,6 +24,7 @@ public sealed class Texture2D : Object
         this.width = width;
         this.height = height;
         _pixels = new Color32[width * height];
+        _hasMipChain = mipChain;
         version = 1;
     }
 
@@ -25,7 +32,29 @@ public sealed class Texture2D : Object
 
     public int height { get; private set; }
 
+    private bool _hasMipChain;
+
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>Sampling outside 0..1; Clamp unless set. The backend packs only clamped textures without mips into shared pages.</summary>
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
+
+    /// <summary>Whether the backend builds the chain of halved copies; changing it uploads the texture again.</summary>
+    public bool hasMipChain
+    {
+        get => _hasMipChain;
+        set
+        {
+            if (_hasMipChain != value)
+            {
+                _hasMipChain = value;
+                version++;
+            }
+        }
+    }
+
+    /// <summary>Levels of the mip chain: 1 without one, else one per halving down to a single texel.</summary>
+    public int mipmapCount => _hasMipChain ? 1 + (int)Math.Log2(Math.Max(width, height)) : 1;
 
     /// <summary>Changes with every <see cref="Apply"/>; the backend re-uploads when it differs from its copy.</summary>
     public int version { get; private set; }

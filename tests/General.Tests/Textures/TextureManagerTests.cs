@@ -46,6 +46,22 @@ public sealed class TextureManagerTests : IDisposable
         Assert.Equal(4, TextureManager.LoadTexture(Path.Combine(_host.DataPath, "missing.png"), false).width);
     }
 
+    [Theory]
+    [InlineData("with mips, loaded at once", true, false)]
+    [InlineData("without mips, loaded at once", false, false)]
+    [InlineData("with mips, loaded later", true, true)]
+    [InlineData("without mips, loaded later", false, true)]
+    public void Every_texture_is_clamped_never_saved_and_has_mips_exactly_when_asked(string row, bool mips, bool async)
+    {
+        var path = WriteImage(16, 8);
+        var texture = async ? TextureManager.LoadTextureAsync(path, mips)! : TextureManager.LoadTexture(path, mips);
+
+        Assert.True(texture.hasMipChain == mips, row);
+        Assert.Equal(mips ? 5 : 1, texture.mipmapCount);
+        Assert.Equal(TextureWrapMode.Clamp, texture.wrapMode);
+        Assert.Equal((HideFlags)52, texture.hideFlags);
+    }
+
     [Fact]
     public void A_second_loader_shuts_the_first_down_and_is_set_up_at_the_next_load()
     {

@@ -224,7 +224,15 @@ public static class TextureManager
         return texture;
     }
 
-    private static Texture2D SetupTexture(Texture2D? texture, bool doMipMaps) => texture ?? new Texture2D(PlaceholderSize, PlaceholderSize);
+    /// <summary>Every texture handed out is clamped, never saved, and has a mip chain exactly when asked for one.</summary>
+    private static Texture2D SetupTexture(Texture2D? texture, bool doMipMaps)
+    {
+        texture ??= new Texture2D(PlaceholderSize, PlaceholderSize, doMipMaps);
+        texture.hasMipChain = doMipMaps;
+        texture.hideFlags = HideFlags.DontSave;
+        texture.wrapMode = TextureWrapMode.Clamp;
+        return texture;
+    }
 
     // Bytes that do not decode leave the texture as it was.
     private static void LoadImage(Texture2D texture, byte[] bytes)

@@ -149,43 +149,32 @@ public static class ZQRemoteConfigFields
     /// </summary>
     public static ZQRemoteConfigValues FromJson(string json, List<string> rejected)
     {
-        JsonDocument document;
-        try
+        // The cache lives in the preference file, which anyone may edit: it is read as strictly as a
+        // data file, so a lone surrogate or a repeated key is a format error, never another exception.
+        if (!DataFileJson.TryParseObject(json, out var root, out var error))
         {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            throw new FormatException(e.Message, e);
+            throw new FormatException(error);
         }
 
-        using (document)
+        var values = new ZQRemoteConfigValues();
+        foreach (var field in Fields)
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            if (!root.TryGetProperty(field.Name, out var element))
             {
-                throw new FormatException("the cache is no JSON object");
+                continue;
             }
 
-            var values = new ZQRemoteConfigValues();
-            foreach (var field in Fields)
+            if (TryRead(field, element, out var value))
             {
-                if (!document.RootElement.TryGetProperty(field.Name, out var element))
-                {
-                    continue;
-                }
-
-                if (TryRead(field, element, out var value))
-                {
-                    field.SetValue(values, value);
-                }
-                else
-                {
-                    rejected.Add(field.Name);
-                }
+                field.SetValue(values, value);
             }
-
-            return values;
+            else
+            {
+                rejected.Add(field.Name);
+            }
         }
+
+        return values;
     }
 
     private static bool TryRead(FieldInfo field, JsonElement element, out object? value)

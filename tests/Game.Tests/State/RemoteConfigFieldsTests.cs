@@ -45,6 +45,8 @@ public sealed class RemoteConfigFieldsTests
     [InlineData("[]")]
     [InlineData("{\"revive_cost\": ")]
     [InlineData("")]
+    [InlineData("{\"ab_group_name\": \"\\uDC00\"}")]
+    [InlineData("{\"revive_cost\": 1, \"revive_cost\": 2}")]
     public void A_damaged_cache_is_a_format_error(string json)
     {
         Assert.Throws<FormatException>(() => ZQRemoteConfigFields.FromJson(json, []));

@@ -28,6 +28,9 @@ public sealed class GDPRWindowController : Behaviour
     public Image? publisherLogoImage;
     public Text? isoIosText;
 
+    /// <summary>The window's own input event system; switched on only when the scene has no other enabled one.</summary>
+    public EventSystem? _eventSystem;
+
     /// <summary>
     /// How the texts were prepared. With <see cref="TextPreparation.Logical"/> (the desktop's shaping
     /// renderer) Hindi stays Unicode in the default font and the description shows as text; with
@@ -126,6 +129,11 @@ public sealed class GDPRWindowController : Behaviour
 #if DEBUG
         isoIosText?.gameObject.SetActive(false);
 #endif
+
+        if (_eventSystem)
+        {
+            _eventSystem!.enabled = !EventSystem.AnyOtherEnabled(_eventSystem);
+        }
     }
 
     private static void Bind(Button? button, Action action)

@@ -51,6 +51,9 @@ public static class GdprWindowLayout
         (controller._privacyButton, controller._privacyText) = LabelledButton(panel, "privacy", s_link, Color.clear, 0.52f, 0.2f, 0.94f, 0.31f);
         (controller._acceptButton, controller._acceptText) = LabelledButton(panel, "accept", Color.white, s_accept, 0.16f, 0.04f, 0.84f, 0.16f);
         controller.isoIosText = Label(panel.transform, "iso", 24, TextAnchor.LowerRight, s_ink, 0.8f, 0.0f, 0.98f, 0.03f, bestFit: false);
+        var input = GameObject.CreateUI("EventSystem", root.transform);
+        controller._eventSystem = input.AddComponent<EventSystem>();
+        controller._eventSystem.enabled = false;
         controller.thaiFont = new Font("Noto Sans Thai");
         controller.hindiFontChankaya = new Font("Kruti Dev 010");
         return root;

@@ -36,6 +36,25 @@ public sealed class WindowTests
         Assert.Equal(1, accepted);
     }
 
+    [Theory]
+    [InlineData("alone in the scene", false, true)]
+    [InlineData("with an enabled event system in the scene", true, false)]
+    public void The_windows_own_event_system_is_switched_on_only_when_the_scene_has_no_other(string row, bool sceneHasOne, bool windowsOn)
+    {
+        using var test = new ConsentTestHost();
+        var scenes = sceneHasOne ? new GameObject("scene input").AddComponent<EventSystem>() : null;
+        var first = Build();
+        var second = Build();
+        Assert.False(first._eventSystem!.enabled);
+
+        Fill(first, () => { });
+        Fill(second, () => { });
+
+        Assert.True(first._eventSystem.enabled == windowsOn, row);
+        Assert.False(second._eventSystem!.enabled);
+        Assert.Same(scenes ?? first._eventSystem, EventSystem.current);
+    }
+
     [Fact]
     public void Hindi_stays_unicode_for_the_shaping_renderer_and_goes_to_the_legacy_font_otherwise()
     {

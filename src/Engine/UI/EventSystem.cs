@@ -1,8 +1,43 @@
 namespace Engine;
 
-/// <summary>UI pointer queries of the current host.</summary>
-public static class EventSystem
+/// <summary>
+/// UI pointer queries of the current host, and the scene component that stands for the UI's input
+/// driver. The host's UI takes input whether or not such a component exists; windows that bring their
+/// own switch it on only when no other enabled one is in the scene, so a scene has one at a time.
+/// </summary>
+public sealed class EventSystem : Behaviour
 {
+    /// <summary>The first enabled event-system component of the loaded scenes (creation order), or null.</summary>
+    public static EventSystem? current
+    {
+        get
+        {
+            foreach (var candidate in FindObjectsByType<EventSystem>())
+            {
+                if (candidate.isActiveAndEnabled)
+                {
+                    return candidate;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Whether an enabled event-system component other than <paramref name="except"/> is in the loaded scenes.</summary>
+    public static bool AnyOtherEnabled(EventSystem? except)
+    {
+        foreach (var candidate in FindObjectsByType<EventSystem>())
+        {
+            if (candidate != except && candidate.isActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The current host's UI input switch (on by default): while off, no press reaches a button or pointer handler.</summary>
     public static bool inputEnabled
     {

@@ -16,6 +16,7 @@ namespace Game.Bench
         [
             ("frame", "steady play on the largest authored stage (default)", FrameMode.Run),
             ("stages", "every shipped stage played from its start, builds included [--count N] [--from K]", StagesMode.Run),
+            ("flow", "the whole game from the splash through the flow, popups and services [--frames N]", FullFlowMode.Run),
         ];
 
         public static int Run(string[] args)

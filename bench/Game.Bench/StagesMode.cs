@@ -44,7 +44,7 @@ internal static class StagesMode
 
     private static string Name(int k) => $"{(k / 3) + 1}.{(k % 3) + 1}";
 
-    private static Plan[] Solve(DataManager dm, int from, int count)
+    internal static Plan[] Solve(DataManager dm, int from, int count)
     {
         var plans = new Plan[count];
         for (int i = 0; i < count; i++)
@@ -196,5 +196,5 @@ internal static class StagesMode
     }
 
     /// <summary>The swipes that complete a stage, the rest (seconds stopped) before each, or why there are none.</summary>
-    private sealed record Plan(SDirection[] Swipes, float[] Waits, string? Failure);
+    internal sealed record Plan(SDirection[] Swipes, float[] Waits, string? Failure);
 }

@@ -137,6 +137,11 @@ public sealed class GameObjectsPool : ZQSingleton<GameObjectsPool>
             {
                 gso.RemoveWithEffect(false);
             }
+            else
+            {
+                // A plain pooled object (a brush stroke) has no removal of its own.
+                AddGameObject(go);
+            }
         }
 
         objectsOutsidePool.Clear();

@@ -4,7 +4,7 @@ public sealed partial class PlayerController
     private const float BrushUnit = 0.12f;
 
     private Transform? _brushTransform;
-    private List<SpriteRenderer> _brushes = new();
+    private readonly List<SpriteRenderer> _brushes = new(64);
 
     /// <summary>The strokes painted in this attempt.</summary>
     public IReadOnlyList<SpriteRenderer> brushes => _brushes;
@@ -24,7 +24,19 @@ public sealed partial class PlayerController
             return;
         }
 
-        GameObject stroke = Object.Instantiate(brushTemplate, transform.parent);
+        // Strokes come from the pool (which keeps a stock of them) and go back with the stage's other objects,
+        // so painting makes no garbage however long the game is played.
+        GameObject stroke;
+        if (GameObjectsPool.Instance is { } pool)
+        {
+            stroke = pool.GetGameObjectFromPool(brushTemplate);
+            stroke.transform.SetParent(transform.parent, false);
+        }
+        else
+        {
+            stroke = Object.Instantiate(brushTemplate, transform.parent);
+        }
+
         Transform st = stroke.transform;
         st.localRotationZ = transform.localRotationZ;
         st.localPosition = groundPosition;

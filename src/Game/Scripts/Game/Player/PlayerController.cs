@@ -157,7 +157,7 @@ public sealed partial class PlayerController : Behaviour
         }
 
         _brushTransform = null;
-        _brushes = new List<SpriteRenderer>();
+        _brushes.Clear();
     }
 
     private void UpdateSkin(PlayerState s)

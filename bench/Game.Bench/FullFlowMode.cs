@@ -1,0 +1,253 @@
+using System.Diagnostics;
+using Engine;
+using Game.Content;
+
+namespace Game.Bench;
+
+/// <summary>
+/// The whole game as a player runs it, headless: the splash with its services (the desktop ones, writing
+/// to a data folder of their own; no time server asked), the consent answered, the flow controller with
+/// its HUD, overlays and popups, stage after stage from level 1. A bot plays each stage with the solver's
+/// swipes and rests, pressed as arrow keys (the tutorial's included), taps to continue after a win, gives up at the revive popup after a
+/// death and closes other popups with the back key, and takes the free skip on a stage it has no route for. Reports every frame after the
+/// first stage became playable; the frames of play (the stage playable with nothing over it, in a frame that
+/// neither built nor replaced it); and of those the steady ones, without the first swipe's or the win's frame.
+/// </summary>
+internal static class FullFlowMode
+{
+    /// <summary>One fixed step per frame, the frame time the solver's rests were found at.</summary>
+    private const float Frame = 0.02f;
+
+    public static int Run(string[] args)
+    {
+        Modes.CheckOptions(args, "--frames", "--stages");
+        int frames = Modes.IntOption(args, "--frames", 60_000);
+        int stages = Modes.IntOption(args, "--stages", 120);
+        StagesMode.Plan[] plans;
+        using (var probe = new BenchHost())
+        {
+            stages = Math.Min(stages, probe.ShippedStages);
+            Console.WriteLine($"solving the first {stages} stages ...");
+            plans = StagesMode.Solve(probe.Data, 0, stages);
+        }
+
+        Engine.Debug.Handler = QuietLog.Instance;
+        string dataDir = Path.Combine(Path.GetTempPath(), "game-bench-flow-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dataDir);
+        // No public time server is asked from a benchmark: the network clock falls back to the device's.
+        File.WriteAllText(Path.Combine(dataDir, LocalSettings.FileName), "{\"time_servers\": \"\", \"time_server_port\": 123}");
+        try
+        {
+            using var host = new EngineHost(new EngineOptions { DataPath = dataDir, RandomSeed = 7, AudioDevice = new NullAudioDevice() });
+            SplashScreenController.consentFlow = settle => settle(true);
+            GameEntry.Install(host);
+            var bot = new FlowBot(host, plans);
+            var all = new FrameStats("all");
+            var play = new FrameStats("play");
+            var steadyPlay = new FrameStats("steady play");
+            var warmWatch = Stopwatch.StartNew();
+            int gcBefore = 0;
+            int measured = -1;
+            while (measured < frames)
+            {
+                bool playable = bot.Prepare();
+                bool activeBefore = DataManager.gameplayActive;
+                var mark = FrameStats.Begin();
+                host.Step(Frame);
+                var (us, bytes) = mark.Elapsed();
+                playable &= bot.Unchanged;
+                if (measured < 0)
+                {
+                    // Warm up for two seconds of the machine's time once the first stage is playable.
+                    if (bot.Stages > 0 && warmWatch.Elapsed > TimeSpan.FromSeconds(2))
+                    {
+                        measured = 0;
+                        gcBefore = GC.CollectionCount(0);
+                        bot.ResetCounts();
+                    }
+
+                    continue;
+                }
+
+                measured++;
+                all.Add(us, bytes);
+                if (playable)
+                {
+                    play.Add(us, bytes);
+                    // Steady: neither the frame whose swipe starts the stage (its analytics) nor the one that ends it.
+                    if (activeBefore == DataManager.gameplayActive && bot.StillPlayable)
+                    {
+                        steadyPlay.Add(us, bytes);
+
+                    }
+                }
+            }
+
+            Console.WriteLine($"full flow: {frames} frames ({frames * Frame / 60:F1} min of play), {bot.Stages} stages entered, {bot.Swipes} swipes, {bot.Wins} wins, {bot.Skips} skips, {bot.Deaths} deaths, {bot.Popups} popups closed, ending at {DataManager.activeLevel + 1}.{DataManager.activeStage + 1}, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
+            FrameStats.PrintHeader();
+            all.Print();
+            play.Print();
+            steadyPlay.Print();
+            Console.WriteLine($"{QuietLog.Instance.Errors} errors logged");
+            return 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Plays the flow as described on the mode; <see cref="Prepare"/> acts before each frame.</summary>
+    private sealed class FlowBot(EngineHost host, StagesMode.Plan[] plans)
+    {
+        private GameController? _layer;
+        private StagesMode.Plan? _plan;
+        private int _step;
+        private float _rest;
+        private bool _dead;
+        private KeyCode? _held;
+        private int _settle;
+        private int _sinceBuild;
+
+        public int Swipes { get; private set; }
+
+        public int Stages { get; private set; }
+
+        public int Wins { get; private set; }
+
+        public int Skips { get; private set; }
+
+        public int Deaths { get; private set; }
+
+        public int Popups { get; private set; }
+
+        /// <summary>The stage still takes swipes, nothing over it.</summary>
+        public bool StillPlayable => GameStateController.instance is { } flow && GameController.instance is { touchesEnabled: true }
+            && !flow.popupActive && !flow.transitionActive && flow._gameOverlay is { activeSelf: false };
+
+        /// <summary>The stage layer is the one <see cref="Prepare"/> saw (the frame built nothing).</summary>
+        public bool Unchanged => GameController.instance == _layer;
+
+        public void ResetCounts()
+        {
+            Swipes = Stages = Wins = Skips = Deaths = Popups = 0;
+        }
+
+        /// <summary>Acts for the coming frame; true when the stage is in steady play.</summary>
+        public bool Prepare()
+        {
+            GameStateController? flow = GameStateController.instance;
+            GameController? gc = GameController.instance;
+            if (flow == null || gc == null)
+            {
+                return false;
+            }
+
+            if (_held is { } held)
+            {
+                host.Input.ReleaseKey(held);
+                _held = null;
+            }
+
+            if (gc != _layer)
+            {
+                _layer = gc;
+                int k = (DataManager.activeLevel * 3) + DataManager.activeStage;
+                _plan = k < plans.Length && plans[k].Failure == null ? plans[k] : null;
+                _step = 0;
+                _rest = 0;
+                _dead = false;
+                _sinceBuild = 0;
+                Stages++;
+            }
+
+            // The layer is built in the frame after it is made (its objects start there); play starts after that.
+            _sinceBuild++;
+
+            // A popup over the stage (the rate-us prompt, a revive offer) is closed with the back key, as a player in a hurry would.
+            if (flow.popupActive && flow.touchesEnabled)
+            {
+                Press(KeyCode.Escape);
+                Popups++;
+                return false;
+            }
+
+            bool steady = _sinceBuild > 2 && gc.touchesEnabled && !flow.popupActive && !flow.transitionActive && flow._gameOverlay is { activeSelf: false };
+            if (flow._btnTapToNext is { activeSelf: true } && !flow.transitionActive)
+            {
+                flow.BtnNextStagePressed();
+                Wins++;
+                return false;
+            }
+
+            PlayerController? player = gc.playerController;
+            if (player == null || !steady)
+            {
+                return steady;
+            }
+
+            if (!player.gameObject.activeSelf)
+            {
+                Deaths += _dead ? 0 : 1;
+                _dead = true;
+                return steady;
+            }
+
+            if (_plan == null)
+            {
+                if (DataManager.gameplayActive)
+                {
+                    flow.RewardReceived(true);
+                    Skips++;
+                    _plan = new StagesMode.Plan([], [], "skipped");
+                }
+                else if (_held == null)
+                {
+                    Press(KeyCode.UpArrow);
+                }
+
+                return steady;
+            }
+
+            if (_settle > 0)
+            {
+                _settle--;
+            }
+            else if (player.Stopped && _step < _plan.Swipes.Length)
+            {
+                // A key is read in the next frame's update, after that frame's fixed steps: pressed a frame
+                // ahead, the dash starts in the fixed step the route's rest counts to.
+                _rest += Frame;
+                if (_rest + Frame >= _plan.Waits[_step] - 1e-4f)
+                {
+                    Press(Key(_plan.Swipes[_step++]));
+                    Swipes++;
+                    _rest = 0;
+                    _settle = 2;
+                }
+            }
+
+            return steady;
+        }
+
+        private void Press(KeyCode key)
+        {
+            host.Input.PressKey(key);
+            _held = key;
+        }
+
+        private static KeyCode Key(SDirection direction) => direction switch
+        {
+            SDirection.Up => KeyCode.UpArrow,
+            SDirection.Left => KeyCode.LeftArrow,
+            SDirection.Right => KeyCode.RightArrow,
+            _ => KeyCode.DownArrow,
+        };
+    }
+}

@@ -17,6 +17,7 @@ namespace Game.Bench
             ("frame", "steady play on the largest authored stage (default)", FrameMode.Run),
             ("stages", "every shipped stage played from its start, builds included [--count N] [--from K]", StagesMode.Run),
             ("flow", "the whole game from the splash through the flow, popups and services [--frames N]", FullFlowMode.Run),
+            ("prefs", "frames that change a preference against clean frames, and save points", PrefsMode.Run),
         ];
 
         public static int Run(string[] args)

@@ -53,6 +53,9 @@ internal sealed class PreferenceWriter : IDisposable
     {
         lock (_gate)
         {
+            // A writer that already has a hand-off waits for its next write time and takes the newest
+            // one then; waking it for each frame's change would cost the frame a system call.
+            var wake = urgent || !_hasPending;
             _pending.Fill(entries, version, ++_handed);
             _hasPending = true;
             _urgent |= urgent;
@@ -62,7 +65,11 @@ internal sealed class PreferenceWriter : IDisposable
                 _thread.Start();
             }
 
-            Monitor.PulseAll(_gate);
+            if (wake)
+            {
+                Monitor.PulseAll(_gate);
+            }
+
             return _handed;
         }
     }

@@ -112,7 +112,9 @@ public sealed class GDPRWindowController : Behaviour
             }
         }
 
-        if (goesOverflow && _gdprText)
+        // Right-to-left descriptions prepared for a renderer without shaping come broken into
+        // lines already; texts in logical order are wrapped by the renderer like any other.
+        if (goesOverflow && textPreparation == TextPreparation.Visual && _gdprText)
         {
             _gdprText!.horizontalOverflow = HorizontalWrapMode.Overflow;
         }

@@ -104,6 +104,62 @@ public sealed class TextShapingTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("Latin", "A MAZE DASH, Agy", TextStyle.Normal)]
+    [InlineData("Latin bold", "SWIPE RIGHT Qj", TextStyle.Bold)]
+    [InlineData("Devanagari", "गोपनीयता नीति पढ़ ली है। कृ", TextStyle.Normal)]
+    [InlineData("Thai", "ข้อกำหนดการใช้งาน ปฏิเสธ ญ ฎ", TextStyle.Normal)]
+    [InlineData("Arabic", "سياسة الخصوصية إ", TextStyle.Normal)]
+    [InlineData("Japanese and Chinese", "プライバシーポリシー 隐私政策", TextStyle.Normal)]
+    [InlineData("Latin beside Devanagari", "Orvane की शर्तें", TextStyle.Normal)]
+    public void A_line_of_any_script_keeps_its_ink_inside_the_bitmap(string script, string text, TextStyle style)
+    {
+        using var rasterizer = new TextRasterizer(_log.Add);
+
+        var bitmap = rasterizer.Render(new TextRequest(text, null, 40, style));
+
+        var (top, bottom) = InkRows(bitmap);
+        Assert.True(top > 0 && bottom < bitmap.Height - 1, $"{script}: ink on rows {top}..{bottom} of a {bitmap.Height}-row bitmap is cut");
+        Assert.True(bottom - top > 20, $"{script}: ink only on rows {top}..{bottom}");
+    }
+
+    [Fact]
+    public void Chinese_and_japanese_wrap_between_letters_but_not_before_a_closing_mark()
+    {
+        using var rasterizer = new TextRasterizer(_log.Add);
+        var request = new TextRequest("使用本应用即表示我同意使用条款，并确认已阅读其隐私政策。", null, 20, WrapWidth: 100);
+
+        var (width, height) = rasterizer.Measure(request);
+        var lineHeight = rasterizer.LineHeight(null, 20, TextStyle.Normal);
+
+        Assert.True(width <= 100, $"widest line is {width}");
+        Assert.True(height >= lineHeight * 3, $"{height} is not several lines of {lineHeight}");
+
+        // Two and a half letters wide: 条款 | ，并 without the rule, 条 | 款， | 并 with it.
+        var letter = rasterizer.MeasureLine("条", null, 20, TextStyle.Normal);
+        var (_, kept) = rasterizer.Measure(request with { Text = "条款，并", WrapWidth = letter * 2.5f });
+        Assert.Equal(3, (int)MathF.Round(kept / lineHeight));
+    }
+
+    private static (int Top, int Bottom) InkRows(TextBitmap bitmap)
+    {
+        int top = -1, bottom = -1;
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (bitmap.Pixels[(((y * bitmap.Width) + x) * 4) + 3] != 0)
+                {
+                    top = top < 0 ? y : top;
+                    bottom = y;
+                    break;
+                }
+            }
+        }
+
+        return (top, bottom);
+    }
+
     [Fact]
     public void A_huge_text_is_cut_to_a_texture_size_a_gpu_takes()
     {

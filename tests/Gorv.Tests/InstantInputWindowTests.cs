@@ -12,9 +12,7 @@ public sealed class InstantInputWindowTests : IDisposable
     private static readonly TimeSpan s_step = TimeSpan.FromSeconds(45);
     private static readonly TimeSpan s_retry = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan s_settle = TimeSpan.FromSeconds(2);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "gorv-taps-" + Guid.NewGuid().ToString("N"));
-
-    public InstantInputWindowTests() => Directory.CreateDirectory(_dir);
+    private readonly ScratchFolder _scratch = new("gorv-taps-");
 
     [WindowFact(NeedsXdotool = true)]
     public async Task The_tutorial_stage_is_played_to_its_end_with_key_taps()
@@ -67,9 +65,7 @@ public sealed class InstantInputWindowTests : IDisposable
     /// <summary>A data folder with consent answered (a region without a banner) and the given level reached.</summary>
     private string PrepareDataDir(int level)
     {
-        var dataDir = Path.Combine(_dir, "data");
-        Directory.CreateDirectory(dataDir);
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"time_servers\": \"\"}");
+        var dataDir = _scratch.LocalDataDir();
         File.WriteAllText(Path.Combine(dataDir, "prefs.json"), $"{{\"cons\": {{\"int\": 1}}, \"gorv.kal\": {{\"int\": {level}}}}}");
         File.WriteAllText(Path.Combine(dataDir, "consent-settings.json"), "{\"country_code\": \"US\", \"banner_required\": false}");
         return dataDir;
@@ -127,14 +123,5 @@ public sealed class InstantInputWindowTests : IDisposable
         return reader.ReadToEnd();
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _scratch.Dispose();
 }

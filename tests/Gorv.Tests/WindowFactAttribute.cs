@@ -12,12 +12,15 @@ public sealed class WindowFactAttribute : FactAttribute
 
     public override string? Skip
     {
-        get => base.Skip ?? (IsCi ? null
-            : XvfbRun is null ? "xvfb-run is not installed"
-            : NeedsXdotool && OnPath("xdotool") is null ? "xdotool is not installed"
-            : null);
+        get => base.Skip ?? SkipReason(NeedsXdotool);
         set => base.Skip = value;
     }
+
+    /// <summary>Why a window test cannot run here, or null (always null under CI=true).</summary>
+    public static string? SkipReason(bool needsXdotool) => IsCi ? null
+        : XvfbRun is null ? "xvfb-run is not installed"
+        : needsXdotool && OnPath("xdotool") is null ? "xdotool is not installed"
+        : null;
 
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 

@@ -86,17 +86,20 @@ public sealed class WindowTests
         Assert.Equal(company, (isLong ? block.longCompanyNameTextView : block.shortCompanyNameTextView)!.text);
     }
 
-    [Fact]
-    public void Thai_gets_its_font_and_sizes_and_right_to_left_descriptions_may_overflow()
+    [Theory]
+    [InlineData(TextPreparation.Visual, HorizontalWrapMode.Overflow)]
+    [InlineData(TextPreparation.Logical, HorizontalWrapMode.Wrap)]
+    public void Thai_gets_its_font_and_sizes_and_right_to_left_descriptions_broken_beforehand_may_overflow(TextPreparation preparation, HorizontalWrapMode description)
     {
         using var test = new ConsentTestHost();
         var window = Build();
+        window.textPreparation = preparation;
         Fill(window, () => { }, thai: true, overflow: true);
         Assert.Same(window.thaiFont, window._gdprText!.font);
         Assert.Equal(80, window._headerText!.resizeTextMaxSize);
         Assert.Equal(80, window._acceptText!.resizeTextMaxSize);
         Assert.Equal(60, window._gdprText.resizeTextMaxSize);
         Assert.Equal(80, window._termsText!.fontSize);
-        Assert.Equal(HorizontalWrapMode.Overflow, window._gdprText.horizontalOverflow);
+        Assert.Equal(description, window._gdprText!.horizontalOverflow);
     }
 }

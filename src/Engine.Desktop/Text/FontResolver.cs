@@ -37,7 +37,14 @@ public sealed class FontResolver : IDisposable
             return face;
         }
 
-        face = _manager.MatchFamily(name, ToSkia(style)) ?? _manager.MatchFamily(DefaultFamily, ToSkia(style)) ?? SKTypeface.Default;
+        // The system may map its generic sans-serif to a face of its own language's script (a
+        // Devanagari or Thai face on such a desktop) that the font manager then declines, and its
+        // default face may be an empty one without glyphs or metrics: a face that draws Latin text
+        // is taken instead, so lines have the height of a real face.
+        face = Usable(_manager.MatchFamily(name, ToSkia(style)))
+            ?? (name == DefaultFamily ? null : Usable(_manager.MatchFamily(DefaultFamily, ToSkia(style))))
+            ?? Usable(_manager.MatchCharacter(null, ToSkia(style), [], 'A'))
+            ?? SKTypeface.Default;
         Own(face);
         _primaries[(name, style)] = face;
         return face;
@@ -77,6 +84,17 @@ public sealed class FontResolver : IDisposable
         _fallbacks.TryAdd((script, style), face);
         _pointFallbacks[(codePoint, style)] = face;
         return face;
+    }
+
+    private static SKTypeface? Usable(SKTypeface? face)
+    {
+        if (face is null || face.GlyphCount > 0)
+        {
+            return face;
+        }
+
+        face.Dispose();
+        return null;
     }
 
     private SKTypeface? Match(SKTypeface primary, int codePoint, TextStyle style)

@@ -28,34 +28,46 @@ public sealed class TextRasterizer : IDisposable
     public (float Width, float Height) Measure(in TextRequest request)
     {
         var (lines, width) = Layout(request);
-        return (width, LineHeight(request) * lines.Count);
+        var height = 0f;
+        foreach (var line in lines)
+        {
+            height += LineBox(line, request).Height;
+        }
+
+        return (width, height);
     }
 
     /// <summary>Width in pixels of one line (no line breaks, no wrapping).</summary>
     public float MeasureLine(string line, string? font, float size, TextStyle style) =>
         _shaper.MeasureLine(line, _fonts.Primary(font, style), size, style);
 
-    /// <summary>Distance between baselines in pixels at line spacing 1.</summary>
-    public float LineHeight(string? font, float size, TextStyle style) =>
-        LineHeight(new TextRequest(string.Empty, font, size, style));
+    /// <summary>Distance between baselines in pixels at line spacing 1, for lines in the primary face.</summary>
+    public float LineHeight(string? font, float size, TextStyle style)
+    {
+        using var metricsFont = TextShaper.CreateFont(_fonts.Primary(font, style), size, style);
+        return metricsFont.Spacing;
+    }
 
     /// <summary>Rasterises the request into a fresh bitmap.</summary>
     public TextBitmap Render(in TextRequest request)
     {
         var (lines, width) = Layout(request);
-        var lineHeight = LineHeight(request);
-        var pixelWidth = Math.Clamp((int)MathF.Ceiling(width) + (2 * Padding), 1, MaxSide);
-        var pixelHeight = Math.Clamp((int)MathF.Ceiling(lineHeight * lines.Count) + (2 * Padding), 1, MaxSide);
-        var primary = _fonts.Primary(request.Font, request.Style);
-        using var metricsFont = TextShaper.CreateFont(primary, request.Size, request.Style);
-        var ascent = -metricsFont.Metrics.Ascent;
-        var leading = (lineHeight - metricsFont.Spacing) / 2f;
+        var boxes = new LineMetrics[lines.Count];
+        var height = 0f;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            boxes[i] = LineBox(lines[i], request);
+            height += boxes[i].Height;
+        }
 
+        var pixelWidth = Math.Clamp((int)MathF.Ceiling(width) + (2 * Padding), 1, MaxSide);
+        var pixelHeight = Math.Clamp((int)MathF.Ceiling(height) + (2 * Padding), 1, MaxSide);
         using var bitmap = new SKBitmap(new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
         {
             canvas.Clear(SKColors.Transparent);
+            var top = (float)Padding;
             for (var i = 0; i < lines.Count; i++)
             {
                 var line = lines[i];
@@ -65,12 +77,15 @@ public sealed class TextRasterizer : IDisposable
                     TextAlign.Right => width - line.Width,
                     _ => 0f,
                 };
-                var baseline = Padding + (i * lineHeight) + leading + ascent;
+                var box = boxes[i];
+                var baseline = top + ((box.Height - box.Ascent - box.Descent) / 2f) + box.Ascent;
                 foreach (var run in line.Runs)
                 {
                     DrawRun(canvas, paint, run, x, baseline, request);
                     x += run.Width;
                 }
+
+                top += box.Height;
             }
         }
 
@@ -87,6 +102,36 @@ public sealed class TextRasterizer : IDisposable
         }
 
         return new TextBitmap(pixels, pixelWidth, pixelHeight, Padding);
+    }
+
+    /// <summary>
+    /// The line's ascent, descent and height: the tallest ascent and deepest descent of the faces
+    /// it is drawn with (the primary and any fallback), so the bitmap holds every glyph whatever
+    /// face the system gave each script; the height is the larger of that and the primary's spacing,
+    /// times the request's line spacing.
+    /// </summary>
+    private LineMetrics LineBox(ShapedLine line, in TextRequest request)
+    {
+        using var primaryFont = TextShaper.CreateFont(_fonts.Primary(request.Font, request.Style), request.Size, request.Style);
+        var ascent = -primaryFont.Metrics.Ascent;
+        var descent = primaryFont.Metrics.Descent;
+        var spacing = primaryFont.Spacing;
+        SKTypeface? measured = null;
+        foreach (var run in line.Runs)
+        {
+            if (run.Typeface == primaryFont.Typeface || run.Typeface == measured)
+            {
+                continue;
+            }
+
+            measured = run.Typeface;
+            using var font = TextShaper.CreateFont(run.Typeface, request.Size, request.Style);
+            ascent = MathF.Max(ascent, -font.Metrics.Ascent);
+            descent = MathF.Max(descent, font.Metrics.Descent);
+        }
+
+        var height = MathF.Max(spacing, ascent + descent) * (request.LineSpacing > 0 ? request.LineSpacing : 1f);
+        return new LineMetrics(ascent, descent, height);
     }
 
     private static void DrawRun(SKCanvas canvas, SKPaint paint, ShapedRun run, float x, float baseline, in TextRequest request)
@@ -110,13 +155,6 @@ public sealed class TextRasterizer : IDisposable
         {
             canvas.DrawText(blob, 0, 0, paint);
         }
-    }
-
-    private float LineHeight(in TextRequest request)
-    {
-        var primary = _fonts.Primary(request.Font, request.Style);
-        using var font = TextShaper.CreateFont(primary, request.Size, request.Style);
-        return font.Spacing * (request.LineSpacing > 0 ? request.LineSpacing : 1f);
     }
 
     private (List<ShapedLine> Lines, float Width) Layout(in TextRequest request)
@@ -147,22 +185,43 @@ public sealed class TextRasterizer : IDisposable
         return (shaped, width);
     }
 
-    /// <summary>Greedy word wrap; a word wider than the width gets a line of its own.</summary>
+    /// <summary>
+    /// Greedy wrap at spaces and, in Chinese and Japanese text, between letters (never before a
+    /// closing mark or after an opening one); a piece wider than the width gets a line of its own.
+    /// </summary>
     private void Wrap(string paragraph, SKTypeface primary, in TextRequest request)
     {
-        var words = paragraph.Split(' ');
         var current = string.Empty;
-        foreach (var word in words)
+        foreach (var word in paragraph.Split(' '))
         {
-            var candidate = current.Length == 0 ? word : current + " " + word;
-            if (current.Length > 0 && _shaper.MeasureLine(candidate, primary, request.Size, request.Style) > request.WrapWidth)
+            var spaced = true;
+            var start = 0;
+            for (var end = 1; end <= word.Length; end++)
             {
-                _lines.Add(current);
-                current = word;
+                if (end < word.Length && !LineBreaks.IsBreakBetween(word, end))
+                {
+                    continue;
+                }
+
+                var piece = word[start..end];
+                var candidate = current.Length == 0 ? piece : current + (spaced ? " " : string.Empty) + piece;
+                if (current.Length > 0 && _shaper.MeasureLine(candidate, primary, request.Size, request.Style) > request.WrapWidth)
+                {
+                    _lines.Add(current);
+                    current = piece;
+                }
+                else
+                {
+                    current = candidate;
+                }
+
+                spaced = false;
+                start = end;
             }
-            else
+
+            if (word.Length == 0)
             {
-                current = candidate;
+                current = current.Length == 0 ? current : current + " ";
             }
         }
 
@@ -174,4 +233,6 @@ public sealed class TextRasterizer : IDisposable
         _shaper.Dispose();
         _fonts.Dispose();
     }
+
+    private readonly record struct LineMetrics(float Ascent, float Descent, float Height);
 }

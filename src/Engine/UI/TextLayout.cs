@@ -64,15 +64,24 @@ internal static class TextLayout
 
         if (wrap)
         {
-            // A single word wider than the rect cannot wrap.
+            // A piece between two break opportunities that is wider than the rect cannot wrap.
             foreach (var paragraph in t.text.AsSpan().EnumerateLines())
             {
-                foreach (var range in paragraph.Split(' '))
+                var pieceStart = 0;
+                for (var i = 0; i <= paragraph.Length; i++)
                 {
-                    if (m.MeasureWidth(paragraph[range], size, t.fontStyle, font) > width + 0.01f)
+                    var space = i < paragraph.Length && paragraph[i] == ' ';
+                    if (i < paragraph.Length && !space && !LineBreaks.IsBreakBetween(paragraph, i))
+                    {
+                        continue;
+                    }
+
+                    if (m.MeasureWidth(paragraph[pieceStart..i], size, t.fontStyle, font) > width + 0.01f)
                     {
                         return false;
                     }
+
+                    pieceStart = space ? i + 1 : i;
                 }
             }
 
@@ -92,9 +101,11 @@ internal static class TextLayout
         var lines = 1;
         var lineStart = 0;
         var lastBreak = -1;
+        var afterLastBreak = 0;
         for (var i = 0; i <= paragraph.Length; i++)
         {
-            if (i < paragraph.Length && paragraph[i] != ' ')
+            var space = i < paragraph.Length && paragraph[i] == ' ';
+            if (i < paragraph.Length && !space && !LineBreaks.IsBreakBetween(paragraph, i))
             {
                 continue;
             }
@@ -103,10 +114,12 @@ internal static class TextLayout
             if (m.MeasureWidth(candidate, size, style, font) > width && lastBreak > lineStart)
             {
                 lines++;
-                lineStart = lastBreak + 1;
+                lineStart = afterLastBreak;
             }
 
+            // A space is dropped at the break; between two letters the next line starts with the second.
             lastBreak = i;
+            afterLastBreak = space ? i + 1 : i;
         }
 
         return lines;

@@ -47,7 +47,10 @@ public sealed class DataManagerProgressTests : IDisposable
         Assert.Equal("offer", soft["item_id"]);
         Assert.Equal(30L, soft["value"]);
         Assert.Equal(30L, soft["soft_balance"]);
-        Assert.Equal(["30", "5"], _game.Platform.AdRevenue.Events.Select(e => e.Parameters!["transaction_amount"]));
+        DataManager.ChangeCoinsCountBy(-12, "in_game", "revive", false);
+        Assert.Equal(
+            [("virtual_resource_transaction", "30"), ("virtual_resource_transaction", "5"), ("virtual_resource_transaction", "-12")],
+            _game.Platform.AdRevenue.Events.Select(e => (e.Name, e.Parameters!["transaction_amount"])));
     }
 
     [Fact]
@@ -112,6 +115,64 @@ public sealed class DataManagerProgressTests : IDisposable
     }
 
     [Theory]
+    [InlineData("the same level again", 4, 4, false)]
+    [InlineData("an earlier level", 4, 2, false)]
+    [InlineData("the next level", 4, 5, true)]
+    [InlineData("a jump of several levels", 4, 9, true)]
+    public void Only_a_rise_of_the_level_is_reported_and_announced_once(string write, int before, int after, bool unlocks)
+    {
+        _ = write;
+        _game.Platform.GameServices.IsAuthenticated = true;
+        SetProgress(before, 0);
+        var announced = 0;
+        Action onLevel = () => announced++;
+        DataManager.OnLevelNumberUpdate += onLevel;
+        try
+        {
+            DataManager.activeLevel = after;
+        }
+        finally
+        {
+            DataManager.OnLevelNumberUpdate -= onLevel;
+        }
+
+        Assert.Equal(after, DataManager.activeLevel);
+        Assert.Equal(unlocks ? 1 : 0, announced);
+        Assert.Equal(unlocks ? [((long)after, DataManager.LevelLeaderboardId)] : [], _game.Platform.GameServices.Scores);
+    }
+
+    [Theory]
+    [InlineData("a stage won", false)]
+    [InlineData("a stage given up", true)]
+    public void Crediting_a_stages_coins_refreshes_the_coin_labels(string end, bool reset)
+    {
+        _ = end;
+        SetProgress(1, 1);
+        DataManager.IncrementCollectedCoins(4);
+        var raised = 0;
+        Action onChanged = () => raised++;
+        DataManager.OnCoinsChanged += onChanged;
+        try
+        {
+            if (reset)
+            {
+                DataManager.ResetActiveStageWithReason("lose");
+            }
+            else
+            {
+                DataManager.IncrementActiveStage(1);
+            }
+        }
+        finally
+        {
+            DataManager.OnCoinsChanged -= onChanged;
+        }
+
+        Assert.Equal(1, raised);
+        Assert.Equal(4, DataManager.coinsCount);
+    }
+
+    [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 2)]
     public void A_reset_sends_a_failed_stage_back_to_the_first_stage(bool died, int stageAfter)
@@ -122,7 +183,12 @@ public sealed class DataManagerProgressTests : IDisposable
         DataManager.levelStarted = true;
         DataManager.levelStartIndex = 3;
         DataManager.revivesStageAds = 1;
+        DataManager.revivesStageSoft = 4;
+        DataManager.revivesStageSub = 7;
+        DataManager.revivesLevelAds = 8;
+        DataManager.revivesLevelSoft = 5;
         DataManager.revivesLevelSub = 2;
+        var levelName = DataManager.activeLevelName;
         DataManager.loseReason = died ? "spikes" : string.Empty;
         DataManager.stageDotsAll = 30;
         DataManager.stageDotsCollected = 10;
@@ -145,13 +211,19 @@ public sealed class DataManagerProgressTests : IDisposable
         Assert.Equal(died ? "spikes" : "game_closed", stage["lose_reason"]);
         Assert.Equal(6L, stage["soft_on_stage"]);
         Assert.Equal(33L, stage["progress"]);
-        Assert.Equal(1L, stage["revives_ad"]);
+        Assert.Equal((1L, 4L, 7L), (stage["revives_ad"], stage["revives_soft"], stage["revives_sub"]));
+        Assert.False(string.IsNullOrEmpty(levelName));
+        Assert.Equal(levelName, stage["level_name"]);
         Assert.True(stage.Has("level_count"));
 
         var level = Assert.Single(_game.Platform.Analytics.Named("level_finish"));
+        Assert.Equal(3L, level["start_number"]);
+        Assert.Equal(6L, level["level_number"]);
+        Assert.Equal(levelName, level["level_name"]);
+        Assert.Equal(died ? "lose" : "game_closed", level["result"]);
         Assert.Equal(6L, level["soft_on_level"]);
         Assert.Equal(3L, level["last_stage"]);
-        Assert.Equal(2L, level["revives_sub"]);
+        Assert.Equal((8L, 5L, 2L), (level["revives_ad"], level["revives_soft"], level["revives_sub"]));
     }
 
     [Fact]

@@ -71,7 +71,24 @@ public sealed partial class DrawListRenderer
     /// <summary>Draws the quad through the light-pattern shader when its material asks for it; false leaves it to the plain path.</summary>
     private bool TryDrawLightPattern(in WorldQuad quad)
     {
-        if (quad.Material is not { } material || material.shader != LightPatternShaderName || !EnsureLightPattern())
+        if (!BeginLightPattern(quad.Material))
+        {
+            return false;
+        }
+
+        // The shader waves its texture coordinates: it needs the texture alone, not an atlas cell.
+        DrawPlainQuad(quad, standalone: true);
+        Raylib.EndShaderMode();
+        return true;
+    }
+
+    /// <summary>
+    /// Switches to the light-pattern shader with the material's values when the material asks for it
+    /// (world quads and UI images alike); the caller draws from textures of their own, then ends the shader mode.
+    /// </summary>
+    private bool BeginLightPattern(Engine.Material? material)
+    {
+        if (material is null || material.shader != LightPatternShaderName || !EnsureLightPattern())
         {
             return false;
         }
@@ -85,10 +102,6 @@ public sealed partial class DrawListRenderer
         Raylib.SetShaderValue(_lightPattern, _locInvert, material.IsKeywordEnabled("INVERT") ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_lightPattern, _locTime, (float)Raylib.GetTime(), ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_lightPattern);
-
-        // The shader waves its texture coordinates: it needs the texture alone, not an atlas cell.
-        DrawPlainQuad(quad, standalone: true);
-        Raylib.EndShaderMode();
         return true;
     }
 

@@ -5,10 +5,14 @@ namespace Engine.Desktop.Rendering;
 
 using Vector2 = System.Numerics.Vector2;
 
-/// <summary>UI images: simple, nine-sliced and filled (horizontal, vertical, radial).</summary>
+/// <summary>
+/// UI images: simple, nine-sliced (the middle cell only with fill centre), tiled and filled
+/// (horizontal, vertical, radial); an image whose material is the light pattern is drawn through it.
+/// </summary>
 public sealed partial class DrawListRenderer
 {
     private readonly float[] _fanAngles = new float[8];
+    private readonly List<TileCell> _tiles = [];
 
     private void DrawImage(in UiDraw draw)
     {
@@ -17,8 +21,9 @@ public sealed partial class DrawListRenderer
             return;
         }
 
+        var patterned = draw.Texture is not null && BeginLightPattern(draw.Material);
         var (id, uvTopLeft, uvBottomRight) = draw.Texture is { } texture
-            ? _textures.Resolve(texture, draw.Uv)
+            ? _textures.Resolve(texture, draw.Uv, standalone: patterned)
             : (Rlgl.GetTextureIdDefault(), Vector2.Zero, Vector2.One);
         var tint = ToRaylib(draw.Color);
         var (x, y, width, height) = Screen(draw.Rect);
@@ -32,12 +37,25 @@ public sealed partial class DrawListRenderer
             case ImageType.Sliced when draw.Texture is not null && draw.Border != default:
                 DrawSliced(draw, id, x, y, width, height, uvTopLeft, uvBottomRight, tint);
                 break;
+            case ImageType.Tiled when draw.Texture is not null
+                && ImageTiles.Lay(x, y, width, height, draw.TileSize.x * _box.Scale, draw.TileSize.y * _box.Scale, uvTopLeft, uvBottomRight, _tiles):
+                foreach (var cell in _tiles)
+                {
+                    QuadBatch.DrawRect(id, cell.X, cell.Y, cell.Width, cell.Height, cell.UvTopLeft, cell.UvBottomRight, tint);
+                }
+
+                break;
             case ImageType.Filled:
                 DrawFilled(draw, id, x, y, width, height, uvTopLeft, uvBottomRight, tint);
                 break;
             default:
                 QuadBatch.DrawRect(id, x, y, width, height, uvTopLeft, uvBottomRight, tint);
                 break;
+        }
+
+        if (patterned)
+        {
+            Raylib.EndShaderMode();
         }
     }
 
@@ -83,7 +101,7 @@ public sealed partial class DrawListRenderer
             {
                 var cellWidth = xs[column + 1] - xs[column];
                 var cellHeight = ys[row + 1] - ys[row];
-                if (cellWidth <= 0 || cellHeight <= 0)
+                if (cellWidth <= 0 || cellHeight <= 0 || (row == 1 && column == 1 && !draw.FillCenter))
                 {
                     continue;
                 }

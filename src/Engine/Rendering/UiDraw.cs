@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// One UI element in screen pixels (origin bottom left), after layout, canvas scale and canvas-group
 /// alpha. Images: <see cref="Texture"/> (null: solid), <see cref="Uv"/>, fill and nine-slice
-/// <see cref="Border"/> (pixels on screen: left, bottom, right, top). Texts: the string, size in
+/// <see cref="Border"/> (pixels on screen: left, bottom, right, top) with <see cref="FillCenter"/>,
+/// tiled repeats of <see cref="TileSize"/>. Texts: the string, size in
 /// pixels (best fit already resolved), style, alignment and wrapping inside <see cref="Rect"/>.
 /// </summary>
 public struct UiDraw
@@ -21,6 +22,12 @@ public struct UiDraw
     public bool FillClockwise;
     public bool PreserveAspect;
     public Vector4 Border;
+
+    /// <summary>Sliced images: whether the middle of the nine cells is drawn.</summary>
+    public bool FillCenter;
+
+    /// <summary>Tiled images: the size of one repeat in screen pixels (the sprite's size on screen).</summary>
+    public Vector2 TileSize;
     public Material? Material;
     public string? Text;
     public string? FontName;

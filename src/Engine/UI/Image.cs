@@ -54,6 +54,7 @@ public sealed class Image : Graphic
         d.FillOrigin = fillOrigin;
         d.FillClockwise = fillClockwise;
         d.PreserveAspect = preserveAspect;
+        d.FillCenter = fillCenter;
         d.Material = material;
         if (s is not null)
         {
@@ -64,6 +65,7 @@ public sealed class Image : Graphic
             var b = s.border;
             var k = scale * (100f / s.pixelsPerUnit);
             d.Border = new Vector4(b.x * k, b.y * k, b.z * k, b.w * k);
+            d.TileSize = new Vector2(r.width * k, r.height * k);
         }
         else
         {

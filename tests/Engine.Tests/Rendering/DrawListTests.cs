@@ -142,6 +142,31 @@ public sealed class DrawListTests
         Assert.Equal(expected, Random.value);
     }
 
+    [Theory]
+    [InlineData(ImageType.Tiled, true)]
+    [InlineData(ImageType.Sliced, false)]
+    public void Image_draws_carry_the_repeat_size_and_whether_the_middle_is_filled(ImageType type, bool fillCenter)
+    {
+        using var t = new TestHost();
+        var canvas = Canvas.Create("ui", new Vector2(540, 960));
+        var image = GameObject.CreateUI("panel", canvas.transform).AddComponent<Image>();
+        var texture = new Texture2D(64, 32);
+        image.sprite = Sprite.Create(texture, new Rect(0, 0, 40, 20), new Vector2(0.5f, 0.5f), pixelsPerUnit: 50, border: new Vector4(4, 4, 4, 4));
+        image.type = type;
+        image.fillCenter = fillCenter;
+
+        var list = new DrawList();
+        t.Host.BuildDrawList(list);
+
+        var draw = Assert.Single(list.UiDraws.ToArray());
+        Assert.Equal(type, draw.ImageType);
+        Assert.Equal(fillCenter, draw.FillCenter);
+
+        // 100 / 50 pixels per unit: the sprite shows at twice its pixel size (the canvas scale is 1).
+        Assert.Equal(new Vector2(80, 40), draw.TileSize);
+        Assert.Equal(new Vector4(8, 8, 8, 8), draw.Border);
+    }
+
     [Fact]
     public void Ui_draws_carry_group_alpha_and_best_fit_text_size()
     {

@@ -123,6 +123,42 @@ public static class DataFileJson
         }
     }
 
+    /// <summary>
+    /// Why an entry of <paramref name="root"/> named in <paramref name="expected"/> holds another
+    /// kind of value than its own, or null when each present one is of its kind (absent ones are the
+    /// reader's defaults). A boolean entry is named with <see cref="JsonValueKind.True"/>.
+    /// </summary>
+    public static string? WrongKind(JsonElement root, params ReadOnlySpan<(string Name, JsonValueKind Kind)> expected)
+    {
+        foreach (var (name, kind) in expected)
+        {
+            if (!root.TryGetProperty(name, out var value))
+            {
+                continue;
+            }
+
+            var fits = kind == JsonValueKind.True
+                ? value.ValueKind is JsonValueKind.True or JsonValueKind.False
+                : value.ValueKind == kind;
+            if (!fits)
+            {
+                return $"{Show(name)} must be {KindName(kind)}, not {KindName(value.ValueKind)}";
+            }
+        }
+
+        return null;
+    }
+
+    private static string KindName(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.String => "text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        _ => "null",
+    };
+
     /// <summary>A name as a log line may show it: escaped, and cut when long.</summary>
     public static string Show(string name)
     {

@@ -113,18 +113,8 @@ public sealed class LocalSettings
     }
 
     /// <summary>Why a known entry cannot be taken as it is (a key or server list that is no text), or null.</summary>
-    private static string? WrongKind(JsonElement root)
-    {
-        foreach (var name in (ReadOnlySpan<string>)[KeyProperty, TimeServersProperty])
-        {
-            if (root.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.String)
-            {
-                return $"{name} must be text";
-            }
-        }
-
-        return null;
-    }
+    private static string? WrongKind(JsonElement root) =>
+        DataFileJson.WrongKind(root, (KeyProperty, JsonValueKind.String), (TimeServersProperty, JsonValueKind.String));
 
     private static void Write(string path, JsonObject root)
     {

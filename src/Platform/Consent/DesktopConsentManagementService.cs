@@ -200,6 +200,12 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
         var country = "DE";
         var banner = true;
         var read = DataFileJson.Read(Path.Combine(_dataPath(), SettingsFileName));
+        if (read.Status == DataFileStatus.Read
+            && DataFileJson.WrongKind(read.Root, ("country_code", JsonValueKind.String), ("banner_required", JsonValueKind.True)) is { } wrong)
+        {
+            read = read with { Status = DataFileStatus.Damaged, Error = wrong };
+        }
+
         if (read.Status == DataFileStatus.Read)
         {
             var root = read.Root;
@@ -224,7 +230,7 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
     private DesktopConsentState LoadState()
     {
         var state = new DesktopConsentState();
-        var read = DataFileGenerations.Read(Path.Combine(_dataPath(), StateFileName), "[DesktopConsent]");
+        var read = DataFileGenerations.Read(Path.Combine(_dataPath(), StateFileName), "[DesktopConsent]", WrongStateKind);
         if (read.Status == DataFileStatus.Read)
         {
             var root = read.Root;
@@ -242,6 +248,28 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
         }
 
         return state;
+    }
+
+    /// <summary>Why a stored answer cannot be taken as it is (a flag that is no boolean, an id that is no text), or null.</summary>
+    private static string? WrongStateKind(JsonElement root)
+    {
+        if (DataFileJson.WrongKind(root, ("answered", JsonValueKind.True), ("granted", JsonValueKind.Array)) is { } wrong)
+        {
+            return wrong;
+        }
+
+        if (root.TryGetProperty("granted", out var granted))
+        {
+            foreach (var id in granted.EnumerateArray())
+            {
+                if (id.ValueKind != JsonValueKind.String)
+                {
+                    return "\"granted\" must hold texts only";
+                }
+            }
+        }
+
+        return null;
     }
 
     private void SaveState(DesktopConsentState state)

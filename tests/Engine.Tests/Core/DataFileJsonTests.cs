@@ -71,6 +71,30 @@ public sealed class DataFileJsonTests
         Assert.Equal(JsonValueKind.Object, root.ValueKind);
     }
 
+    [Theory]
+    [InlineData("all of their kinds", """{"t":"x","b":false,"n":1,"a":[],"o":{}}""", null)]
+    [InlineData("absent entries", """{"other":1}""", null)]
+    [InlineData("true is a boolean too", """{"b":true}""", null)]
+    [InlineData("a number for text", """{"t":1}""", "\"t\" must be text, not a number")]
+    [InlineData("text for a boolean", """{"b":"no"}""", "\"b\" must be true or false, not text")]
+    [InlineData("null for an array", """{"a":null}""", "\"a\" must be an array, not null")]
+    [InlineData("an array for an object", """{"o":[]}""", "\"o\" must be an object, not an array")]
+    public void Entries_of_the_wrong_kind_are_named(string row, string text, string? expected)
+    {
+        _ = row;
+        Assert.True(DataFileJson.TryParseObject(text, out var root, out _));
+
+        var wrong = DataFileJson.WrongKind(
+            root,
+            ("t", JsonValueKind.String),
+            ("b", JsonValueKind.True),
+            ("n", JsonValueKind.Number),
+            ("a", JsonValueKind.Array),
+            ("o", JsonValueKind.Object));
+
+        Assert.Equal(expected, wrong);
+    }
+
     [Fact]
     public void Read_tells_a_missing_file_from_a_damaged_one_and_move_aside_keeps_the_text()
     {

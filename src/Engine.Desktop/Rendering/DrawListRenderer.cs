@@ -9,7 +9,8 @@ using Vector2 = System.Numerics.Vector2;
 
 /// <summary>
 /// Draws an engine <see cref="DrawList"/> into the window: bars around the game area, the camera's
-/// background, the world quads, then the UI, all in the list's order. Coordinates are mapped on
+/// background, the world quads, then the UI, all in the list's order, leaving out what cannot be
+/// seen (see the occlusion part). Coordinates are mapped on
 /// the CPU (world units -> game-area pixels -> window pixels) and every quad goes through one
 /// Raylib batch, so runs of quads on one atlas page cost one draw call. Texts are rasterised at the
 /// window's scale, so they stay sharp in a large window. Allocates nothing per frame once its
@@ -37,24 +38,41 @@ public sealed partial class DrawListRenderer : IDisposable
         _box = box;
         _textures.BeginFrame();
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(s_bars);
         var left = (int)MathF.Round(box.OffsetX);
         var top = (int)MathF.Round(box.OffsetY);
-        Raylib.BeginScissorMode(left, top, (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
-        var background = list.Camera.Background;
-        QuadBatch.Fill(box.OffsetX, box.OffsetY, box.Width, box.Height, ToRaylib(background));
-
-        if (list.Camera.Present && list.Camera.OrthographicSize > 0)
+        var width = (int)MathF.Round(box.Width);
+        var height = (int)MathF.Round(box.Height);
+        var camera = list.Camera.Present && list.Camera.OrthographicSize > 0;
+        if (camera)
         {
             SetCamera(list.Camera);
-            foreach (ref readonly var quad in list.WorldQuads)
+        }
+
+        var (firstQuad, firstUi, clear) = FindVisibleStart(list);
+        if (left > 0 || top > 0 || left + width < Raylib.GetRenderWidth() || top + height < Raylib.GetRenderHeight())
+        {
+            Raylib.ClearBackground(s_bars);
+        }
+
+        // A clear inside the scissor rectangle fills the game area only, at a fraction of a quad's cost.
+        Raylib.BeginScissorMode(left, top, width, height);
+        Raylib.ClearBackground(ToRaylib(clear));
+        if (camera)
+        {
+            var quads = list.WorldQuads;
+            for (var i = firstQuad; i < quads.Length; i++)
             {
-                DrawWorldQuad(quad);
+                if (quads[i].Tint.a > 0)
+                {
+                    DrawWorldQuad(quads[i]);
+                }
             }
         }
 
-        foreach (ref readonly var draw in list.UiDraws)
+        var ui = list.UiDraws;
+        for (var i = firstUi; i < ui.Length; i++)
         {
+            ref readonly var draw = ref ui[i];
             if (draw.Kind == UiDrawKind.Text)
             {
                 DrawText(draw);

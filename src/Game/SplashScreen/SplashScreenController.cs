@@ -218,8 +218,14 @@ public sealed class SplashScreenController : Behaviour
         {
             _loadingAnimation.TrackLoopEnd();
             deadline = Time.realtimeSinceStartup + LOADING_LOOP_TIMEOUT;
-            while (_loadingAnimation != null && !_loadingAnimation.animationLoopEnded && Time.realtimeSinceStartup < deadline)
+            while (_loadingAnimation != null && !_loadingAnimation.animationLoopEnded)
             {
+                if (Time.realtimeSinceStartup >= deadline)
+                {
+                    Debug.LogWarning($"[SplashScreenController] The loading animation did not end its loop within {LOADING_LOOP_TIMEOUT} s; starting the game");
+                    break;
+                }
+
                 yield return null;
             }
         }

@@ -86,6 +86,25 @@ public sealed class StartupSequenceTests
     }
 
     [Fact]
+    public void A_loading_animation_that_stops_holds_the_splash_no_longer_than_its_limit()
+    {
+        using var run = new StartupRun(holdConsent: true);
+        run.Install();
+        Assert.True(run.StepUntil(() => run.PendingConsent is not null));
+        var animation = Engine.Object.FindFirstObjectByType<SplashScreenController>()!._loadingAnimation!;
+        using var log = Debug.Capture();
+
+        run.PendingConsent!(true);
+        Assert.True(run.StepUntil(() => animation.gameObject.activeSelf));
+        animation.enabled = false;
+        var stopped = Time.realtimeSinceStartup;
+
+        Assert.True(run.StepUntil(() => run.Finished > 0), "the splash did not finish");
+        Assert.InRange(Time.realtimeSinceStartup - stopped, SplashScreenController.LOADING_LOOP_TIMEOUT, SplashScreenController.LOADING_LOOP_TIMEOUT + 1f);
+        Assert.Contains(log.Messages, m => m.Contains("did not end its loop", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_consent_answer_from_another_thread_is_taken_on_the_main_thread_in_every_run()
     {
         for (var attempt = 0; attempt < 25; attempt++)

@@ -60,12 +60,31 @@ public sealed partial class DrawListRenderer : IDisposable
         if (camera)
         {
             var quads = list.WorldQuads;
+
+            // Meshes keep their place among the quads; those before the first visible quad are covered.
+            var meshes = list.MeshDraws;
+            var m = 0;
+            while (m < meshes.Length && meshes[m].QuadIndex < firstQuad)
+            {
+                m++;
+            }
+
             for (var i = firstQuad; i < quads.Length; i++)
             {
+                while (m < meshes.Length && meshes[m].QuadIndex <= i)
+                {
+                    DrawMesh(list, meshes[m++]);
+                }
+
                 if (quads[i].Tint.a > 0)
                 {
                     DrawWorldQuad(quads[i]);
                 }
+            }
+
+            while (m < meshes.Length)
+            {
+                DrawMesh(list, meshes[m++]);
             }
         }
 

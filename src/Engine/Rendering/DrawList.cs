@@ -12,6 +12,11 @@ public sealed class DrawList
     private UiDraw[] _ui = new UiDraw[64];
     private int _quadCount;
     private int _uiCount;
+    private MeshDraw[] _meshes = new MeshDraw[4];
+    private Vector2[] _meshVertices = new Vector2[64];
+    private Vector2[] _meshUvs = new Vector2[64];
+    private int _meshCount;
+    private int _meshVertexCount;
 
     public CameraView Camera;
 
@@ -24,12 +29,23 @@ public sealed class DrawList
 
     public ReadOnlySpan<UiDraw> UiDraws => new(_ui, 0, _uiCount);
 
+    /// <summary>Meshes, each placed among the world quads by its <see cref="MeshDraw.QuadIndex"/>.</summary>
+    public ReadOnlySpan<MeshDraw> MeshDraws => new(_meshes, 0, _meshCount);
+
+    /// <summary>Corners of the meshes' triangles in world units, three per triangle.</summary>
+    public ReadOnlySpan<Vector2> MeshVertices => new(_meshVertices, 0, _meshVertexCount);
+
+    public ReadOnlySpan<Vector2> MeshUvs => new(_meshUvs, 0, _meshVertexCount);
+
     public void Clear()
     {
         Array.Clear(_quads, 0, _quadCount);
         Array.Clear(_ui, 0, _uiCount);
+        Array.Clear(_meshes, 0, _meshCount);
         _quadCount = 0;
         _uiCount = 0;
+        _meshCount = 0;
+        _meshVertexCount = 0;
         Camera = default;
     }
 
@@ -51,6 +67,51 @@ public sealed class DrawList
         }
 
         return ref _ui[_uiCount++];
+    }
+
+    /// <summary>Adds a mesh at the current place in the world order, its triangles mapped by <paramref name="world"/>.</summary>
+    internal void AddMesh(Mesh mesh, in Affine2D world, Material? material, int order, string? shader = null)
+    {
+        var triangles = mesh.TriangleArray;
+        if (triangles.Length == 0)
+        {
+            return;
+        }
+
+        if (_meshCount == _meshes.Length)
+        {
+            Array.Resize(ref _meshes, _meshes.Length * 2);
+        }
+
+        var needed = _meshVertexCount + triangles.Length;
+        if (needed > _meshVertices.Length)
+        {
+            var size = Math.Max(needed, _meshVertices.Length * 2);
+            Array.Resize(ref _meshVertices, size);
+            Array.Resize(ref _meshUvs, size);
+        }
+
+        var vertices = mesh.VertexSpan;
+        var uvs = mesh.UvSpan;
+        var start = _meshVertexCount;
+        foreach (var index in triangles)
+        {
+            _meshVertices[_meshVertexCount] = world.Apply((Vector2)vertices[index]);
+            _meshUvs[_meshVertexCount] = uvs.Length == 0 ? Vector2.zero : uvs[index];
+            _meshVertexCount++;
+        }
+
+        _meshes[_meshCount++] = new MeshDraw
+        {
+            QuadIndex = _quadCount,
+            VertexStart = start,
+            VertexCount = triangles.Length,
+            Texture = material?.mainTexture,
+            Tint = material is not null && material.HasProperty("_Color") ? material.GetColor("_Color") : Color.white,
+            Material = material,
+            Shader = shader ?? material?.shader,
+            SortingOrder = order,
+        };
     }
 
     /// <summary>Adds a quad between two world points, <paramref name="widthA"/> wide at the first and <paramref name="widthB"/> at the second.</summary>

@@ -14,6 +14,7 @@ internal sealed class RenderRegistry
     private readonly List<Renderer> _animated = [];
     private int _holes;
     private int _addedSinceSort;
+    private readonly List<(Mesh Mesh, Affine2D World, Material? Material, string? Shader)> _immediate = [];
 
     public RenderRegistry(EngineHost host) => _host = host;
 
@@ -129,11 +130,25 @@ internal sealed class RenderRegistry
             }
         }
 
+        EmitImmediate(list);
         _host.Ui.Emit(list);
         _host.RunGuiPass(list);
     }
 
     /// <summary>Closes the holes left by removed renderers, keeping the order of the rest.</summary>
+    /// <summary>Keeps a mesh drawn with <see cref="Graphics.DrawMeshNow"/> for the next draw list built.</summary>
+    public void QueueImmediate(Mesh mesh, in Affine2D world, Material? material) => _immediate.Add((mesh, world, material, material?.shader));
+
+    private void EmitImmediate(DrawList list)
+    {
+        foreach (var (mesh, world, material, shader) in _immediate)
+        {
+            list.AddMesh(mesh, world, material, int.MaxValue, shader);
+        }
+
+        _immediate.Clear();
+    }
+
     private void Compact()
     {
         var w = 0;

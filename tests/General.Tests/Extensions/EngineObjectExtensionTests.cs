@@ -89,6 +89,56 @@ public sealed class EngineObjectExtensionTests : IDisposable
     }
 
     [Fact]
+    public void Render_draws_every_mesh_below_the_object_at_the_given_place_at_once()
+    {
+        static Mesh Unit() => new() { vertices = [Vector3.zero, Vector3.right, Vector3.up], triangles = [0, 1, 2] };
+        var material = new Material("Unlit");
+        var root = new GameObject("root");
+        root.transform.position = new Vector3(50, 50, 0);
+        var skinned = root.AddComponent<SkinnedMeshRenderer>();
+        skinned.sharedMesh = Unit();
+        skinned.sharedMaterial = material;
+        var part = new GameObject("part");
+        part.transform.SetParent(root.transform);
+        part.transform.localPosition = new Vector3(1, 0, 0);
+        part.transform.localScale = new Vector3(2, 1, 1);
+        part.AddComponent<MeshFilter>().sharedMesh = Unit();
+        part.AddComponent<MeshRenderer>().sharedMaterial = material;
+        var unlit = new GameObject("no material");
+        unlit.transform.SetParent(root.transform);
+        unlit.AddComponent<MeshFilter>().sharedMesh = Unit();
+
+        GameObjectExtension.replaceShader = "Replacement";
+        try
+        {
+            root.Render(new Vector3(10, 0, 0), 90f);
+        }
+        finally
+        {
+            GameObjectExtension.replaceShader = null;
+        }
+
+        var list = new DrawList();
+        _host.BuildDrawList(list);
+
+        Assert.Equal("Unlit", material.shader);
+        Assert.Single(GameObjectExtension.smrList);
+        Assert.Equal(2, GameObjectExtension.mfList.Count);
+        MeshDraw[] draws = list.MeshDraws.ToArray().Where(d => d.SortingOrder == int.MaxValue).ToArray();
+        Assert.Equal(2, draws.Length);
+        Assert.All(draws, d => Assert.Equal("Replacement", d.Shader));
+
+        // The skinned part at the position itself, turned a quarter; the filter's part 1 unit to the right
+        // (the offset is not turned) and twice as wide along its own turned x axis.
+        Vector2 skinnedRight = list.MeshVertices[draws[0].VertexStart + 1];
+        Vector2 partOrigin = list.MeshVertices[draws[1].VertexStart];
+        Vector2 partRight = list.MeshVertices[draws[1].VertexStart + 1];
+        Assert.Equal((10f, 1f), (MathF.Round(skinnedRight.x, 4), MathF.Round(skinnedRight.y, 4)));
+        Assert.Equal((11f, 0f), (MathF.Round(partOrigin.x, 4), MathF.Round(partOrigin.y, 4)));
+        Assert.Equal((11f, 2f), (MathF.Round(partRight.x, 4), MathF.Round(partRight.y, 4)));
+    }
+
+    [Fact]
     public void Resets_scales_and_null_tests()
     {
         var parent = new GameObject("p");

@@ -1,8 +1,67 @@
 using Engine;
 
-/// <summary>Component searches up and down the object hierarchy and recursive layer and sorting changes.</summary>
+/// <summary>Component searches up and down the object hierarchy, recursive layer and sorting changes, and immediate drawing of an object's meshes.</summary>
 public static class GameObjectExtension
 {
+    /// <summary>Reused by every <see cref="Render(GameObject, Vector3, float, Vector3)"/> call, cleared at its start.</summary>
+    public static readonly List<SkinnedMeshRenderer> smrList = [];
+
+    public static readonly List<MeshFilter> mfList = [];
+
+    /// <summary>A shader name each drawn material takes for its draw (and gives back after); none unless set.</summary>
+    public static string? replaceShader;
+
+    /// <summary><see cref="Render(GameObject, Vector3, float, Vector3)"/> with a scale of one.</summary>
+    public static void Render(this GameObject go, Vector3 position, float rotationZ) => go.Render(position, rotationZ, Vector3.one);
+
+    /// <summary>
+    /// Draws the meshes of the object and its descendants at once (skinned mesh renderers first, then
+    /// mesh filters with the renderer beside them, each in pre-order): each part at
+    /// <paramref name="position"/> plus its offset from the object in the world (the offset is not
+    /// turned), turned by <paramref name="rotationZ"/> plus its own world rotation, and scaled by
+    /// <paramref name="scale"/> times its world scale, axis by axis.
+    /// </summary>
+    public static void Render(this GameObject go, Vector3 position, float rotationZ, Vector3 scale)
+    {
+        smrList.Clear();
+        mfList.Clear();
+        go.FindComponentsInChildren(smrList);
+        go.FindComponentsInChildren(mfList);
+        Vector3 origin = go.transform.position;
+        foreach (SkinnedMeshRenderer smr in smrList)
+        {
+            Draw(smr.sharedMesh, smr.sharedMaterial, smr.transform, origin, position, rotationZ, scale);
+        }
+
+        foreach (MeshFilter mf in mfList)
+        {
+            Draw(mf.sharedMesh, mf.gameObject.GetComponent<Renderer>()?.sharedMaterial, mf.transform, origin, position, rotationZ, scale);
+        }
+    }
+
+    private static void Draw(Mesh? mesh, Material? material, Transform part, Vector3 origin, Vector3 position, float rotationZ, Vector3 scale)
+    {
+        if (mesh is null || material is null)
+        {
+            return;
+        }
+
+        Vector3 lossy = part.lossyScale;
+        string shader = material.shader;
+        if (replaceShader is not null)
+        {
+            material.shader = replaceShader;
+        }
+
+        Graphics.DrawMeshNow(
+            mesh,
+            position + (part.position - origin),
+            rotationZ + part.rotationZ,
+            new Vector3(scale.x * lossy.x, scale.y * lossy.y, scale.z * lossy.z),
+            material);
+        material.shader = shader;
+    }
+
     /// <summary>The first component in a depth-first pre-order walk: the object, then each child's subtree in child order.</summary>
     public static T? FindComponentInChildren<T>(this GameObject? go)
         where T : class

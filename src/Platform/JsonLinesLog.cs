@@ -13,6 +13,11 @@ namespace Platform;
 /// </summary>
 public sealed class JsonLinesLog
 {
+    // Some logs carry the user id (attribution, ads): a log made here is the owner's alone.
+    private static readonly FileStreamOptions s_appendOptions = OperatingSystem.IsWindows()
+        ? new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite }
+        : new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
+
     /// <summary>The cap of every service log: about a thousand stages of analytics.</summary>
     public const long DefaultMaxBytes = 1L << 20;
 
@@ -81,7 +86,7 @@ public sealed class JsonLinesLog
                     _size = 0;
                 }
 
-                using (var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+                using (var file = new FileStream(path, s_appendOptions))
                 {
                     file.Write(line);
                 }

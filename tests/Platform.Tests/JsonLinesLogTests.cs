@@ -20,6 +20,19 @@ public sealed class JsonLinesLogTests : IDisposable
 
     private long Size(string name) => File.Exists(_folder.File(name)) ? new FileInfo(_folder.File(name)).Length : 0;
 
+    [Fact]
+    public void A_log_it_makes_is_readable_by_the_owner_only()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        Write(Log(1000), 1);
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(_folder.File("test.jsonl")));
+    }
+
     [Theory]
     [InlineData("a service log")]
     [InlineData("haptics")]

@@ -77,27 +77,7 @@ public static class DataFileGenerations
     /// <param name="beforeRename">Runs between writing the temp file and renaming it (tests inject faults here).</param>
     public static void Write(string path, ReadOnlySpan<byte> utf8, Action<string>? beforeRename = null)
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
-        var temp = path + TempSuffix;
-        // A temp file left by a kill may carry another mode; the new one is made owner-only.
-        File.Delete(temp);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = OwnerOnly;
-        }
-
-        using (var stream = new FileStream(temp, options))
-        {
-            stream.Write(utf8);
-            stream.Flush(flushToDisk: true);
-        }
-
+        var temp = WriteTemp(path, utf8);
         beforeRename?.Invoke(temp);
         // A current file that does not read must not push the good previous generation out.
         if (DataFileJson.Read(path).Status == DataFileStatus.Read)
@@ -107,6 +87,12 @@ public static class DataFileGenerations
 
         File.Move(temp, path, overwrite: true);
     }
+
+    /// <summary>
+    /// Replaces a small file that is not JSON (an identifier) whole or not at all: an owner-only temp
+    /// file flushed to disk and renamed over it; no generations are kept.
+    /// </summary>
+    internal static void ReplaceOwnerOnly(string path, ReadOnlySpan<byte> bytes) => File.Move(WriteTemp(path, bytes), path, overwrite: true);
 
     /// <summary>Writes what <paramref name="write"/> puts in one JSON writer as the new current generation.</summary>
     public static void Write(string path, Action<Utf8JsonWriter> write, bool indented = false)
@@ -148,6 +134,32 @@ public static class DataFileGenerations
         {
             Debug.LogWarning($"{logPrefix} {Path.GetFileName(path)} could not be made owner-only: {e.Message}");
         }
+    }
+
+    private static string WriteTemp(string path, ReadOnlySpan<byte> bytes)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        var temp = path + TempSuffix;
+        // A temp file left by a kill may carry another mode; the new one is made owner-only.
+        File.Delete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = OwnerOnly;
+        }
+
+        using (var stream = new FileStream(temp, options))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+
+        return temp;
     }
 
     private static DataFileReadResult ReadChecked(string path, Func<JsonElement, string?>? check)

@@ -6,7 +6,7 @@ public static class SystemInfo
     private static readonly object s_gate = new();
 
     /// <summary>
-    /// A per-install identifier: a random GUID created once and kept in the data folder
+    /// A per-install identifier: a random GUID created once and kept in the data folder, owner-only
     /// (never derived from the machine's own id).
     /// </summary>
     public static string deviceUniqueIdentifier
@@ -24,15 +24,14 @@ public static class SystemInfo
                         var stored = File.ReadAllText(path).Trim();
                         if (Guid.TryParse(stored, out var id))
                         {
+                            // The id serves as the user id when no other is given: the owner's alone.
+                            DataFileGenerations.RestrictToOwner(path, "[SystemInfo]");
                             return id.ToString("N");
                         }
                     }
 
-                    Directory.CreateDirectory(dir);
                     var fresh = Guid.NewGuid().ToString("N");
-                    var temp = path + ".tmp";
-                    File.WriteAllText(temp, fresh);
-                    File.Move(temp, path, overwrite: true);
+                    DataFileGenerations.ReplaceOwnerOnly(path, System.Text.Encoding.ASCII.GetBytes(fresh));
                     return fresh;
                 }
                 catch (IOException e)

@@ -390,7 +390,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void The_file_and_its_previous_generation_are_readable_by_the_owner_only()
+    public void The_files_that_hold_answers_and_ids_are_readable_by_the_owner_only()
     {
         if (OperatingSystem.IsWindows())
         {
@@ -402,11 +402,13 @@ public sealed class PlayerPrefsTests : IDisposable
         using (NewHost())
         {
             PlayerPrefs.SetInt("a", 1);
+            _ = SystemInfo.deviceUniqueIdentifier;
         }
 
         const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         Assert.Equal(ownerOnly, File.GetUnixFileMode(PrefsFile));
         Assert.Equal(ownerOnly, File.GetUnixFileMode(PrefsFile + ".prev"));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(Path.Combine(_dir, "device-id")));
     }
 
     /// <summary>The int entries of a file as a fresh host of its folder reads them (temp and previous generations included).</summary>

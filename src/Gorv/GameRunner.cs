@@ -76,6 +76,8 @@ public static class GameRunner
             Debug.Log(host.Options.Dpi > 0
                 ? $"[Screen] The monitor's physical size gives {host.Options.Dpi:0} dpi."
                 : "[Screen] The monitor reports no usable physical size; the dpi is unknown.");
+            // One answer to "is the internet there" for the game, the libraries and the simulated plug-in.
+            Application.DefaultReachability = () => Platform.PlatformServices.Current.Reachability.Reachability;
             Game.Content.GameEntry.Install(host);
             DesktopPluginBridge.Install();
             SaveProblemNotice.Install();

@@ -82,18 +82,19 @@ public sealed class PlatformServices
     {
         var path = dataPath ?? (() => Application.persistentDataPath);
         var time = clock ?? TimeProvider.System;
+        var reachability = new DesktopReachabilityService(path);
         return new PlatformServices
         {
             Analytics = new DesktopAnalyticsService(path, time),
             Attribution = new DesktopAttributionService(path, time),
             AdRevenue = new DesktopAdRevenueService(path, time),
             CrashReporting = new DesktopCrashReportingService(path, time),
-            AdMediation = new DesktopAdMediationService(path, time),
+            AdMediation = new DesktopAdMediationService(path, time, () => reachability.Reachability != NetworkReachability.NotReachable),
             GameServices = new DesktopGameServicesPlatform(path),
             Notifications = new DesktopNotificationService(path),
             Haptics = new DesktopHapticsService(path, time),
             RemoteConfig = new DesktopRemoteConfigService(path, time),
-            Reachability = new DesktopReachabilityService(path),
+            Reachability = reachability,
         };
     }
 

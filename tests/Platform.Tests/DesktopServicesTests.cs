@@ -163,6 +163,36 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     [Fact]
+    public void Offline_nothing_loads_a_loaded_ad_is_not_ready_and_a_show_pays_nothing()
+    {
+        var online = false;
+        using var ads = new DesktopAdMediationService(() => _folder.Path, _clock, () => online);
+        var seen = new List<string>();
+        ads.RewardedAdLoaded += (_, _) => seen.Add("loaded");
+        ads.RewardedAdLoadFailed += (_, error) => seen.Add("load failed:" + error.Message);
+        ads.RewardedAdDisplayFailed += (_, error, _) => seen.Add("display failed:" + error.Message);
+        ads.RewardedAdReceivedReward += (_, _, _) => seen.Add("reward");
+        ads.Initialize();
+        _clock.Advance(ads.InitializeDelay);
+
+        ads.LoadRewardedAd("unit");
+        _clock.Advance(ads.LoadDelay);
+        Assert.False(ads.IsRewardedAdReady("unit"));
+
+        // Loaded while online, then the connection goes.
+        online = true;
+        ads.LoadRewardedAd("unit");
+        _clock.Advance(ads.LoadDelay);
+        Assert.True(ads.IsRewardedAdReady("unit"));
+        online = false;
+        Assert.False(ads.IsRewardedAdReady("unit"));
+        ads.ShowRewardedAd("unit", "Revive", null);
+        _clock.Advance(ads.DisplayDelay + ads.VideoLength);
+
+        Assert.Equal(["load failed:no connection", "loaded", "display failed:no connection"], seen);
+    }
+
+    [Fact]
     public void Showing_without_a_loaded_ad_fails_the_display()
     {
         using var ads = new DesktopAdMediationService(() => _folder.Path, _clock);

@@ -59,6 +59,34 @@ public sealed class DesktopConsentServiceTests
         Assert.True(Initialize(test, service).Status!.ShouldCollectConsent);
     }
 
+    [Fact]
+    public void Offline_the_service_is_not_ready_and_fails_only_at_its_time_limit()
+    {
+        using var test = new ConsentTestHost();
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider();
+        var online = false;
+        var service = new DesktopConsentManagementService(() => test.Folder, clock, () => online);
+        service.SetRulesetId("desktop");
+        service.Configure(new ConsentOptions(10000, 10000, true, true, true));
+        ConsentReadyStatus? status = null;
+        string? error = null;
+        test.Host.PostToMainThread(() => service.Initialize(s => status = s, e => error = e));
+        test.Step(5);
+        clock.Advance(TimeSpan.FromMilliseconds(9999));
+        test.Step(5);
+        Assert.False(service.IsInitialized);
+        Assert.Null(status);
+        Assert.Null(error);
+
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        test.StepUntil(() => error is not null, maxFrames: 5);
+        Assert.Equal("no internet connection", error);
+        Assert.False(service.IsInitialized);
+
+        online = true;
+        Assert.True(Initialize(test, service).Status!.ShouldCollectConsent);
+    }
+
     [Theory]
     [InlineData("{\"country_code\": \"US\", \"banner_required\": false}", "US", false)]
     [InlineData("{\"country_code\": 4}", "DE", true)]

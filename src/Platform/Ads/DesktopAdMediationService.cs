@@ -12,13 +12,18 @@ namespace Platform.Ads;
 /// service's do. Every call and answer goes to "ads.jsonl". How the network fills
 /// (<see cref="DesktopAdFill"/>) comes from <see cref="FillOverride"/> when set, else from the
 /// optional "ads-settings.json" of the data folder (<c>{"fill": "always" | "never" |
-/// "fail_on_show"}</c>), read at each load and show; missing or damaged, it fills.
+/// "fail_on_show"}</c>), read at each load and show; missing or damaged, it fills. Without an internet
+/// connection (<c>isReachable</c> answers false) nothing loads, no ad is ready and a show fails, as
+/// with a real network, so the game's no-internet path is what the player sees.
 /// </summary>
 public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
 {
     public const string FileName = "ads.jsonl";
 
     public const string SettingsFileName = "ads-settings.json";
+
+    /// <summary>The error code of a load or show without an internet connection.</summary>
+    public const int NoConnectionCode = -1009;
 
     /// <summary>Revenue the simulated network pays per watched video, in USD.</summary>
     public const double RevenuePerVideo = 0.015;
@@ -28,13 +33,18 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
     private readonly TimeProvider _clock;
     private readonly ConcurrentDictionary<ITimer, byte> _timers = new();
     private readonly ConcurrentDictionary<string, AdInfo> _loaded = new();
+    private readonly Func<bool> _isReachable;
     private volatile bool _initialized;
 
-    public DesktopAdMediationService(Func<string> dataPath, TimeProvider clock)
+    /// <param name="dataPath">The data folder, read at each write.</param>
+    /// <param name="clock">Times the delays and stamps the records.</param>
+    /// <param name="isReachable">Whether the internet can be reached now; null: always.</param>
+    public DesktopAdMediationService(Func<string> dataPath, TimeProvider clock, Func<bool>? isReachable = null)
     {
         _log = new JsonLinesLog(FileName, dataPath, clock);
         _dataPath = dataPath;
         _clock = clock;
+        _isReachable = isReachable ?? (() => true);
     }
 
     public event Action<MediationConfiguration>? Initialized;
@@ -116,6 +126,13 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
                 return;
             }
 
+            if (!_isReachable())
+            {
+                Record("load_failed", ("ad_unit_id", adUnitId), ("message", "no connection"));
+                RewardedAdLoadFailed?.Invoke(adUnitId, new AdError(NoConnectionCode, "no connection"));
+                return;
+            }
+
             if (Fill == DesktopAdFill.Never)
             {
                 Record("load_failed", ("ad_unit_id", adUnitId), ("message", "no fill"));
@@ -130,7 +147,7 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         });
     }
 
-    public bool IsRewardedAdReady(string adUnitId) => _initialized && _loaded.ContainsKey(adUnitId);
+    public bool IsRewardedAdReady(string adUnitId) => _initialized && _loaded.ContainsKey(adUnitId) && _isReachable();
 
     public void ShowRewardedAd(string adUnitId, string placement, string? customData)
     {
@@ -143,6 +160,13 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         }
 
         var info = loaded with { Placement = placement };
+        if (!_isReachable())
+        {
+            Record("display_failed", ("ad_unit_id", adUnitId), ("message", "no connection"));
+            After(DisplayDelay, () => RewardedAdDisplayFailed?.Invoke(adUnitId, new AdError(NoConnectionCode, "no connection"), info));
+            return;
+        }
+
         if (Fill == DesktopAdFill.FailOnShow)
         {
             Record("display_failed", ("ad_unit_id", adUnitId));

@@ -11,7 +11,8 @@ namespace Platform.Consent;
 /// player's answers are kept in "consent.json" of the data folder. Where the player is comes from
 /// the optional "consent-settings.json" (<c>{"country_code": "DE", "banner_required": true}</c>,
 /// read at each initialisation; missing or damaged: DE, banner required). Every call and answer goes
-/// to "consent.jsonl".
+/// to "consent.jsonl". Without an internet connection it answers as a real service would: not at
+/// once, but with an error when its initialisation time limit has passed (10 s unless configured).
 /// </summary>
 public sealed class DesktopConsentManagementService : IConsentManagementService
 {
@@ -30,17 +31,28 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
         ("desktop-crash-reports", "Crash reports"),
     ];
 
+    /// <summary>How long an initialisation without a connection takes to fail when the options name no time limit.</summary>
+    public const int DefaultInitTimeoutMillis = 10_000;
+
     private readonly JsonLinesLog _log;
     private readonly Func<string> _dataPath;
+    private readonly TimeProvider _clock;
+    private readonly Func<bool> _isReachable;
+    private ITimer? _offlineTimer;
     private string _rulesetId = "";
     private ConsentOptions? _options;
     private readonly List<Action<ConsentUserResponse>> _waiting = [];
     private volatile bool _initialized;
 
-    public DesktopConsentManagementService(Func<string> dataPath, TimeProvider clock)
+    /// <param name="dataPath">The data folder, read at each use.</param>
+    /// <param name="clock">Stamps the records and times an initialisation without a connection.</param>
+    /// <param name="isReachable">Whether the internet can be reached now; null: the platform's reachability service.</param>
+    public DesktopConsentManagementService(Func<string> dataPath, TimeProvider clock, Func<bool>? isReachable = null)
     {
         _log = new JsonLinesLog(FileName, dataPath, clock);
         _dataPath = dataPath;
+        _clock = clock;
+        _isReachable = isReachable ?? (() => PlatformServices.Current.Reachability.IsReachable);
     }
 
     public event Action<IReadOnlyList<AppliedConsent>>? ConsentMediation;
@@ -73,6 +85,23 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
                 Record("initialize_failed");
                 onError("no ruleset id");
             });
+            return;
+        }
+
+        if (!_isReachable())
+        {
+            Record("initialize_waiting", ("reason", "no connection"));
+            var limit = TimeSpan.FromMilliseconds(_options is { InitTimeoutMillis: > 0 } options ? options.InitTimeoutMillis : DefaultInitTimeoutMillis);
+            _offlineTimer?.Dispose();
+            _offlineTimer = _clock.CreateTimer(
+                _ => post(() =>
+                {
+                    Record("initialize_failed", ("reason", "no connection"));
+                    onError("no internet connection");
+                }),
+                null,
+                limit,
+                Timeout.InfiniteTimeSpan);
             return;
         }
 

@@ -76,7 +76,7 @@ public sealed partial class DrawListRenderer
     {
         var texture = draw.Texture!;
 
-        // Border: left, bottom, right, top in game pixels on screen; the same counts of texture pixels in the texture.
+        // Border: left, bottom, right, top in game pixels on screen, and where the slices are cut in texture pixels.
         var scale = _box.Scale;
         var left = MathF.Min(draw.Border.x * scale, width / 2f);
         var right = MathF.Min(draw.Border.z * scale, width / 2f);
@@ -86,10 +86,11 @@ public sealed partial class DrawListRenderer
         var uvHeight = uvBottomRight.Y - uvTopLeft.Y;
         var regionWidth = MathF.Max(1f, draw.Uv.width * texture.width);
         var regionHeight = MathF.Max(1f, draw.Uv.height * texture.height);
-        var uLeft = uvWidth * MathF.Min(draw.Border.x / regionWidth, 0.5f);
-        var uRight = uvWidth * MathF.Min(draw.Border.z / regionWidth, 0.5f);
-        var vTop = uvHeight * MathF.Min(draw.Border.w / regionHeight, 0.5f);
-        var vBottom = uvHeight * MathF.Min(draw.Border.y / regionHeight, 0.5f);
+        var cut = draw.TextureBorder;
+        var uLeft = uvWidth * MathF.Min(cut.x / regionWidth, 0.5f);
+        var uRight = uvWidth * MathF.Min(cut.z / regionWidth, 0.5f);
+        var vTop = uvHeight * MathF.Min(cut.w / regionHeight, 0.5f);
+        var vBottom = uvHeight * MathF.Min(cut.y / regionHeight, 0.5f);
 
         Span<float> xs = [x, x + left, x + width - right, x + width];
         Span<float> ys = [y, y + top, y + height - bottom, y + height];

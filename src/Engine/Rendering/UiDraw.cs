@@ -23,6 +23,9 @@ public struct UiDraw
     public bool PreserveAspect;
     public Vector4 Border;
 
+    /// <summary>Sliced images: the sprite's border in texture pixels (left, bottom, right, top), where the slices are cut.</summary>
+    public Vector4 TextureBorder;
+
     /// <summary>Sliced images: whether the middle of the nine cells is drawn.</summary>
     public bool FillCenter;
 

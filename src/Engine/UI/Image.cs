@@ -66,6 +66,7 @@ public sealed class Image : Graphic
             var k = scale * (100f / s.pixelsPerUnit);
             d.Border = new Vector4(b.x * k, b.y * k, b.z * k, b.w * k);
             d.TileSize = new Vector2(r.width * k, r.height * k);
+            d.TextureBorder = b;
         }
         else
         {

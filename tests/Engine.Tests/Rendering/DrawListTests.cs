@@ -165,6 +165,7 @@ public sealed class DrawListTests
         // 100 / 50 pixels per unit: the sprite shows at twice its pixel size (the canvas scale is 1).
         Assert.Equal(new Vector2(80, 40), draw.TileSize);
         Assert.Equal(new Vector4(8, 8, 8, 8), draw.Border);
+        Assert.Equal(new Vector4(4, 4, 4, 4), draw.TextureBorder);
     }
 
     [Fact]

@@ -18,16 +18,38 @@ public sealed class DesktopAdOverlayTests : IDisposable
         _ads.RewardedAdDisplayed += (_, _) => _seen.Add("displayed");
         _ads.RewardedAdReceivedReward += (_, _, _) => _seen.Add("reward");
         _ads.RewardedAdHidden += (_, _) => _seen.Add("hidden");
+        // With a host running, the network answers on its frame clock.
         _ads.Initialize();
-        _clock.Advance(_ads.InitializeDelay);
+        _game.StepSeconds((float)_ads.InitializeDelay.TotalSeconds + 0.05f);
         _ads.LoadRewardedAd("unit");
-        _clock.Advance(_ads.LoadDelay);
+        _game.StepSeconds((float)_ads.LoadDelay.TotalSeconds + 0.05f);
+        Assert.True(_ads.IsRewardedAdReady("unit"));
     }
 
     public void Dispose()
     {
         _ads.Dispose();
         _game.Dispose();
+    }
+
+    [Fact]
+    public void Stepped_faster_than_real_time_the_network_answers_after_the_same_time_of_play()
+    {
+        using var ads = new DesktopAdMediationService(() => _game.Folder.Path, TimeProvider.System);
+        var loaded = 0;
+        ads.RewardedAdLoaded += (_, _) => loaded++;
+        ads.Initialize();
+        _game.StepSeconds((float)ads.InitializeDelay.TotalSeconds + 0.05f);
+        Assert.True(ads.IsInitialized);
+
+        ads.LoadRewardedAd("unit");
+        _game.StepSeconds((float)ads.LoadDelay.TotalSeconds - 0.1f);
+        Assert.False(ads.IsRewardedAdReady("unit"));
+        _game.StepSeconds(0.15f);
+
+        // A second of play took a few milliseconds of the machine's time: the fill still came with it.
+        Assert.True(ads.IsRewardedAdReady("unit"));
+        Assert.Equal(1, loaded);
     }
 
     [Fact]

@@ -7,9 +7,11 @@ namespace Platform.Ads;
 /// A simulated mediation service. It initialises after <see cref="InitializeDelay"/>, fills a
 /// rewarded load after <see cref="LoadDelay"/>, and plays a shown ad as a "video" of
 /// <see cref="VideoLength"/>: displayed, then revenue, reward and hidden. With an engine host
-/// running, the video is a panel in the window (<see cref="DesktopAdOverlay"/>) that the player can
-/// skip; otherwise it plays on timers. Timer callbacks come from timer threads, as a device
-/// service's do. Every call and answer goes to "ads.jsonl". How the network fills
+/// running, the delays count on its unscaled frame clock (<see cref="DesktopAdClock"/>, answers on
+/// the main thread) and the video is a panel in the window (<see cref="DesktopAdOverlay"/>) that the
+/// player can skip, so a game stepped faster than real time still finds the next video loaded the
+/// same time of play later; without a host everything plays on timers, whose callbacks come from
+/// timer threads, as a device service's do. Every call and answer goes to "ads.jsonl". How the network fills
 /// (<see cref="DesktopAdFill"/>) comes from <see cref="FillOverride"/> when set, else from the
 /// optional "ads-settings.json" of the data folder (<c>{"fill": "always" | "never" |
 /// "fail_on_show"}</c>), read at each load and show; missing or damaged, it fills. Without an internet
@@ -234,6 +236,11 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
 
     public void Dispose()
     {
+        if (Engine.EngineHost.Current is not null)
+        {
+            DesktopAdClock.Existing()?.Cancel(this);
+        }
+
         foreach (var timer in _timers.Keys)
         {
             timer.Dispose();
@@ -244,6 +251,12 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
 
     private void After(TimeSpan delay, Action action)
     {
+        if (Engine.EngineHost.Current is not null)
+        {
+            DesktopAdClock.Current().After(this, (float)delay.TotalSeconds, action);
+            return;
+        }
+
         var slot = new TimerSlot();
         slot.Timer = _clock.CreateTimer(
             static state =>

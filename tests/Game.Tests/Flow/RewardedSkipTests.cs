@@ -2,7 +2,6 @@ using Engine;
 using Game.Content;
 using Game.Tests.Ads;
 using Game.Tests.Support;
-using Microsoft.Extensions.Time.Testing;
 using Platform;
 using Platform.Ads;
 
@@ -20,8 +19,8 @@ public sealed class RewardedSkipTests
     public void Each_press_on_stage_after_stage_plays_the_loaded_video_and_skips()
     {
         using var test = new GameTestHost();
-        var clock = new FakeTimeProvider();
-        using var ads = new DesktopAdMediationService(() => test.Folder.Path, clock);
+        // The machine's own clock, as in the game: the frames below run far faster than real time, as in a long headless run.
+        using var ads = new DesktopAdMediationService(() => test.Folder.Path, TimeProvider.System);
         var fakes = test.Platform.Services;
         using var scope = PlatformServices.Use(new PlatformServices
         {
@@ -30,12 +29,10 @@ public sealed class RewardedSkipTests
             RemoteConfig = fakes.RemoteConfig, Reachability = fakes.Reachability,
         });
         Assert.True(GameEntry.Install(test.Host, GameEntry.FlowOnlyScene));
-        // The simulated network's timers run on the test's clock, a frame's time per frame.
         void Step(int frames)
         {
             for (var i = 0; i < frames; i++)
             {
-                clock.Advance(TimeSpan.FromSeconds(Frame));
                 test.Host.Step(Frame);
             }
         }

@@ -15,6 +15,9 @@ internal sealed class PreferenceStore : IDisposable
     /// <summary>How long a durable save waits for the disk before it gives up (and says so).</summary>
     internal static readonly TimeSpan DurableWaitLimit = TimeSpan.FromSeconds(10);
 
+    // The writer of each file a store of this process has opened, so the next store on a file can take it over.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, PreferenceWriter> s_writers = new(StringComparer.Ordinal);
+
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly PreferenceWriter _writer;
     private bool _loaded;
@@ -145,6 +148,7 @@ internal sealed class PreferenceStore : IDisposable
     {
         Flush();
         _writer.Dispose();
+        ((ICollection<KeyValuePair<string, PreferenceWriter>>)s_writers).Remove(new(Path.GetFullPath(FilePath), _writer));
     }
 
     private long Hand(bool urgent)
@@ -176,6 +180,13 @@ internal sealed class PreferenceStore : IDisposable
         }
 
         _loaded = true;
+        var key = Path.GetFullPath(FilePath);
+        if (s_writers.TryGetValue(key, out var earlier) && earlier != _writer)
+        {
+            earlier.DropPending();
+        }
+
+        s_writers[key] = _writer;
         PreferenceFile.Load(FilePath, _entries);
     }
 

@@ -25,6 +25,7 @@ internal sealed class PreferenceWriter : IDisposable
     private long _nextWriteAt;
     private long _handed;
     private long _attempted;
+    private long _taken;
     private long _writtenVersion;
     private int _attempts;
     private string? _problem;
@@ -107,6 +108,25 @@ internal sealed class PreferenceWriter : IDisposable
         }
     }
 
+    /// <summary>
+    /// Drops a hand-off not yet taken, as a kill of the process would: another store of this process
+    /// has opened the same file (a test starting the next run on the folder of one it left running).
+    /// </summary>
+    public void DropPending()
+    {
+        long inFlight;
+        lock (_gate)
+        {
+            _hasPending = false;
+            _urgent = false;
+            inFlight = _taken;
+            Monitor.PulseAll(_gate);
+        }
+
+        // A write already under way ends first, so the new store reads what it left.
+        WaitForAttempt(inFlight, s_stopLimit);
+    }
+
     /// <summary>Ends the thread once what was handed is written (or the stop limit passed).</summary>
     public void Dispose()
     {
@@ -158,6 +178,7 @@ internal sealed class PreferenceWriter : IDisposable
                 _urgent = false;
                 version = _writing.Version;
                 handOff = _writing.HandOff;
+                _taken = handOff;
             }
 
             string? problem = null;

@@ -131,6 +131,27 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_store_opened_on_the_file_of_one_left_running_drops_what_that_one_had_not_written()
+    {
+        var left = NewHost();
+        left.Prefs.WriteInterval = TimeSpan.FromHours(1);
+        PlayerPrefs.SetInt("coins", 2);
+        left.Step(0.02f);
+        Assert.True(left.Prefs.WaitForWriter(s_writerLimit));
+        PlayerPrefs.SetInt("coins", 3);
+        left.Step(0.02f);
+
+        using (var next = NewHost())
+        {
+            Assert.Equal(2, PlayerPrefs.GetInt("coins"));
+            PlayerPrefs.SetInt("stage", 1);
+        }
+
+        Assert.Equal(1, left.Prefs.Attempts);
+        Assert.Equal([("coins", 2), ("stage", 1)], ReadInts(PrefsFile, "coins", "stage"));
+    }
+
+    [Fact]
     public void The_first_call_of_a_run_being_a_set_keeps_every_other_saved_preference()
     {
         using (NewHost())

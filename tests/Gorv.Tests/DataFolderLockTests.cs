@@ -45,6 +45,9 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.True(second.ExitCode == AlreadyRunningExitCode, $"exit code {second.ExitCode}\nstdout:\n{second.Stdout}\nstderr:\n{second.Stderr}");
             Assert.Contains($"already running with the data folder {_dir}", second.Stderr, StringComparison.Ordinal);
             Assert.False(running.HasExited, "the first copy stopped");
+
+            // The first copy's files are left alone: a second start would have moved its log aside.
+            Assert.False(File.Exists(Path.Combine(_dir, "gorv.log.1")), "the second copy touched the first copy's log");
         }
         finally
         {

@@ -254,6 +254,8 @@ public sealed partial class DataManager
             {
                 Debug.Log("[DataManager] User id: " + id);
             }
+#else
+            _ = succeeded;
 #endif
             _userIdReceived = true;
         });

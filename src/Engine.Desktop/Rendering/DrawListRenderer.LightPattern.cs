@@ -62,11 +62,7 @@ public sealed partial class DrawListRenderer
     private bool _lightPatternTried;
     private int _locColor1;
     private int _locColor2;
-    private int _locSpeed;
-    private int _locFrequency;
-    private int _locAmplitude;
-    private int _locInvert;
-    private int _locTime;
+    private WaveUniforms _lightWave;
 
     /// <summary>Draws the quad through the light-pattern shader when its material asks for it; false leaves it to the plain path.</summary>
     private bool TryDrawLightPattern(in WorldQuad quad)
@@ -96,11 +92,7 @@ public sealed partial class DrawListRenderer
         Rlgl.DrawRenderBatchActive();
         SetColor(_locColor1, material.GetColor("_NeedColor1"));
         SetColor(_locColor2, material.GetColor("_NeedColor2"));
-        Raylib.SetShaderValue(_lightPattern, _locSpeed, material.GetFloat("_Speed"), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lightPattern, _locFrequency, material.GetFloat("_Frequency"), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lightPattern, _locAmplitude, material.GetFloat("_Amplitude"), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lightPattern, _locInvert, material.IsKeywordEnabled("INVERT") ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lightPattern, _locTime, (float)Raylib.GetTime(), ShaderUniformDataType.Float);
+        _lightWave.Set(_lightPattern, material);
         Raylib.BeginShaderMode(_lightPattern);
         return true;
     }
@@ -110,35 +102,20 @@ public sealed partial class DrawListRenderer
 
     private bool EnsureLightPattern()
     {
-        if (!_lightPatternTried)
+        if (!WaveUniforms.EnsureLoaded(ref _lightPatternTried, ref _lightPattern, LightPatternVertex, LightPatternFragment, "light-pattern", out var fresh))
         {
-            _lightPatternTried = true;
-            _lightPattern = Raylib.LoadShaderFromMemory(LightPatternVertex, LightPatternFragment);
-            if (!Raylib.IsShaderValid(_lightPattern))
-            {
-                Engine.Debug.LogWarning("[DrawListRenderer] the light-pattern shader did not compile; the pattern is drawn plain");
-                _lightPattern = default;
-                return false;
-            }
+            return false;
+        }
 
+        if (fresh)
+        {
             _locColor1 = Raylib.GetShaderLocation(_lightPattern, "needColor1");
             _locColor2 = Raylib.GetShaderLocation(_lightPattern, "needColor2");
-            _locSpeed = Raylib.GetShaderLocation(_lightPattern, "speed");
-            _locFrequency = Raylib.GetShaderLocation(_lightPattern, "frequency");
-            _locAmplitude = Raylib.GetShaderLocation(_lightPattern, "amplitude");
-            _locInvert = Raylib.GetShaderLocation(_lightPattern, "invert");
-            _locTime = Raylib.GetShaderLocation(_lightPattern, "time");
+            _lightWave = WaveUniforms.Of(_lightPattern);
         }
 
-        return _lightPattern.Id != 0;
+        return true;
     }
 
-    private void DisposeLightPattern()
-    {
-        if (_lightPattern.Id != 0)
-        {
-            Raylib.UnloadShader(_lightPattern);
-            _lightPattern = default;
-        }
-    }
+    private void DisposeLightPattern() => WaveUniforms.Unload(ref _lightPattern);
 }

@@ -7,7 +7,7 @@ using Vector2 = System.Numerics.Vector2;
 
 /// <summary>
 /// UI images: simple, nine-sliced (the middle cell only with fill centre), tiled and filled
-/// (horizontal, vertical, radial); an image whose material is the light pattern is drawn through it.
+/// (horizontal, vertical, radial); an image whose material is the light pattern gets the pattern blend.
 /// </summary>
 public sealed partial class DrawListRenderer
 {
@@ -21,7 +21,7 @@ public sealed partial class DrawListRenderer
             return;
         }
 
-        var patterned = draw.Texture is not null && BeginLightPattern(draw.Material);
+        var patterned = draw.Texture is not null && BeginPatternBlend(draw.Material);
         var (id, uvTopLeft, uvBottomRight) = draw.Texture is { } texture
             ? _textures.Resolve(texture, draw.Uv, standalone: patterned)
             : (Rlgl.GetTextureIdDefault(), Vector2.Zero, Vector2.One);

@@ -159,6 +159,7 @@ public sealed partial class DrawListRenderer : IDisposable
     public void Dispose()
     {
         DisposeLightPattern();
+        DisposePatternBlend();
         _texts.Dispose();
         _textures.Dispose();
     }

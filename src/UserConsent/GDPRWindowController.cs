@@ -20,6 +20,9 @@ public sealed class GDPRWindowController : Behaviour
     public Button? _acceptButton;
     public Button? _termsButton;
     public Button? _privacyButton;
+
+    /// <summary>The close control, shown only by <see cref="EnableClose"/>.</summary>
+    public Button? _closeButton;
     public Font? thaiFont;
     public Font? hindiFontChankaya;
     public Font? defaultFont;
@@ -37,6 +40,8 @@ public sealed class GDPRWindowController : Behaviour
     /// <see cref="TextPreparation.Visual"/> Hindi goes to the legacy font encoding and the Hindi block.
     /// </summary>
     public TextPreparation textPreparation = TextPreparation.Logical;
+
+    private Action? _onClose;
 
     /// <summary>Opens the link buttons' addresses; the system browser unless replaced.</summary>
     public Action<string> OpenUrl { get; set; } = UrlOpener.Open;
@@ -135,6 +140,25 @@ public sealed class GDPRWindowController : Behaviour
         if (_eventSystem)
         {
             _eventSystem!.enabled = !EventSystem.AnyOtherEnabled(_eventSystem);
+        }
+    }
+
+    /// <summary>Shows the close control; it and the back key (Escape) call <paramref name="onClose"/>.</summary>
+    public void EnableClose(Action onClose)
+    {
+        _onClose = onClose;
+        if (_closeButton)
+        {
+            _closeButton!.gameObject.SetActive(true);
+            Bind(_closeButton, onClose);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_onClose is { } close && Input.GetKeyDown(KeyCode.Escape))
+        {
+            close();
         }
     }
 

@@ -5,7 +5,8 @@ namespace UCM;
 /// <summary>
 /// The code-built GDPR window: a full-screen canvas whose dimmed backdrop blocks the game, with a
 /// panel holding the two logos, the header, the description (or, for the legacy Hindi font, the
-/// company-name block), the terms and privacy link buttons and the accept button.
+/// company-name block), the terms and privacy link buttons, the accept button and a close control
+/// in the top right corner, hidden unless the window is opened for reading.
 /// </summary>
 public static class GdprWindowLayout
 {
@@ -50,6 +51,11 @@ public static class GdprWindowLayout
         (controller._termsButton, controller._termsText) = LabelledButton(panel, "terms", s_link, Color.clear, 0.06f, 0.2f, 0.48f, 0.31f);
         (controller._privacyButton, controller._privacyText) = LabelledButton(panel, "privacy", s_link, Color.clear, 0.52f, 0.2f, 0.94f, 0.31f);
         (controller._acceptButton, controller._acceptText) = LabelledButton(panel, "accept", Color.white, s_accept, 0.16f, 0.04f, 0.84f, 0.16f);
+        (controller._closeButton, _) = LabelledButton(panel, "close", s_ink, Color.clear, 0.84f, 0.93f, 0.98f, 0.995f);
+        var cross = controller._closeButton.GetComponentInChildren<Text>()!;
+        cross.text = "×";
+        cross.fontSize = cross.resizeTextMaxSize = 96;
+        controller._closeButton.gameObject.SetActive(false);
         controller.isoIosText = Label(panel.transform, "iso", 24, TextAnchor.LowerRight, s_ink, 0.8f, 0.0f, 0.98f, 0.03f, bestFit: false);
         var input = GameObject.CreateUI("EventSystem", root.transform);
         controller._eventSystem = input.AddComponent<EventSystem>();

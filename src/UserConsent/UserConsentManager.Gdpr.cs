@@ -67,6 +67,11 @@ public sealed partial class UserConsentManager
         {
             Log("GDPR window is shown! Wait for confirmation");
         }
+        else
+        {
+            // Opened for reading: closing (the control or the back key) is as accepting, which stores nothing.
+            controller.EnableClose(Accept);
+        }
 
         while (!confirmed)
         {

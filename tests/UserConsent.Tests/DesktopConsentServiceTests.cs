@@ -52,6 +52,25 @@ public sealed class DesktopConsentServiceTests
         var (again, _) = Initialize(test, service);
         Assert.False(again!.ShouldCollectConsent);
         Assert.True(again.Consents[0].Status);
+        Assert.Null(form.CloseButton);
+
+        // Shown again after the answer, the form can be left (its control or the back key) with the
+        // earlier choices standing, whatever was toggled meanwhile.
+        foreach (var leave in new Action<DesktopConsentForm>[] { f => f.CloseButton!.onClick.Invoke(), _ => test.Host.Input.PressKey(KeyCode.Escape) })
+        {
+            responses.Clear();
+            service.ShowFirstLayer(responses.Add);
+            var reopened = service.OpenForm!;
+            Assert.NotNull(reopened.CloseButton);
+            reopened.ToggleButtons[1].onClick.Invoke();
+            leave(reopened);
+            test.Step(2);
+            test.Host.Input.ReleaseKey(KeyCode.Escape);
+            test.Step();
+            Assert.Equal([true, false, false, false], Assert.Single(responses).Consents.Select(c => c.Status));
+            Assert.Null(Engine.Object.FindFirstObjectByType<DesktopConsentForm>());
+            Assert.Equal([true, false, false, false], Initialize(test, service).Status!.Consents.Select(c => c.Status));
+        }
 
         var cleared = false;
         test.Host.PostToMainThread(() => service.ClearUserSession(() => cleared = true, _ => { }));

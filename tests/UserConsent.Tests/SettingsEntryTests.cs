@@ -35,16 +35,34 @@ public sealed class SettingsEntryTests
         Assert.Equal(2, test.Service.ShowCount);
     }
 
-    [Fact]
-    public void The_gdpr_window_from_the_settings_is_for_reading_and_stores_nothing()
+    [Theory]
+    [InlineData("accept")]
+    [InlineData("close")]
+    [InlineData("back key")]
+    public void The_gdpr_window_from_the_settings_is_for_reading_stores_nothing_and_can_be_closed(string how)
     {
         using var test = new ConsentTestHost();
         var shown = UserConsentManager.Instance.ShowGdprEngineUI(true, null);
         test.Step();
         var window = test.Window();
         Assert.NotNull(window);
+        Assert.True(window._closeButton!.gameObject.activeSelf);
 
-        window._acceptButton!.onClick.Invoke();
+        switch (how)
+        {
+            case "accept":
+                window._acceptButton!.onClick.Invoke();
+                break;
+            case "close":
+                window._closeButton.onClick.Invoke();
+                break;
+            default:
+                test.Host.Input.PressKey(KeyCode.Escape);
+                test.Step();
+                test.Host.Input.ReleaseKey(KeyCode.Escape);
+                break;
+        }
+
         test.StepUntil(() => shown.IsCompleted);
         Assert.Null(test.Window());
         Assert.False(PlayerPrefs.HasKey(UserConsentContext.PreferencesConsentKey));
@@ -61,6 +79,11 @@ public sealed class SettingsEntryTests
         var corners = new Vector3[4];
         ((RectTransform)test.Window()!._acceptButton!.transform).GetWorldCorners(corners);
         var centre = new Vector2((corners[0].x + corners[2].x) / 2, (corners[0].y + corners[2].y) / 2);
+
+        Assert.False(test.Window()!._closeButton!.gameObject.activeSelf);
+        test.Host.Input.PressKey(KeyCode.Escape);
+        test.Step(2);
+        Assert.False(shown.IsCompleted);
 
         test.Host.Input.PointerDown(centre);
         test.Step();

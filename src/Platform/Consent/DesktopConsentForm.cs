@@ -4,17 +4,30 @@ namespace Platform.Consent;
 
 /// <summary>
 /// The desktop's consent screen: a <see cref="DesktopScreen"/> over the game (and over the ad's
-/// "video") with one toggle per service and the buttons "Accept all", "Deny all" and "Save choices".
-/// Any of the three answers <see cref="Answered"/> once and destroys the panel.
+/// "video") with one toggle per service (green when on) and the buttons "Accept all", "Deny all" and "Save choices".
+/// Any of the three answers <see cref="Answered"/> once and destroys the panel. Shown again after an
+/// earlier answer, it also has a close control (and takes the back key, Escape), which answers
+/// <see cref="Closed"/> with the earlier choices unchanged.
 /// </summary>
 public sealed class DesktopConsentForm : DesktopScreen
 {
     private static readonly Color ButtonColor = new(1f, 1f, 1f, 0.18f);
+    private static readonly Color OnColor = new(0.18f, 0.62f, 0.36f, 1f);
+    private static readonly Color OffColor = new(1f, 1f, 1f, 0.08f);
+    private static readonly Color AcceptColor = new(0.2f, 0.55f, 1f, 1f);
 
     private readonly List<ServiceConsent> _consents = [];
+    private readonly List<ServiceConsent> _earlier = [];
     private readonly List<Text> _toggleLabels = [];
+    private readonly List<Image> _toggleImages = [];
 
     public Action<IReadOnlyList<ServiceConsent>>? Answered { get; set; }
+
+    /// <summary>Receives the earlier choices when the form is closed without an answer.</summary>
+    public Action<IReadOnlyList<ServiceConsent>>? Closed { get; set; }
+
+    /// <summary>The close control; null on a form that must be answered.</summary>
+    public Button? CloseButton { get; private set; }
 
     /// <summary>The choices as they stand on the form.</summary>
     public IReadOnlyList<ServiceConsent> Consents => _consents;
@@ -27,8 +40,8 @@ public sealed class DesktopConsentForm : DesktopScreen
 
     public IReadOnlyList<Button> ToggleButtons { get; private set; } = [];
 
-    /// <summary>Builds the panel on the current host with the current choices.</summary>
-    public static DesktopConsentForm Show(IReadOnlyList<ServiceConsent> consents)
+    /// <summary>Builds the panel on the current host with the current choices; <paramref name="closable"/> adds the close control.</summary>
+    public static DesktopConsentForm Show(IReadOnlyList<ServiceConsent> consents, bool closable = false)
     {
         var form = Create<DesktopConsentForm>("(desktop consent form)", new Color(0.08f, 0.09f, 0.14f, 1f), SortingOrder + 1);
         var root = form.transform;
@@ -43,11 +56,20 @@ public sealed class DesktopConsentForm : DesktopScreen
             var (button, label) = AddButton(root, "service " + i, "", ButtonColor, 0.1f, top - 0.075f, 0.9f, top, () => form.Toggle(index));
             toggles.Add(button);
             form._toggleLabels.Add(label);
+            form._toggleImages.Add(button.GetComponent<Image>()!);
             form._consents.Add(consents[i]);
         }
 
+        form._earlier.AddRange(consents);
         form.ToggleButtons = toggles;
-        form.AcceptAllButton = AddButton(root, "accept all", "Accept all", ButtonColor, 0.1f, 0.16f, 0.9f, 0.24f, () => form.Finish(true)).Button;
+        if (closable)
+        {
+            var (close, cross) = AddButton(root, "close", "×", Color.clear, 0.84f, 0.94f, 0.98f, 0.995f, form.Close);
+            cross.fontSize = 72;
+            form.CloseButton = close;
+        }
+
+        form.AcceptAllButton = AddButton(root, "accept all", "Accept all", AcceptColor, 0.1f, 0.16f, 0.9f, 0.24f, () => form.Finish(true)).Button;
         form.DenyAllButton = AddButton(root, "deny all", "Deny all", ButtonColor, 0.1f, 0.06f, 0.48f, 0.14f, () => form.Finish(false)).Button;
         form.SaveButton = AddButton(root, "save", "Save choices", ButtonColor, 0.52f, 0.06f, 0.9f, 0.14f, () => form.Finish(null)).Button;
         form.Refresh();
@@ -85,11 +107,31 @@ public sealed class DesktopConsentForm : DesktopScreen
         base.Finish(() => Answered?.Invoke(_consents.ToArray()));
     }
 
+    /// <summary>Ends a closable form without an answer: the earlier choices stand.</summary>
+    public void Close()
+    {
+        if (CloseButton is null || IsDone)
+        {
+            return;
+        }
+
+        base.Finish(() => Closed?.Invoke(_earlier.ToArray()));
+    }
+
+    protected override void Update()
+    {
+        if (CloseButton is not null && !IsDone && Input.GetKeyDown(KeyCode.Escape))
+        {
+            Close();
+        }
+    }
+
     private void Refresh()
     {
         for (var i = 0; i < _consents.Count; i++)
         {
             _toggleLabels[i].text = _consents[i].Name + ": " + (_consents[i].Status ? "on" : "off");
+            _toggleImages[i].color = _consents[i].Status ? OnColor : OffColor;
         }
     }
 }

@@ -132,14 +132,16 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
         }
 
         var post = MainThreadPost.Capture();
-        var current = Consents(LoadState());
+        var state = LoadState();
+        var current = Consents(state);
         if (EngineHost.Current is null)
         {
             post(() => Answer(Deny(current), [onResponse]));
             return;
         }
 
-        var form = DesktopConsentForm.Show(current);
+        // After an earlier answer the form may be left as it is: the earlier answer is the response.
+        var form = DesktopConsentForm.Show(current, closable: state.Answered);
         _waiting.Clear();
         _waiting.Add(onResponse);
         form.Answered = consents =>
@@ -148,6 +150,18 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
             var waiting = _waiting.ToArray();
             _waiting.Clear();
             Answer(consents, waiting);
+        };
+        form.Closed = earlier =>
+        {
+            OpenForm = null;
+            var waiting = _waiting.ToArray();
+            _waiting.Clear();
+            Record("closed");
+            var response = new ConsentUserResponse(earlier);
+            foreach (var waiter in waiting)
+            {
+                waiter(response);
+            }
         };
         OpenForm = form;
     }

@@ -19,7 +19,7 @@ namespace Platform;
 /// </summary>
 public sealed class PlatformServices
 {
-    private static readonly AsyncLocal<PlatformServices?> s_current = new();
+    private static readonly FlowLocal<PlatformServices> s_current = new();
     private static readonly object s_gate = new();
     private static PlatformServices? s_default;
 
@@ -67,12 +67,7 @@ public sealed class PlatformServices
     }
 
     /// <summary>Installs a set for the current async flow (and the flows it starts) until disposed.</summary>
-    public static IDisposable Use(PlatformServices services)
-    {
-        var previous = s_current.Value;
-        s_current.Value = services;
-        return new Restore(previous);
-    }
+    public static IDisposable Use(PlatformServices services) => s_current.Use(services);
 
     /// <summary>
     /// The desktop services: files in <paramref name="dataPath"/> (default: the engine's data folder,
@@ -96,10 +91,5 @@ public sealed class PlatformServices
             RemoteConfig = new DesktopRemoteConfigService(path, time),
             Reachability = reachability,
         };
-    }
-
-    private sealed class Restore(PlatformServices? previous) : IDisposable
-    {
-        public void Dispose() => s_current.Value = previous;
     }
 }

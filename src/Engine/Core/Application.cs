@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public static class Application
 {
-    private static readonly AsyncLocal<ApplicationOverrides?> s_overrides = new();
+    private static readonly FlowLocal<ApplicationOverrides> s_overrides = new();
 
     public static string productName { get; set; } = "Gorv";
 

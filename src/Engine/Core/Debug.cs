@@ -6,7 +6,7 @@ namespace Engine;
 /// </summary>
 public static class Debug
 {
-    private static readonly AsyncLocal<LogCapture?> s_capture = new();
+    private static readonly FlowLocal<LogCapture> s_capture = new();
 
     /// <summary>The process-wide log handler.</summary>
     public static ILogHandler Handler { get; set; } = new ConsoleLogHandler();

@@ -13,7 +13,7 @@ namespace Engine;
 /// </summary>
 public sealed partial class EngineHost : IDisposable
 {
-    private static readonly AsyncLocal<EngineHost?> s_current = new();
+    private static readonly FlowLocal<EngineHost> s_current = new();
 
     [ThreadStatic]
     private static EngineHost? s_stepping;

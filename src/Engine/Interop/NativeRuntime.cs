@@ -7,7 +7,7 @@ namespace Engine.Interop;
 /// </summary>
 public static class NativeRuntime
 {
-    private static readonly AsyncLocal<NativeRegistry?> s_scoped = new();
+    private static readonly FlowLocal<NativeRegistry> s_scoped = new();
 
     [ThreadStatic]
     private static int s_attachCount;
@@ -22,9 +22,7 @@ public static class NativeRuntime
     public static IDisposable Use(NativeRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        var previous = s_scoped.Value;
-        s_scoped.Value = registry;
-        return new Scope(() => s_scoped.Value = previous);
+        return s_scoped.Use(registry);
     }
 
     /// <summary>Whether the calling thread is attached to the native runtime.</summary>
@@ -40,12 +38,5 @@ public static class NativeRuntime
         {
             s_attachCount--;
         }
-    }
-
-    private sealed class Scope(Action end) : IDisposable
-    {
-        private Action? _end = end;
-
-        public void Dispose() => Interlocked.Exchange(ref _end, null)?.Invoke();
     }
 }

@@ -9,7 +9,7 @@ namespace Platform.Consent;
 /// </summary>
 public static class ConsentManagement
 {
-    private static readonly AsyncLocal<IConsentManagementService?> s_current = new();
+    private static readonly FlowLocal<IConsentManagementService> s_current = new();
     private static readonly object s_gate = new();
     private static IConsentManagementService? s_default;
 
@@ -35,15 +35,5 @@ public static class ConsentManagement
     }
 
     /// <summary>Installs a service for the current async flow (and the flows it starts) until disposed.</summary>
-    public static IDisposable Use(IConsentManagementService service)
-    {
-        var previous = s_current.Value;
-        s_current.Value = service;
-        return new Restore(previous);
-    }
-
-    private sealed class Restore(IConsentManagementService? previous) : IDisposable
-    {
-        public void Dispose() => s_current.Value = previous;
-    }
+    public static IDisposable Use(IConsentManagementService service) => s_current.Use(service);
 }

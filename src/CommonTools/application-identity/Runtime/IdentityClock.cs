@@ -1,9 +1,11 @@
+using Engine;
+
 namespace Orvane.Application.Identity;
 
 /// <summary>The clock of the identity request: the system clock unless the current async flow uses another.</summary>
 internal static class IdentityClock
 {
-    private static readonly AsyncLocal<TimeProvider?> s_override = new();
+    private static readonly FlowLocal<TimeProvider> s_override = new();
 
     public static TimeProvider Current => s_override.Value ?? TimeProvider.System;
 

@@ -6,7 +6,7 @@
 /// </summary>
 public static class Log
 {
-    private static readonly AsyncLocal<bool> s_flowEnabled = new();
+    private static readonly FlowLocal<bool> s_flowEnabled = new();
 
     /// <summary>Forwards every text to the engine's log for the whole process.</summary>
     public static bool Enabled { get; set; }
@@ -15,12 +15,7 @@ public static class Log
     public static bool IsOn => Enabled || s_flowEnabled.Value;
 
     /// <summary>Forwards texts to the engine's log in the current async flow until disposed.</summary>
-    public static IDisposable Capture()
-    {
-        var previous = s_flowEnabled.Value;
-        s_flowEnabled.Value = true;
-        return new Restore(previous);
-    }
+    public static IDisposable Capture() => s_flowEnabled.Use(true);
 
     public static void Info(string text) => Write(LogType.Log, text);
 
@@ -52,10 +47,5 @@ public static class Log
         {
             Debug.Write(type, text);
         }
-    }
-
-    private sealed class Restore(bool previous) : IDisposable
-    {
-        public void Dispose() => s_flowEnabled.Value = previous;
     }
 }

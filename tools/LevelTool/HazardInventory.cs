@@ -35,13 +35,10 @@ public sealed class HazardInventory
             }
         }
 
-        // A portal pair, a snake and a light ball are one hazard each, however many tiles they take.
-        foreach (string paired in new[] { "portal", "lightBall" })
+        // A portal pair and a snake are one piece each, however many tiles they take (a light ball's trigger is not counted).
+        if (Counts.TryGetValue("portal", out int portals))
         {
-            if (Counts.TryGetValue(paired, out int n))
-            {
-                Counts[paired] = (n + 1) / 2;
-            }
+            Counts["portal"] = (portals + 1) / 2;
         }
 
         if (Counts.TryGetValue("snake", out int snakeTiles))
@@ -139,7 +136,7 @@ public sealed class HazardInventory
     {
         "bullet" => "cannon",
         "fishSpikes" => "fish",
-        "rock" => "monkeys",
+        "rock" or "monkey" => "monkeys",
         "spikesM" => "spikes",
         HazardReplay.Blocked => "platform",
         _ => tag,

@@ -142,36 +142,54 @@ public static class LevelToolCommands
         string folder = Path.Combine(root, LevelCompiler.SourceFolder, "new");
         Directory.CreateDirectory(folder);
         int failures = 0;
-        Parallel.For(from, to + 1, level =>
+        Parallel.For(from, to + 1, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) }, level =>
         {
-            var generator = new Generation.StageGenerator(seed * 1000 + level);
-            var stages = new List<StageInfo>();
-            var notes = new List<string>();
-            for (int stage = 1; stage <= LevelData.StagesPerLevel; stage++)
-            {
-                Generation.GeneratedStage? made = generator.Generate(Generation.LevelPlan.For(level, stage));
-                if (made is null)
+            List<Generation.GeneratedStage>? made = level > Generation.LevelPlan.StaticLevels
+                ? new Generation.LevelAuthor(seed * 1000 + level).Make(level, note =>
                 {
-                    Interlocked.Increment(ref failures);
                     lock (error)
                     {
-                        error.WriteLine($"level {level} stage {stage}: no candidate fits its recipe");
+                        error.WriteLine(note);
                     }
-
-                    return;
+                })
+                : PlainLevel(level, seed);
+            if (made is null)
+            {
+                Interlocked.Increment(ref failures);
+                lock (error)
+                {
+                    error.WriteLine($"level {level}: no candidate fits its plan");
                 }
 
-                stages.Add(made.Stage);
-                notes.Add($"stage {stage}: {made.Stage.width}x{made.Stage.height}, {made.Coins} coins, {made.Swipes} swipes{(made.NeedsPlan ? ", needs a plan" : string.Empty)}");
+                return;
             }
 
-            File.WriteAllText(Path.Combine(folder, $"{level:000}.txt"), LevelSource.Format(stages, $"Level {level}.\n" + string.Join("\n", notes)));
+            var notes = made.Select((m, i) => $"stage {i + 1}: {m.Stage.width}x{m.Stage.height}, {m.Coins} coins, {m.Swipes} swipes"
+                + (Generation.LevelPlan.Hazards(level, i + 1).Count > 0 ? ", " + string.Join(" ", HazardInventory.Of(m.Stage).Counts.Select(c => $"{c.Key} {c.Value}")) : string.Empty)).ToList();
+            File.WriteAllText(Path.Combine(folder, $"{level:000}.txt"), LevelSource.Format(made.Select(m => m.Stage).ToList(), $"Level {level}.\n" + string.Join("\n", notes)));
             lock (output)
             {
                 output.WriteLine($"level {level}: " + string.Join("; ", notes));
             }
         });
         return failures == 0 ? 0 : 1;
+    }
+
+    private static List<Generation.GeneratedStage>? PlainLevel(int level, int seed)
+    {
+        var generator = new Generation.StageGenerator(seed * 1000 + level);
+        var stages = new List<Generation.GeneratedStage>();
+        for (int stage = 1; stage <= LevelData.StagesPerLevel; stage++)
+        {
+            if (generator.Generate(Generation.LevelPlan.For(level, stage)) is not { } made)
+            {
+                return null;
+            }
+
+            stages.Add(made with { Stage = made.Stage with { lvlName = $"{level}.{stage}" } });
+        }
+
+        return stages;
     }
 
     private static int Stage(string[] args, string? root, TextWriter output, TextWriter error)

@@ -265,7 +265,7 @@ public sealed class StageGenerator
     }
 
     // Walls that stop some dash from a place reachable from the start.
-    private static List<int> Stoppers(StageInfo stage)
+    internal static List<int> Stoppers(StageInfo stage)
     {
         StageModel model = StageModel.Build(stage);
         var stoppers = new HashSet<int>();
@@ -328,7 +328,7 @@ public sealed class StageGenerator
         }
     }
 
-    private static (int End, int Dir, List<int> Path) RelaxedDash(StageModel model, int pos, int dir)
+    internal static (int End, int Dir, List<int> Path) RelaxedDash(StageModel model, int pos, int dir)
     {
         var path = new List<int>();
         int w = model.Width;

@@ -22,8 +22,7 @@ public class ShippedLevelsTests
         Assert.Null(read.Warning);
         Assert.True(read.Stages.Count >= 120 && read.Stages.Count % LevelData.StagesPerLevel == 0, $"{read.Stages.Count} stages");
 
-        Waivers waivers = Waivers.Load(s_root);
-        List<CheckIssue> issues = StageChecker.CheckAll(read.Stages).Where(i => !waivers.Covers(i)).ToList();
+        IReadOnlyList<CheckIssue> issues = StageChecker.CheckAll(read.Stages);
 
         Assert.True(issues.Count == 0, string.Join('\n', issues));
     }

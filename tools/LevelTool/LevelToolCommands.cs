@@ -28,7 +28,7 @@ public static class LevelToolCommands
                 case "compile":
                     return Compile(RequireRoot(root), output);
                 case "check":
-                    return Check(LoadStages(args.Length > 1 ? args[1] : null, root), Waivers.Load(root), output);
+                    return Check(LoadStages(args.Length > 1 ? args[1] : null, root), output);
                 case "stats":
                     output.Write(StageStats.Report(StageStats.Measure(LoadStages(args.Length > 1 ? args[1] : Path.Combine(RequireRoot(root), LevelCompiler.SourceFolder), root))));
                     return 0;
@@ -97,7 +97,7 @@ public static class LevelToolCommands
         return 0;
     }
 
-    private static int Check(List<StageInfo> stages, Waivers waivers, TextWriter output)
+    private static int Check(List<StageInfo> stages, TextWriter output)
     {
         if (stages.Count == 0 || stages.Count % LevelData.StagesPerLevel != 0)
         {
@@ -105,8 +105,7 @@ public static class LevelToolCommands
             return 1;
         }
 
-        IReadOnlyList<CheckIssue> all = StageChecker.CheckAll(stages);
-        List<CheckIssue> issues = all.Where(i => !waivers.Covers(i)).ToList();
+        IReadOnlyList<CheckIssue> issues = StageChecker.CheckAll(stages);
         foreach (CheckIssue issue in issues)
         {
             output.WriteLine(issue);
@@ -115,12 +114,6 @@ public static class LevelToolCommands
         if (DesignRules.Compare(stages).Nearest is { } nearest)
         {
             output.WriteLine("nearest pair: " + nearest);
-        }
-
-        int waived = all.Count - issues.Count;
-        if (waived > 0)
-        {
-            output.WriteLine($"{waived} design faults waived in {LevelCompiler.SourceFolder}/{Waivers.FileName}");
         }
 
         int copies = stages.Sum(s => StageLimits.MaxSymmetryFor(s.height) + 1);

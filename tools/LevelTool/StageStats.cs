@@ -70,7 +70,10 @@ public static class StageStats
         string[] threats = Array.Empty<string>();
         if (model.HasTimedHazards)
         {
+            // Played as the check plays it (the confirming replay first, on one game), so that hazards the game
+            // places at random (monkeys) meet the same draws.
             using var replay = new HazardReplay();
+            replay.Confirm(stage, solved.Steps, out _);
             threats = replay.Threats(stage, solved.Steps).Select(t => t.Length == 0 ? t : HazardInventory.KindOfKiller(t)).ToArray();
         }
 

@@ -46,7 +46,8 @@ public sealed class RewardedSkipTests
             DataManager.activeStage = stage;
             flow.RunNewLevel(false);
             Step(100);
-            GameController.instance!.ProcessSwipe(SDirection.Up);
+            // Into the floor: the stage is touched and the player stays on its start, which the builder keeps out of hazards' lines.
+            GameController.instance!.ProcessSwipe(SDirection.Down);
             var button = flow._btnSkipLevel!;
             Step((int)((ZQRemoteConfig.values.btn_skip_level_first_delay + 1f) / Frame));
             Assert.True(InPlace(button), $"no skip button on {level + 1}.{stage + 1}");
@@ -77,7 +78,8 @@ public sealed class RewardedSkipTests
         run.Flow.RunNewLevel(false);
         Assert.True(run.Run.StepUntil(() => run.Run.Game.touchesEnabled && !run.Flow.transitionActive), "54.3 never became playable");
         var button = run.Flow._btnSkipLevel!;
-        run.Run.Game.ProcessSwipe(SDirection.Up);
+        // Into the floor: the stage is touched and the player stays on its start, which the builder keeps out of hazards' lines.
+        run.Run.Game.ProcessSwipe(SDirection.Down);
         run.Run.StepSeconds(2.9f);
         Assert.False(InPlace(button), "the button came before its first delay");
         run.Run.StepSeconds(0.5f);

@@ -10,10 +10,10 @@ namespace Game.Tests.Flow;
 public sealed class TimedHazardFlowTests
 {
     [Theory]
-    [InlineData("bats", 54, 3)]
+    [InlineData("fish", 54, 3)]
     [InlineData("cannons", 42, 3)]
-    [InlineData("cannons and bats", 44, 2)]
-    [InlineData("cannons", 55, 1)]
+    [InlineData("two cannons", 44, 2)]
+    [InlineData("bats", 50, 2)]
     public void TheChecksRouteCompletesTheStageTheFlowHandsOver(string hazards, int level, int stage)
     {
         _ = hazards;

@@ -68,26 +68,16 @@ public sealed class ResourcesTests : IDisposable
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), 1);
         header[8] = 8;
         header[9] = 6;
-        Chunk(ms, "IHDR", header);
+        DecoderTests.Chunk(ms, "IHDR", header);
         using var raw = new MemoryStream();
         using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
         {
             z.Write([0, 255, 0, 0, 255, 0, 0, 255, 128]);
         }
 
-        Chunk(ms, "IDAT", raw.ToArray());
-        Chunk(ms, "IEND", []);
+        DecoderTests.Chunk(ms, "IDAT", raw.ToArray());
+        DecoderTests.Chunk(ms, "IEND", []);
         return ms.ToArray();
-    }
-
-    private static void Chunk(Stream s, string type, byte[] data)
-    {
-        var len = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(len, data.Length);
-        s.Write(len);
-        s.Write(System.Text.Encoding.ASCII.GetBytes(type));
-        s.Write(data);
-        s.Write(new byte[4]);
     }
 
     internal sealed class GameSettings : SettingsAsset

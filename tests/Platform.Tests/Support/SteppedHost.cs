@@ -1,4 +1,5 @@
 using Engine;
+using Platform.Testing;
 
 namespace Platform.Tests.Support;
 

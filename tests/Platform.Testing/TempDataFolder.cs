@@ -1,4 +1,4 @@
-namespace Game.Tests.Support;
+namespace Platform.Testing;
 
 /// <summary>A fresh folder under the system temp folder, deleted on dispose.</summary>
 public sealed class TempDataFolder : IDisposable

@@ -9,7 +9,11 @@ namespace LevelTool;
 /// the player on from its partner in the same direction; a springboard turns the dash; ice, stars and
 /// the exit are passed; a close brick becomes a wall once the player has left it; a timer wall is
 /// solid for two seconds after the player leaves it, and stays solid while the player clings to it;
-/// dashing into spikes kills. Stages with moving hazards are refused.
+/// dashing into spikes kills. Cannons, fish and rotors are blocks the dash stops at, platform tracks are
+/// crossed at right angles only, and monkey triggers are floor; what these and the other moving hazards
+/// (bats, bullets, snakes, light balls, the turns of a rotor) do over time is left to the replay, which
+/// confirms a solution in the game. Tiles it cannot model (a bonus door, moving spikes, a rotor cluster
+/// that a quarter turn changes, crossing platform tracks) make it refuse the stage, naming them.
 /// </summary>
 /// <remarks>
 /// Replaying a solution in the game: start the stage, and for each <see cref="SolverStep"/> wait until

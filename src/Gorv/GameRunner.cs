@@ -79,6 +79,9 @@ public static class GameRunner
             // One answer to "is the internet there" for the game, the libraries and the simulated plug-in.
             Application.DefaultReachability = () => Platform.PlatformServices.Current.Reachability.Reachability;
             Game.Content.GameEntry.Install(host);
+
+            // The only pages the window opens: the game's own terms, privacy policy and store page.
+            Platform.Links.LinkOpener.Allow(Game.Content.Splash.ConsentContent.TermsLink, Game.Content.Splash.ConsentContent.PrivacyLink, AlertMessenger.storePageUrl);
             DesktopPluginBridge.Install();
             SaveProblemNotice.Install();
 

@@ -43,8 +43,8 @@ public sealed class GDPRWindowController : Behaviour
 
     private Action? _onClose;
 
-    /// <summary>Opens the link buttons' addresses; the system browser unless replaced.</summary>
-    public Action<string> OpenUrl { get; set; } = UrlOpener.Open;
+    /// <summary>Opens the link buttons' addresses; the desktop's browser (or a note with the address) unless replaced.</summary>
+    public Action<string> OpenUrl { get; set; } = Platform.Links.LinkOpener.Open;
 
     public void Initialize(
         Action onAccept,

@@ -1,6 +1,7 @@
 /// <summary>
-/// Opens a store page. The desktop build launches no browser or command for an address (which may
-/// come from settings or the remote configuration): it writes the address to the engine's log.
+/// Opens a store page: the address is logged, then opened in the desktop's browser when it is one
+/// of the game's own pages, or shown in a note in the window when no browser opens
+/// (<see cref="Platform.Links.LinkOpener"/>).
 /// </summary>
 public static class StorePage
 {
@@ -15,5 +16,6 @@ public static class StorePage
         }
 
         Debug.Log(LogPrefix + url);
+        Platform.Links.LinkOpener.Open(url);
     }
 }

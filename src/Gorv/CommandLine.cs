@@ -5,7 +5,36 @@ namespace Gorv;
 /// <summary>Reads the executable's options: "--name value" or "--name=value".</summary>
 public static class CommandLine
 {
-    public const string Usage = "usage: Gorv [--frames N] [--screenshot FILE] [--data-dir DIR] [--windowed WxH]";
+    public const string Usage = "usage: Gorv [--frames N] [--screenshot FILE] [--data-dir DIR] [--windowed WxH] [-h | --help]";
+
+    /// <summary>What --help and -h print: the usage line and what each option does.</summary>
+    public const string Help = Usage + """
+
+
+        Runs the game in a window (without a display: xvfb-run -a Gorv). Closing the window or
+        Ctrl+C quits and saves.
+
+          --frames N           quit after N frames (N >= 1)
+          --screenshot FILE    when the run ends, write the last frame as a PNG
+          --data-dir DIR       keep the progress and data files in DIR (a second profile); default
+                               GORV_DATA_DIR, else $XDG_DATA_HOME/gorv, else ~/.local/share/gorv
+          --windowed WxH       window size in pixels (default 540x960)
+          -h, --help           print this and exit
+        """;
+
+    /// <summary>True when the arguments ask for the help text (--help or -h anywhere).</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+        {
+            if (arg is "--help" or "-h")
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The largest window side accepted, in pixels.</summary>
     public const int MaxWindowSide = 16384;

@@ -1,5 +1,11 @@
 using Gorv;
 
+if (CommandLine.AsksForHelp(args))
+{
+    Console.WriteLine(CommandLine.Help);
+    return 0;
+}
+
 try
 {
     var options = CommandLine.Parse(args, Environment.GetEnvironmentVariable("GORV_DATA_DIR"));

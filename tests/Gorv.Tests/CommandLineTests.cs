@@ -28,6 +28,23 @@ public sealed class CommandLineTests
         Assert.Contains("usage:", result.Stderr, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("short", new[] { "-h" })]
+    [InlineData("long", new[] { "--help" })]
+    [InlineData("after a bad option", new[] { "--frames", "ten", "--help" })]
+    public async Task Help_prints_the_usage_and_the_options_and_exits_with_code_0(string name, string[] arguments)
+    {
+        _ = name;
+        var (fileName, prefix) = GorvProcess.Command();
+
+        var result = await GorvProcess.RunAsync(fileName, [.. prefix, .. arguments], s_limit, new Dictionary<string, string> { ["DISPLAY"] = string.Empty });
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.StartsWith("usage: Gorv", result.Stdout, StringComparison.Ordinal);
+        Assert.Contains("--data-dir DIR", result.Stdout, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, result.Stderr);
+    }
+
     [Fact]
     public async Task Data_dir_that_is_a_file_is_refused()
     {

@@ -3,9 +3,10 @@ using Draw.Bench;
 
 // The window's draw cost under the machine's GL (software GL under Xvfb): CPU time per frame of the
 // whole process (the rasteriser's threads included) and of the main thread, for a bare window that
-// only clears, the engine with an empty scene, and the game's first stage (the tutorial's maze, its
-// light pattern and glows). Each case runs in a child process of its own, one after the other, at
-// the engine's 60 frames per second. Run it under a display: `xvfb-run -a dotnet run -c Release --project bench/Draw.Bench`;
+// only clears, the engine with an empty scene, the game's tutorial screen and its first stage. Each
+// case runs in a child process of its own at the engine's 60 frames per second; the cases take turns
+// for a few rounds and the least figure of each is kept, since a shared machine only ever adds time.
+// Run it under a display: `xvfb-run -a dotnet run -c Release --project bench/Draw.Bench`;
 // `--screenshots DIR` keeps each engine case's last frame, to see that nothing visible changed.
 if (args.Length >= 1 && args[0] == Cases.ChildFlag)
 {
@@ -13,6 +14,7 @@ if (args.Length >= 1 && args[0] == Cases.ChildFlag)
 }
 
 int frames = 600;
+int rounds = 3;
 string? screenshots = null;
 for (int i = 0; i < args.Length; i += 2)
 {
@@ -21,6 +23,10 @@ for (int i = 0; i < args.Length; i += 2)
     {
         frames = f;
     }
+    else if (args[i] == "--rounds" && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int r) && r >= 1)
+    {
+        rounds = r;
+    }
     else if (args[i] == "--screenshots" && value is not null)
     {
         screenshots = Path.GetFullPath(value);
@@ -28,20 +34,29 @@ for (int i = 0; i < args.Length; i += 2)
     }
     else
     {
-        Console.Error.WriteLine("usage: Draw.Bench [--frames N (60 or more)] [--screenshots DIR]; run it under a display, e.g. xvfb-run -a");
+        Console.Error.WriteLine("usage: Draw.Bench [--frames N (60 or more)] [--rounds N] [--screenshots DIR]; run it under a display, e.g. xvfb-run -a");
         return 2;
     }
 }
 
-Console.WriteLine($"{frames} measured frames per case after {Cases.WarmupFrames} unmeasured, 540x960 window");
+Console.WriteLine($"{frames} measured frames per case after {Cases.WarmupFrames} unmeasured, 540x960 window; the least of {rounds} rounds, run in turns");
+var best = new Dictionary<string, (double Process, double Main)>();
+for (int round = 0; round < rounds; round++)
+{
+    foreach (string name in Cases.Names)
+    {
+        var (process, main) = Cases.Spawn(name, frames, name == "bare" || round > 0 ? null : screenshots);
+        best[name] = best.TryGetValue(name, out var b) ? (Math.Min(b.Process, process), Math.Min(b.Main, main)) : (process, main);
+    }
+}
+
 Console.WriteLine($"{"case",-10} {"process ms/frame",17} {"x bare",7} {"main ms/frame",14} {"x bare",7}");
-(double Process, double Main)? bare = null;
+var bare = best["bare"];
 foreach (string name in Cases.Names)
 {
-    var (process, main) = Cases.Spawn(name, frames, name == "bare" ? null : screenshots);
-    bare ??= (process, main);
+    var (process, main) = best[name];
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{name,-10} {process,17:F3} {process / bare.Value.Process,7:F2} {main,14:F3} {main / bare.Value.Main,7:F2}"));
+        $"{name,-10} {process,17:F3} {process / bare.Process,7:F2} {main,14:F3} {main / bare.Main,7:F2}"));
 }
 
 return 0;

@@ -38,7 +38,7 @@ public sealed partial class DrawListRenderer
         {
             ref readonly var draw = ref ui[i];
             if (draw.Kind != UiDrawKind.Text && draw.ImageType == ImageType.Simple && !draw.PreserveAspect && CoversGameArea(draw.Rect)
-                && IsOpaque(draw.Texture, draw.Uv, draw.Color, null, out var flat))
+                && IsOpaque(draw.Texture, draw.Uv, draw.Color, draw.Material, out var flat))
             {
                 firstQuad = quads.Length;
                 firstUi = flat is not null ? i + 1 : i;

@@ -13,7 +13,6 @@ public static class PopupReviveLayout
     public const string Name = "PopupRevive";
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color Light = new(0.95f, 0.97f, 1f, 1f);
     private static readonly Color VideoGreen = new(0.2f, 0.78f, 0.42f, 1f);
     private static readonly Color CoinGold = new(1f, 0.8f, 0.25f, 1f);
@@ -45,16 +44,19 @@ public static class PopupReviveLayout
         safe.gameObject.AddComponent<SafeArea>();
 
         var coin = SpriteSheets.ToSprites(PickupArt.Coin(1), Middle, 100f)[0];
-        var coinsBlock = Slider("CoinsBlock", safe, Top, new Vector2(0, -120), new Vector2(420, 110));
-        UiBuild.Image(UiBuild.Rect("Coin", coinsBlock, new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(90, 90)), coin, CoinGold);
-        popup.lblCoinsValue = UiBuild.Label(UiBuild.Rect("LblCoins", coinsBlock, Middle, new Vector2(50, 0), new Vector2(300, 100)), "0", 80, CoinGold);
+        // The balance sits under the dimmed level title and marks, never over them, with its coin beside the number.
+        var coinsBlock = Slider("CoinsBlock", safe, Middle, new Vector2(0, 565), new Vector2(420, 100));
+        var balanceCoin = UiBuild.Rect("Coin", coinsBlock, Middle, Vector2.zero, new Vector2(110, 110));
+        UiBuild.Image(balanceCoin, coin, CoinGold);
+        popup.lblCoinsValue = UiBuild.Label(UiBuild.Rect("LblCoins", coinsBlock, Middle, Vector2.zero, new Vector2(300, 100)), "0", 84, CoinGold);
+        IconLabelPair.Add(coinsBlock, balanceCoin, popup.lblCoinsValue);
         popup.coinsBlock = coinsBlock;
 
-        var header = Slider("Header", safe, Middle, new Vector2(0, 560), new Vector2(960, 160));
-        UiBuild.Label(header, "CONTINUE?", 130, Light);
+        var header = Slider("Header", safe, Middle, new Vector2(0, 435), new Vector2(960, 150));
+        UiBuild.Label(header, "CONTINUE?", 124, Light);
         popup.headerTransform = header;
 
-        var timeBar = UiBuild.Rect("TimeBar", safe, Middle, new Vector2(0, 430), new Vector2(760, 36));
+        var timeBar = UiBuild.Rect("TimeBar", safe, Middle, new Vector2(0, 325), new Vector2(760, 36));
         UiBuild.Image(timeBar, null, new Color(1f, 1f, 1f, 0.18f));
         var fill = UiBuild.Stretch("Progress", timeBar);
         var progress = UiBuild.Image(fill, UiArt.WhiteSquare(), new Color(1f, 0.45f, 0.35f, 1f));
@@ -63,11 +65,8 @@ public static class PopupReviveLayout
         popup.timeBar = timeBar.gameObject;
         popup.progressBar = progress;
 
-        var frames = SpriteSheets.ToSprites(PlayerArt.Sheet(0), Middle, 100f);
-        popup.imageSpritesIdle = Frames(frames, 4, 5, 6, 7, 8, 9);
-        popup.imageSpritesHappy = Frames(frames, 10, 11, 12, 13, 12, 11, 10, 4, 10, 11, 12, 13, 4);
-        popup.imageSpritesSad = Frames(frames, 4, 9, 3, 3, 2, 2, 1, 1, 0, 0);
-        var picture = UiBuild.Rect("Picture", safe, Middle, new Vector2(0, 150), new Vector2(360, 360));
+        (popup.imageSpritesIdle, popup.imageSpritesHappy, popup.imageSpritesSad) = PictureFrames(DataManager.activeSkinInfo);
+        var picture = UiBuild.Rect("Picture", safe, Middle, new Vector2(0, 105), new Vector2(330, 330));
         var pictureImage = UiBuild.Image(picture, popup.imageSpritesIdle[0], Color.white);
         var animation = picture.gameObject.AddComponent<SpriteAnimationController>();
         animation._image = pictureImage;
@@ -125,14 +124,26 @@ public static class PopupReviveLayout
         return rect;
     }
 
-    private static Sprite[] Frames(Sprite[] sheet, params int[] cells)
+    /// <summary>
+    /// The picture's frames in <paramref name="skin"/>, the one the player wears on the level: idle
+    /// (breathing), happy (hops) and sad (shrinking away). A skin without frames falls back to the first drawn one.
+    /// </summary>
+    public static (Sprite[] Idle, Sprite[] Happy, Sprite[] Sad) PictureFrames(SkinData skin)
     {
-        var frames = new Sprite[cells.Length];
-        for (var i = 0; i < cells.Length; i++)
+        Sprite[] arrive = skin.spritesArrive, idle = skin.spritesIdle, jump = skin.spritesJump, leap = skin.spritesLongJump;
+        if (arrive.Length == 0 || idle.Length == 0 || jump.Length == 0 || leap.Length == 0)
         {
-            frames[i] = sheet[Math.Min(cells[i], sheet.Length - 1)];
+            var art = GameArt.Shared;
+            (arrive, idle, jump, leap) = (art.SkinFrames(0, 0), art.SkinFrames(0, 1), art.SkinFrames(0, 2), art.SkinFrames(0, 3));
         }
 
-        return frames;
+        static Sprite At(Sprite[] frames, int i) => frames[Math.Min(i, frames.Length - 1)];
+        Sprite[] happy =
+        [
+            At(jump, 0), At(jump, 1), At(leap, 0), At(leap, 1), At(leap, 0), At(jump, 1), At(jump, 0),
+            At(idle, 0), At(jump, 0), At(jump, 1), At(leap, 0), At(leap, 1), At(idle, 0),
+        ];
+        Sprite[] sad = [At(idle, 0), idle[^1], At(arrive, 3), At(arrive, 3), At(arrive, 2), At(arrive, 2), At(arrive, 1), At(arrive, 1), arrive[0], arrive[0]];
+        return ((Sprite[])idle.Clone(), happy, sad);
     }
 }

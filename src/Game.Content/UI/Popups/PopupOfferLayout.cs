@@ -19,8 +19,11 @@ public static class PopupOfferLayout
         UiBuild.Label(UiBuild.Rect("LblTitle", left, PopupLayout.Middle, new Vector2(0, 380), new Vector2(800, 120)), "FREE COINS", 96, PopupLayout.CoinGold);
         popup.lblDescription = UiBuild.Label(UiBuild.Rect("LblDescription", left, PopupLayout.Middle, new Vector2(0, 200), new Vector2(800, 200)), string.Empty, 60, PopupLayout.Light);
         var coin = SpriteSheets.ToSprites(PickupArt.Coin(1), PopupLayout.Middle, 100f)[0];
-        UiBuild.Image(UiBuild.Rect("Coin", left, PopupLayout.Middle, new Vector2(-110, 20), new Vector2(120, 120)), coin, PopupLayout.CoinGold);
-        popup.lblRewardValue = UiBuild.Label(UiBuild.Rect("LblReward", left, PopupLayout.Middle, new Vector2(70, 20), new Vector2(260, 130)), "0", 110, PopupLayout.CoinGold, FontStyle.Bold, TextAnchor.MiddleLeft);
+        var reward = UiBuild.Rect("Reward", left, PopupLayout.Middle, new Vector2(0, 20), new Vector2(800, 140));
+        var rewardCoin = UiBuild.Rect("Coin", reward, PopupLayout.Middle, Vector2.zero, new Vector2(120, 120));
+        UiBuild.Image(rewardCoin, coin, PopupLayout.CoinGold);
+        popup.lblRewardValue = UiBuild.Label(UiBuild.Rect("LblReward", reward, PopupLayout.Middle, Vector2.zero, new Vector2(600, 130)), "0", 110, PopupLayout.CoinGold);
+        IconLabelPair.Add(reward, rewardCoin, popup.lblRewardValue);
 
         var collect = PopupLayout.Button("BtnCollectVideo", right, new Vector2(0, -200), new Vector2(620, 170), PopupLayout.Accent, () => { });
         var video = collect.gameObject.AddComponent<RewardedVideoButton>();

@@ -19,8 +19,11 @@ public static class PopupShopLayout
         PopupLayout.CloseButton(panel, new Vector2(360, 400), popup.BtnClosePressed);
 
         var coin = SpriteSheets.ToSprites(PickupArt.Coin(1), PopupLayout.Middle, 100f)[0];
-        UiBuild.Image(UiBuild.Rect("Coin", panel, PopupLayout.Middle, new Vector2(-120, 220), new Vector2(110, 110)), coin, PopupLayout.CoinGold);
-        popup.lblCoinsValue = UiBuild.Label(UiBuild.Rect("LblCoins", panel, PopupLayout.Middle, new Vector2(60, 220), new Vector2(300, 120)), "0", 100, PopupLayout.CoinGold, FontStyle.Bold, TextAnchor.MiddleLeft);
+        var balance = UiBuild.Rect("Balance", panel, PopupLayout.Middle, new Vector2(0, 220), new Vector2(700, 130));
+        var balanceCoin = UiBuild.Rect("Coin", balance, PopupLayout.Middle, Vector2.zero, new Vector2(110, 110));
+        UiBuild.Image(balanceCoin, coin, PopupLayout.CoinGold);
+        popup.lblCoinsValue = UiBuild.Label(UiBuild.Rect("LblCoins", balance, PopupLayout.Middle, Vector2.zero, new Vector2(400, 120)), "0", 100, PopupLayout.CoinGold);
+        IconLabelPair.Add(balance, balanceCoin, popup.lblCoinsValue);
 
         UiBuild.Label(UiBuild.Rect("LblFree", panel, PopupLayout.Middle, new Vector2(0, 40), new Vector2(760, 100)), "WATCH A VIDEO FOR", 56, PopupLayout.Muted);
         var free = PopupLayout.Button("BtnFree", panel, new Vector2(0, -150), new Vector2(620, 180), PopupLayout.Accent, () => { });

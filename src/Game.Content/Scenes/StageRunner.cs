@@ -160,9 +160,11 @@ public sealed class StageRunner : Behaviour, IGameFlow
 
     private IEnumerator<object?> NextStage()
     {
+        // Crediting the stage is a save point that waits for the disk: it gets a frame of its own, so
+        // the frame that builds the next stage does not carry that wait too.
         DataManager.IncrementActiveStage(1);
+        yield return null;
         RunStage();
-        yield break;
     }
 
     private IEnumerator<object?> RestartStage()

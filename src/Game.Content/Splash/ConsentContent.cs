@@ -2,7 +2,7 @@ using UCM;
 
 namespace Game.Content.Splash;
 
-/// <summary>The consent manager's settings for the game: ruleset, company, links and logos (the emblem on a dark badge, as the window's panel is white); the window and steps are the manager's defaults.</summary>
+/// <summary>The consent manager's settings for the game: ruleset, company, links and logos (the game's emblem and the publisher's mark on dark badges, as the window's panel is white); the window and steps are the manager's defaults.</summary>
 public static class ConsentContent
 {
     public const string RulesetId = "gorv-desktop";
@@ -21,6 +21,7 @@ public static class ConsentContent
         Resources.Register(UserConsentSettings.ResourcePath, () =>
         {
             var logo = SplashArt.EmblemBadge();
+            var publisher = SplashArt.PublisherBadge();
             return new UserConsentSettings
             {
                 rulesetId = RulesetId,
@@ -30,7 +31,7 @@ public static class ConsentContent
                 termsLinkIos = TermsLink,
                 privacyLinkIos = PrivacyLink,
                 companyLogo = logo,
-                publisherLogo = logo,
+                publisherLogo = publisher,
             };
         });
     }

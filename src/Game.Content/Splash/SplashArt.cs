@@ -46,6 +46,23 @@ internal static class SplashArt
         return SpriteSheets.ToSprites(sheet, Centre, UiPixelsPerUnit)[0];
     }
 
+    /// <summary>The publisher's mark for the privacy window: an amber ring with a dot on the same dark badge, so it reads apart from the game's emblem.</summary>
+    public static Sprite PublisherBadge()
+    {
+        using var sheet = new ArtSheet("splashPublisherBadge", EmblemSize, EmblemSize, 1);
+        sheet.Draw(0, c =>
+        {
+            using var back = Paint.Fill(new SKColor(10, 12, 20));
+            c.DrawRoundRect(4, 4, EmblemSize - 8, EmblemSize - 8, 56, 56, back);
+            var centre = EmblemSize / 2f;
+            using var ring = new SKPaint { Color = new SKColor(255, 184, 64), IsAntialias = true, IsStroke = true, StrokeWidth = EmblemSize * 0.07f };
+            c.DrawCircle(centre, centre, EmblemSize * 0.24f, ring);
+            using var dot = Paint.Fill(new SKColor(255, 120, 80));
+            c.DrawCircle(centre + (EmblemSize * 0.2f), centre - (EmblemSize * 0.2f), EmblemSize * 0.07f, dot);
+        });
+        return SpriteSheets.ToSprites(sheet, Centre, UiPixelsPerUnit)[0];
+    }
+
     private static void DrawEmblem(SKCanvas c)
     {
         using var path = new SKPath();

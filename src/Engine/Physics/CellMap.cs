@@ -1,35 +1,85 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>
-/// The physics grid's cells by coordinate: a dense array over the rectangle the colliders have used
-/// (looked up by index, no hashing), and a dictionary for cells outside it once that rectangle would
-/// grow past <see cref="MaxDenseCells"/>. Cells in the array keep their list when they empty; cells in
-/// the dictionary give it back to a pool.
+/// The physics grid's cells by coordinate, each an array of entries with a count: a dense array of
+/// cells over the rectangle the colliders have used (looked up by index, no hashing, no list object
+/// in between), and a dictionary for cells outside it once that rectangle would grow past
+/// <see cref="MaxDenseCells"/>. A cell's order carries no meaning: removal swaps in the last entry.
 /// </summary>
 internal sealed class CellMap<T>
 {
-    /// <summary>The most cells the dense array covers (2 MB of references on a 64-bit process).</summary>
+    /// <summary>The most cells the dense array covers.</summary>
     public const int MaxDenseCells = 1 << 18;
 
-    private readonly Dictionary<long, List<T>> _sparse = [];
-    private readonly Stack<List<T>> _pool = new();
-    private List<T>?[] _dense = [];
+    private const int FirstCapacity = 4;
+
+    private readonly Dictionary<long, Cell> _sparse = [];
+    private Cell[] _dense = [];
     private int _x0;
     private int _y0;
     private int _width;
     private int _height;
 
-    /// <summary>The list of cell (x, y), or null when nothing was ever filed there.</summary>
-    public List<T>? Get(int x, int y)
+    /// <summary>The entries of cell (x, y); empty when there are none.</summary>
+    public Span<T> Get(int x, int y)
     {
-        var dx = x - _x0;
-        var dy = y - _y0;
-        if ((uint)dx < (uint)_width && (uint)dy < (uint)_height)
+        ref var cell = ref Find(x, y);
+        return Unsafe.IsNullRef(ref cell) || cell.Items is null ? default : cell.Items.AsSpan(0, cell.Count);
+    }
+
+    /// <summary>Adds an entry to cell (x, y) and returns its index there.</summary>
+    public int Add(int x, int y, T item)
+    {
+        ref var cell = ref Find(x, y);
+        if (Unsafe.IsNullRef(ref cell))
         {
-            return _dense[(dy * _width) + dx];
+            cell = ref CollectionsMarshal.GetValueRefOrAddDefault(_sparse, Key(x, y), out _);
         }
 
-        return _sparse.Count > 0 && _sparse.TryGetValue(Key(x, y), out var list) ? list : null;
+        if (cell.Items is null)
+        {
+            cell.Items = new T[FirstCapacity];
+        }
+        else if (cell.Count == cell.Items.Length)
+        {
+            Array.Resize(ref cell.Items, cell.Count * 2);
+        }
+
+        cell.Items[cell.Count] = item;
+        return cell.Count++;
+    }
+
+    /// <summary>
+    /// Removes the entry at <paramref name="index"/> of cell (x, y) by moving the cell's last entry
+    /// into its place; returns true with that entry when one moved.
+    /// </summary>
+    public bool RemoveAt(int x, int y, int index, out T moved)
+    {
+        moved = default!;
+        ref var cell = ref Find(x, y);
+        if (Unsafe.IsNullRef(ref cell) || cell.Items is null || (uint)index >= (uint)cell.Count)
+        {
+            return false;
+        }
+
+        var last = --cell.Count;
+        var didMove = index != last;
+        if (didMove)
+        {
+            moved = cell.Items[last];
+            cell.Items[index] = moved;
+        }
+
+        cell.Items[last] = default!;
+        if (cell.Count == 0 && !InDense(x, y))
+        {
+            _sparse.Remove(Key(x, y));
+        }
+
+        return didMove;
     }
 
     /// <summary>Makes room for the cells of rectangle (x0, y0)-(x1, y1), inclusive, in the dense array when it stays small enough.</summary>
@@ -51,7 +101,7 @@ internal sealed class CellMap<T>
             return;
         }
 
-        var dense = new List<T>?[w * h];
+        var dense = new Cell[w * h];
         for (var y = 0; y < _height; y++)
         {
             Array.Copy(_dense, y * _width, dense, ((_y0 + y - ny0) * w) + (_x0 - nx0), _width);
@@ -67,51 +117,37 @@ internal sealed class CellMap<T>
             return;
         }
 
-        foreach (var (key, list) in _sparse.ToArray())
+        foreach (var (key, cell) in _sparse.ToArray())
         {
             var (x, y) = ((int)(key >> 32), (int)key);
-            if (x >= _x0 && y >= _y0 && x < _x0 + _width && y < _y0 + _height)
+            if (InDense(x, y))
             {
-                _dense[((y - _y0) * _width) + (x - _x0)] = list;
+                _dense[((y - _y0) * _width) + (x - _x0)] = cell;
                 _sparse.Remove(key);
             }
         }
     }
 
-    /// <summary>The list of cell (x, y), created when missing.</summary>
-    public List<T> GetOrAdd(int x, int y)
+    private bool InDense(int x, int y) => (uint)(x - _x0) < (uint)_width && (uint)(y - _y0) < (uint)_height;
+
+    /// <summary>The cell's slot: in the dense array, else in the dictionary; a null reference when it has none yet.</summary>
+    private ref Cell Find(int x, int y)
     {
         var dx = x - _x0;
         var dy = y - _y0;
         if ((uint)dx < (uint)_width && (uint)dy < (uint)_height)
         {
-            return _dense[(dy * _width) + dx] ??= new List<T>(4);
+            return ref _dense[(dy * _width) + dx];
         }
 
-        var key = Key(x, y);
-        if (!_sparse.TryGetValue(key, out var list))
-        {
-            list = _pool.Count > 0 ? _pool.Pop() : new List<T>(4);
-            _sparse[key] = list;
-        }
-
-        return list;
-    }
-
-    /// <summary>Called when cell (x, y)'s list has emptied.</summary>
-    public void Emptied(int x, int y)
-    {
-        var dx = x - _x0;
-        var dy = y - _y0;
-        if ((uint)dx >= (uint)_width || (uint)dy >= (uint)_height)
-        {
-            var key = Key(x, y);
-            if (_sparse.Remove(key, out var list))
-            {
-                _pool.Push(list);
-            }
-        }
+        return ref _sparse.Count == 0 ? ref Unsafe.NullRef<Cell>() : ref CollectionsMarshal.GetValueRefOrNullRef(_sparse, Key(x, y));
     }
 
     private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
+
+    private struct Cell
+    {
+        public T[]? Items;
+        public int Count;
+    }
 }

@@ -146,9 +146,7 @@ internal sealed partial class PhysicsWorld
         {
             for (var x = x0; x <= x1; x++)
             {
-                var list = _cells.GetOrAdd(x, y);
-                c.CellSlots[slot++] = list.Count;
-                list.Add(new CellEntry(c));
+                c.CellSlots[slot++] = _cells.Add(x, y, new CellEntry(c));
             }
         }
 
@@ -180,19 +178,11 @@ internal sealed partial class PhysicsWorld
         {
             for (var x = c.CellMinX; x <= c.CellMaxX; x++)
             {
-                var list = _cells.Get(x, y);
-                if (list is not null)
+                // Constant time: the cell's last entry takes this one's place, and its collider learns the new index.
+                var i = c.CellSlots[c.SlotOf(x, y)];
+                if (_cells.RemoveAt(x, y, i, out var moved))
                 {
-                    // Constant time: the cell's last collider takes this one's place, and learns its new index.
-                    var i = c.CellSlots[c.SlotOf(x, y)];
-                    var last = list[^1];
-                    list[i] = last;
-                    last.Collider.CellSlots[last.Collider.SlotOf(x, y)] = i;
-                    list.RemoveAt(list.Count - 1);
-                    if (list.Count == 0)
-                    {
-                        _cells.Emptied(x, y);
-                    }
+                    moved.Collider.CellSlots[moved.Collider.SlotOf(x, y)] = i;
                 }
             }
         }
@@ -208,7 +198,7 @@ internal sealed partial class PhysicsWorld
         {
             for (var x = c.CellMinX; x <= c.CellMaxX; x++)
             {
-                CollectionsMarshal.AsSpan(_cells.Get(x, y))[c.CellSlots[slot++]] = new CellEntry(c);
+                _cells.Get(x, y)[c.CellSlots[slot++]] = new CellEntry(c);
             }
         }
     }
@@ -220,7 +210,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>The entries of cell (x, y); empty when no collider is there.</summary>
-    private Span<CellEntry> CellAt(int x, int y) => CollectionsMarshal.AsSpan(_cells.Get(x, y));
+    private Span<CellEntry> CellAt(int x, int y) => _cells.Get(x, y);
 
     private int NextStamp()
     {

@@ -85,8 +85,8 @@ public static class FlowScene
 
     /// <summary>
     /// Sizes the view so the stage fits between the HUD's bands, centres it there, and lays the star
-    /// field over it at 100 units per world unit, so the field's hole falls on the maze. Returns the
-    /// maze's rectangle in the world.
+    /// field over it at 100 units per world unit, so the field's hole falls on the maze, clear of the
+    /// texts above and below. Returns the maze's rectangle in the world.
     /// </summary>
     public static Rect FitStage(Camera camera, GameController gc, RectTransform? stars)
     {
@@ -114,7 +114,12 @@ public static class FlowScene
         float scale = unitsPerWorld / 100f;
         stars.localScale = new Vector3(scale, scale, 1);
         stars.anchoredPosition = new Vector2(0, layerY * unitsPerWorld);
-        stars.sizeDelta = new Vector2(overlay.rect.width / scale, overlay.rect.height / scale);
+
+        // The field spreads the width of the screen but stops at the top band, where the level title
+        // and the "completed" block stand, and as far below its middle, above the tap-to-continue hint.
+        float fieldTop = overlay.rect.height * (0.5f - GameHud.TopBand);
+        float halfHeight = Math.Max(0f, fieldTop - (layerY * unitsPerWorld));
+        stars.sizeDelta = new Vector2(overlay.rect.width / scale, 2f * halfHeight / scale);
         return maze;
     }
 }

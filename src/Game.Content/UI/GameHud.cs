@@ -149,7 +149,6 @@ public static class GameHud
         var field = UiBuild.Rect("StarsEffect", overlay, Middle, Vector2.zero, ReferenceResolution);
         var sec = field.gameObject.AddComponent<StarsEffectController>();
         // The field is laid at 100 units per world unit over the maze, so star sizes are in hundredths of a world unit.
-        sec.generationRate = 14;
         // Stars come and go, so the field a player leaves open for an hour looks as it did after a few seconds.
         sec.starLifetime = 6;
         sec.starFadeTime = 1;

@@ -28,12 +28,19 @@ public sealed class JsonLinesLog
     private readonly Func<string> _dataPath;
     private readonly TimeProvider _clock;
     private readonly object _gate = new();
+    private readonly Func<bool>? _enabled;
     private bool _failureReported;
     private string? _sizedPath;
     private long _size;
 
-    public JsonLinesLog(string fileName, Func<string> dataPath, TimeProvider clock, long maxBytes = DefaultMaxBytes)
+    /// <param name="fileName">The file's name in the data folder.</param>
+    /// <param name="dataPath">The data folder, read at each write.</param>
+    /// <param name="clock">Stamps each line's "time".</param>
+    /// <param name="maxBytes">The size the file is kept under.</param>
+    /// <param name="enabled">Asked before each line; a line is dropped while it answers false (a service the player refused).</param>
+    public JsonLinesLog(string fileName, Func<string> dataPath, TimeProvider clock, long maxBytes = DefaultMaxBytes, Func<bool>? enabled = null)
     {
+        _enabled = enabled;
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
         _fileName = fileName;
         _dataPath = dataPath;
@@ -53,6 +60,11 @@ public sealed class JsonLinesLog
     /// <summary>Writes one line: "time" first, then whatever <paramref name="body"/> writes.</summary>
     public void Append(Action<Utf8JsonWriter> body)
     {
+        if (_enabled is not null && !_enabled())
+        {
+            return;
+        }
+
         byte[] line;
         using (var buffer = new MemoryStream())
         {

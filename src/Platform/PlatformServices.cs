@@ -3,6 +3,7 @@ using Platform.AdRevenue;
 using Platform.Ads;
 using Platform.Analytics;
 using Platform.Attribution;
+using Platform.Consent;
 using Platform.CrashReports;
 using Platform.GameServices;
 using Platform.Haptics;
@@ -78,12 +79,13 @@ public sealed class PlatformServices
         var path = dataPath ?? (() => Application.persistentDataPath);
         var time = clock ?? TimeProvider.System;
         var reachability = new DesktopReachabilityService(path);
+        var consent = new DesktopConsentGate(path);
         return new PlatformServices
         {
-            Analytics = new DesktopAnalyticsService(path, time),
-            Attribution = new DesktopAttributionService(path, time),
-            AdRevenue = new DesktopAdRevenueService(path, time),
-            CrashReporting = new DesktopCrashReportingService(path, time),
+            Analytics = new DesktopAnalyticsService(path, time, () => consent.Allows(DesktopConsentManagementService.AnalyticsId)),
+            Attribution = new DesktopAttributionService(path, time, () => consent.Allows(DesktopConsentManagementService.AttributionId)),
+            AdRevenue = new DesktopAdRevenueService(path, time, () => consent.Allows(DesktopConsentManagementService.AdvertisingId)),
+            CrashReporting = new DesktopCrashReportingService(path, time, () => consent.Allows(DesktopConsentManagementService.CrashReportsId)),
             AdMediation = new DesktopAdMediationService(path, time, () => reachability.Reachability != NetworkReachability.NotReachable),
             GameServices = new DesktopGameServicesPlatform(path),
             Notifications = new DesktopNotificationService(path),

@@ -7,8 +7,11 @@ public sealed class DesktopAdRevenueService : IAdRevenueService
 
     private readonly JsonLinesLog _log;
 
-    public DesktopAdRevenueService(Func<string> dataPath, TimeProvider clock) =>
-        _log = new JsonLinesLog(FileName, dataPath, clock);
+    /// <param name="dataPath">The data folder, read at each write.</param>
+    /// <param name="clock">Stamps the lines.</param>
+    /// <param name="enabled">Whether the player's consent lets the service record now; null: always.</param>
+    public DesktopAdRevenueService(Func<string> dataPath, TimeProvider clock, Func<bool>? enabled = null) =>
+        _log = new JsonLinesLog(FileName, dataPath, clock, enabled: enabled);
 
     public void TrackEvent(string name, IReadOnlyDictionary<string, string>? parameters)
     {

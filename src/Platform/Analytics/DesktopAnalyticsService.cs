@@ -9,8 +9,11 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
 
     private readonly JsonLinesLog _log;
 
-    public DesktopAnalyticsService(Func<string> dataPath, TimeProvider clock) =>
-        _log = new JsonLinesLog(FileName, dataPath, clock);
+    /// <param name="dataPath">The data folder, read at each write.</param>
+    /// <param name="clock">Stamps the lines.</param>
+    /// <param name="enabled">Whether the player's consent lets the service record now; null: always.</param>
+    public DesktopAnalyticsService(Func<string> dataPath, TimeProvider clock, Func<bool>? enabled = null) =>
+        _log = new JsonLinesLog(FileName, dataPath, clock, enabled: enabled);
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {

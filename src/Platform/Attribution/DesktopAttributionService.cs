@@ -14,8 +14,11 @@ public sealed class DesktopAttributionService : IAttributionService
     private readonly JsonLinesLog _log;
     private IAttributionListener? _listener;
 
-    public DesktopAttributionService(Func<string> dataPath, TimeProvider clock) =>
-        _log = new JsonLinesLog(FileName, dataPath, clock);
+    /// <param name="dataPath">The data folder, read at each write.</param>
+    /// <param name="clock">Stamps the lines.</param>
+    /// <param name="enabled">Whether the player's consent lets the service record now; null: always.</param>
+    public DesktopAttributionService(Func<string> dataPath, TimeProvider clock, Func<bool>? enabled = null) =>
+        _log = new JsonLinesLog(FileName, dataPath, clock, enabled: enabled);
 
     public event Action<int>? RequestResponse;
 

@@ -22,13 +22,21 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
 
     public const string SettingsFileName = "consent-settings.json";
 
-    /// <summary>The services the simulated ruleset asks about: template id and name.</summary>
+    public const string AnalyticsId = "desktop-analytics";
+    public const string AttributionId = "desktop-attribution";
+    public const string AdvertisingId = "desktop-advertising";
+    public const string CrashReportsId = "desktop-crash-reports";
+
+    /// <summary>
+    /// The services the simulated ruleset asks about: template id and name. The desktop stand-ins of the
+    /// ones the player refuses record nothing (<see cref="DesktopConsentGate"/>), as mediation would stop them.
+    /// </summary>
     public static readonly IReadOnlyList<(string TemplateId, string Name)> Services =
     [
-        ("desktop-analytics", "Analytics"),
-        ("desktop-attribution", "Attribution"),
-        ("desktop-advertising", "Advertising"),
-        ("desktop-crash-reports", "Crash reports"),
+        (AnalyticsId, "Analytics"),
+        (AttributionId, "Attribution"),
+        (AdvertisingId, "Advertising"),
+        (CrashReportsId, "Crash reports"),
     ];
 
     /// <summary>How long an initialisation without a connection takes to fail when the options name no time limit.</summary>

@@ -15,8 +15,11 @@ public sealed class DesktopCrashReportingService : ICrashReportingService
     private bool _logged;
     private readonly object _gate = new();
 
-    public DesktopCrashReportingService(Func<string> dataPath, TimeProvider clock) =>
-        _log = new JsonLinesLog(FileName, dataPath, clock);
+    /// <param name="dataPath">The data folder, read at each write.</param>
+    /// <param name="clock">Stamps the lines.</param>
+    /// <param name="enabled">Whether the player's consent lets the service record now; null: always.</param>
+    public DesktopCrashReportingService(Func<string> dataPath, TimeProvider clock, Func<bool>? enabled = null) =>
+        _log = new JsonLinesLog(FileName, dataPath, clock, enabled: enabled);
 
     public ServiceApp? DefaultInstance { get; private set; }
 

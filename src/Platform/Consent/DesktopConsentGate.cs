@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Engine;
+
+namespace Platform.Consent;
+
+/// <summary>
+/// The simulated consent service's mediation, as the desktop stand-ins see it: a service whose consent the
+/// player refused in the consent form ("consent.json") records nothing. Until the form has been answered,
+/// and when the answers cannot be read, every service runs (the consent service itself reports damage).
+/// </summary>
+/// <remarks>Thread-safe; the answers are read again only when the file changes.</remarks>
+public sealed class DesktopConsentGate
+{
+    private readonly Func<string> _dataPath;
+    private readonly object _lock = new();
+    private string? _readPath;
+    private DateTime _readStamp;
+    private bool _answered;
+    private HashSet<string> _granted = new(StringComparer.Ordinal);
+
+    public DesktopConsentGate(Func<string> dataPath) => _dataPath = dataPath;
+
+    /// <summary>Whether the service with <paramref name="templateId"/> may run: not refused in the stored answers.</summary>
+    public bool Allows(string templateId)
+    {
+        lock (_lock)
+        {
+            Refresh();
+            return !_answered || _granted.Contains(templateId);
+        }
+    }
+
+    private void Refresh()
+    {
+        var path = Path.Combine(_dataPath(), DesktopConsentManagementService.StateFileName);
+        var stamp = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
+        if (path == _readPath && stamp == _readStamp)
+        {
+            return;
+        }
+
+        _readPath = path;
+        _readStamp = stamp;
+        _answered = false;
+        _granted = new HashSet<string>(StringComparer.Ordinal);
+        var read = DataFileJson.Read(path);
+        if (read.Status != DataFileStatus.Read
+            || !read.Root.TryGetProperty("answered", out var answered) || answered.ValueKind != JsonValueKind.True
+            || !read.Root.TryGetProperty("granted", out var granted) || granted.ValueKind != JsonValueKind.Array)
+        {
+            return;
+        }
+
+        _answered = true;
+        foreach (var id in granted.EnumerateArray())
+        {
+            if (id.ValueKind == JsonValueKind.String)
+            {
+                _granted.Add(id.GetString()!);
+            }
+        }
+    }
+}

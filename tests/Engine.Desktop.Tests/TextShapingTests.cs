@@ -58,6 +58,22 @@ public sealed class TextShapingTests : IDisposable
     }
 
     [Fact]
+    public void A_latin_name_inside_arabic_text_keeps_a_space_on_each_side()
+    {
+        var primary = _fonts.Primary(null, TextStyle.Normal);
+        var space = _shaper.ShapeLine(" ", primary, 32, TextStyle.Normal).Width;
+
+        var line = _shaper.ShapeLine("شروط Orvane وأؤكد", primary, 32, TextStyle.Normal);
+
+        // Visual order: the last Arabic word, the name, the first Arabic word. The space after the
+        // name belongs between it and the last word, not doubled on the name's other side.
+        Assert.Equal(3, line.Runs.Count);
+        var name = line.Runs[1];
+        Assert.Equal(primary.GetGlyphs("Orvane"), name.Glyphs);
+        Assert.True(line.Runs[0].Width > _shaper.ShapeLine("وأؤكد", primary, 32, TextStyle.Normal).Width + (space / 2), "the space after the name is not beside the last word");
+    }
+
+    [Fact]
     public void A_character_no_font_covers_is_reported_once_and_drawn_with_the_primary_face()
     {
         var primary = _fonts.Primary(null, TextStyle.Normal);

@@ -32,6 +32,8 @@ public sealed class TextShaper : IDisposable
         }
 
         Itemize(line, primary, style);
+        var lineIsRightToLeft = FirstLetterIsRightToLeft(line);
+        GiveBoundarySpacesToTheLine(line, lineIsRightToLeft);
         var runs = new List<ShapedRun>(_segments.Count);
         var width = 0f;
         foreach (var segment in _segments)
@@ -41,7 +43,6 @@ public sealed class TextShaper : IDisposable
             width += run.Width;
         }
 
-        var lineIsRightToLeft = FirstLetterIsRightToLeft(line);
         if (lineIsRightToLeft)
         {
             runs.Reverse();
@@ -104,6 +105,36 @@ public sealed class TextShaper : IDisposable
         }
 
         _segments.Add(new Segment(start, line.Length - start, face ?? primary, rightToLeft));
+    }
+
+    /// <summary>
+    /// Spaces between a run against the line's direction and the next run take the line's direction:
+    /// they move from the end of the first run to the start of the next, so a Latin name inside
+    /// Arabic text keeps one space on each side.
+    /// </summary>
+    private void GiveBoundarySpacesToTheLine(string line, bool lineIsRightToLeft)
+    {
+        for (var i = 0; i + 1 < _segments.Count; i++)
+        {
+            var run = _segments[i];
+            var next = _segments[i + 1];
+            if (run.RightToLeft == lineIsRightToLeft || next.RightToLeft != lineIsRightToLeft)
+            {
+                continue;
+            }
+
+            var spaces = 0;
+            while (spaces < run.Length - 1 && line[run.Start + run.Length - 1 - spaces] == ' ')
+            {
+                spaces++;
+            }
+
+            if (spaces > 0)
+            {
+                _segments[i] = run with { Length = run.Length - spaces };
+                _segments[i + 1] = next with { Start = next.Start - spaces, Length = next.Length + spaces };
+            }
+        }
     }
 
     private ShapedRun Shape(string line, Segment segment, float size, TextStyle style)

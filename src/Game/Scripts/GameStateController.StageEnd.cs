@@ -49,7 +49,7 @@ public sealed partial class GameStateController
             DataManager.RedeemFreeSkip();
         }
 
-        game?.DeactivateGame();
+        game?.EndAttempt();
         CompleteLevel(true);
         ProcessNewLevel();
     }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.Ads;
+using LevelTool;
 
 namespace Game.Tests.Flow;
 
@@ -81,5 +82,50 @@ public sealed class SkipStageButtonTests
         Assert.Single(run.Run.Analytics.Named("stage_finish"));
         Assert.True(run.Run.StepUntil(() => !run.Flow.transitionActive && run.Run.Game.touchesEnabled));
         Assert.Equal(2, DataManager.activeStage);
+    }
+
+    [Fact]
+    public void A_skip_pressed_while_the_player_dashes_into_spikes_leaves_the_next_screens_answering()
+    {
+        using var run = new ReviveRun();
+        ZQRemoteConfig.values.btn_skip_level_first_delay = 0f;
+        // Level 37 asks for a rating.
+        ZQRemoteConfig.values.show_rate_us_popup_first_after_level = 36;
+        ZQRemoteConfig.values.is_need_show_stars_on_rate_us_popup = true;
+        DataManager.activeLevel = 35;
+        DataManager.activeStage = 1;
+        run.Flow.RunNewLevel(false);
+        Assert.True(run.Run.StepUntil(() => run.Run.Game.touchesEnabled && !run.Flow.transitionActive && !run.Flow._screenOverlay!.gameObject.activeSelf));
+        // 36.2 starts with spikes six tiles to the right of the start; up and down again come back to it.
+        run.Run.Swipe(SDirection.Up);
+        run.Run.Swipe(SDirection.Down);
+        var button = SkipButton(run);
+        Assert.True(run.Run.StepUntil(() => ((RectTransform)button.transform).anchoredPosition.x <= 0.01f && run.Run.Game.playerController is { Stopped: true }));
+
+        run.Run.Host.Input.PressKey(KeyCode.RightArrow);
+        run.Run.Step();
+        run.Run.Host.Input.ReleaseKey(KeyCode.RightArrow);
+        Assert.False(run.Run.Game.playerController!.Stopped);
+        run.Run.Click(CentreOnScreen(button));
+        Assert.Equal("skip", SkipResult(run));
+
+        Assert.True(run.Run.StepUntil(() => !run.Flow.transitionActive && run.Run.Game.touchesEnabled), "36.3 never became playable");
+        Assert.Equal((35, 2), (DataManager.activeLevel, DataManager.activeStage));
+        Assert.True(run.Flow.touchesEnabled, "the skipped stage's death locked the input");
+        Assert.False(DataManager.stageFailed);
+        Assert.DoesNotContain(run.Run.Analytics.Named("stage_finish"), e => (string?)e["result"] == "lose");
+
+        var solution = LevelSolver.SolveAsPlayed(DataManager.Instance!.StageInfo(35, 2));
+        Assert.True(solution.Solved, solution.Message);
+        run.Run.Play(solution.Steps);
+        Assert.True(run.Run.StepUntil(() => run.Flow._btnTapToNext!.activeSelf), "36.3 showed no tap-to-continue");
+        run.Run.Click();
+        Assert.True(run.Run.StepUntil(() => run.Flow.popups.Count == 1 && run.Flow.popups[0].GetComponent<PopupRateUsNewController>() != null), "level 37 asked for no rating");
+        run.Run.StepSeconds(1f);
+        run.Run.Host.Input.PressKey(KeyCode.Escape);
+        run.Run.Step();
+        run.Run.Host.Input.ReleaseKey(KeyCode.Escape);
+        Assert.True(run.Run.StepUntil(() => !run.Flow.popupActive, 60), "the back key left the rating popup open");
+        Assert.True(run.Run.StepUntil(() => run.Run.Game.touchesEnabled, 60));
     }
 }

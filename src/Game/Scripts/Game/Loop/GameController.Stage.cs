@@ -67,6 +67,19 @@ public sealed partial class GameController
 
     private static void ShowSaveDialog() => flow?.ShowSaveDialog();
 
+    /// <summary>
+    /// The flow took the stage from the player before its end (a skip): the attempt is over, so a dash
+    /// still under way during the fade out neither kills (no death, no revive offer, no input lock left
+    /// behind for the next stage) nor completes the stage a second time.
+    /// </summary>
+    public void EndAttempt()
+    {
+        _gameCompleted = true;
+        _lavaActive = false;
+        CancelSaveDialog();
+        DeactivateGame();
+    }
+
     /// <summary>True (and the stage handed to the flow) when the live stage's count has reached its total.</summary>
     public bool CheckIfLevelCompleted()
     {

@@ -304,10 +304,10 @@ public sealed partial class PlayerController
         StartNewBrush(next);
     }
 
-    /// <summary>Kills the player; the game loop records the killer's tag as the lose reason.</summary>
+    /// <summary>Kills the player; the game loop records the killer's tag as the lose reason. Nothing kills once the attempt is over.</summary>
     public void DamageByObject(Transform obj, PositionAlign align, GameObject killer)
     {
-        if (!gameObject.activeInHierarchy || playerCollider == null || !playerCollider.enabled)
+        if (!gameObject.activeInHierarchy || playerCollider == null || !playerCollider.enabled || gc is { gameCompleted: true })
         {
             return;
         }

@@ -49,13 +49,15 @@ public sealed partial class DrawListRenderer : IDisposable
         }
 
         var (firstQuad, firstUi, clear) = FindVisibleStart(list);
-        if (left > 0 || top > 0 || left + width < Raylib.GetRenderWidth() || top + height < Raylib.GetRenderHeight())
+        var bars = left > 0 || top > 0 || left + width < Raylib.GetRenderWidth() || top + height < Raylib.GetRenderHeight();
+        if (bars)
         {
+            // A clear inside the scissor rectangle fills the game area only, at a fraction of a quad's cost.
             Raylib.ClearBackground(s_bars);
+            Raylib.BeginScissorMode(left, top, width, height);
         }
 
-        // A clear inside the scissor rectangle fills the game area only, at a fraction of a quad's cost.
-        Raylib.BeginScissorMode(left, top, width, height);
+        // Without bars the whole window is cleared at once, which software GL does fastest.
         Raylib.ClearBackground(ToRaylib(clear));
         if (camera)
         {
@@ -103,7 +105,11 @@ public sealed partial class DrawListRenderer : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
+        if (bars)
+        {
+            Raylib.EndScissorMode();
+        }
+
         Rlgl.EnableBackfaceCulling();
     }
 

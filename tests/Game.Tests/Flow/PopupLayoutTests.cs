@@ -2,6 +2,7 @@ using Engine;
 using Game.Content.UI;
 using Game.Content.UI.Ads;
 using Game.Tests.Ads;
+using Game.Tests.Popups;
 
 namespace Game.Tests.Flow;
 
@@ -56,6 +57,44 @@ public sealed class PopupLayoutTests
             Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.lblCoinsValue.text);
             AssertCentredPair(balance);
         }
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void The_settings_rows_close_up_over_hidden_ones_and_the_panel_ends_under_the_last(bool hidePrivacy, bool hideVibration)
+    {
+        using var run = new PopupRun();
+        run.Flow.BtnSettingsPressed();
+        run.Step();
+        var popup = run.Top<PopupSettingsController>();
+        popup.btnPrivacy!.SetActive(!hidePrivacy);
+        popup.btnVibro!.SetActive(!hideVibration);
+        run.Step();
+        run.Host.BuildDrawList(new DrawList());
+
+        var panel = (RectTransform)popup.btnMusicIcon!.transform.parent!.parent!;
+        var scale = panel.WorldRect().width / panel.sizeDelta.x;
+        var rows = new List<Rect>();
+        for (var i = 0; i < panel.childCount; i++)
+        {
+            var child = panel.GetChild(i);
+            if (child.gameObject.activeSelf && child.GetComponent<Button>() != null && child.name != "BtnClose")
+            {
+                rows.Add(((RectTransform)child).WorldRect());
+            }
+        }
+
+        rows.Sort((a, b) => b.y.CompareTo(a.y));
+        Assert.Equal(8 - (hidePrivacy ? 1 : 0) - (hideVibration ? 1 : 0), rows.Count);
+        for (var i = 1; i < rows.Count; i++)
+        {
+            // Rows follow one another at the row gap, or at two gaps and a separator between the groups.
+            Assert.InRange(rows[i - 1].yMin - rows[i].yMax, 0f, 40f * scale);
+        }
+
+        Assert.InRange(rows[^1].yMin - panel.WorldRect().yMin, 0f, 100f * scale);
     }
 
     /// <summary>The coin's left edge and the number's last glyph lie as far from the block's middle on either side.</summary>

@@ -36,6 +36,9 @@ public static class GameEntry
 
         // The desktop's attribution service is a local record: it needs the application's id and no key.
         Resources.Register(nameof(AttributionSettings), () => new AttributionSettings { _appId = new PlatformSpecificSettings { android = Application.identifier } });
+
+        // The game services: the level leaderboard alone, no achievements.
+        Resources.Register(nameof(GameServicesSettings), () => new GameServicesSettings());
         UI.Ads.AdsContent.Install();
         ConsentContent.Install();
         SceneManager.Register(SplashScene.Name, _ => SplashScene.Build());

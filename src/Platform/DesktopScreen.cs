@@ -19,6 +19,12 @@ public abstract class DesktopScreen : Behaviour
     /// <summary>The screen has been ended (it is gone by the end of the frame).</summary>
     public bool IsDone => _done;
 
+    /// <summary>
+    /// True while a screen is shown on the current host, and for the rest of the frame one ended
+    /// in: the back key pressed then is the screen's, not that of the game's window under it.
+    /// </summary>
+    public static bool AnyShown => Engine.Object.FindFirstObjectByType<DesktopScreen>() is not null;
+
     /// <summary>Builds the canvas and its backdrop on the current host and adds the screen's component to it.</summary>
     protected static T Create<T>(string name, Color backdrop, int sortingOrder = SortingOrder)
         where T : DesktopScreen, new()

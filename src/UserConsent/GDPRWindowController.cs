@@ -156,7 +156,8 @@ public sealed class GDPRWindowController : Behaviour
 
     protected override void Update()
     {
-        if (_onClose is { } close && Input.GetKeyDown(KeyCode.Escape))
+        // A device screen over the window (a note with an address) takes the back key itself.
+        if (_onClose is { } close && Input.GetKeyDown(KeyCode.Escape) && !Platform.DesktopScreen.AnyShown)
         {
             close();
         }

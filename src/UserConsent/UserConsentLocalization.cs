@@ -8,8 +8,9 @@ namespace UCM;
 /// The GDPR window's texts per language, loaded from the resources path "UserConsentLocalization":
 /// a registered asset, else a JSON text resource
 /// <c>{"localizations": [{"languageIso": "en-US", "GDPRHeader": "...", ...}]}</c>. On load the
-/// device's language is picked (exact code, else the same language in another country, else
-/// "en-US"); a damaged or empty resource falls back to built-in English texts, with an error log.
+/// device's language is picked (exact code, else the same language in another country, also under
+/// its old or new code: he and iw, id and in, yi and ji; else "en-US"); a damaged or empty resource
+/// falls back to built-in English texts, with an error log.
 /// </summary>
 public sealed class UserConsentLocalization : SettingsAsset
 {
@@ -196,7 +197,35 @@ public sealed class UserConsentLocalization : SettingsAsset
     private static string Read(JsonElement entry, string property) =>
         entry.TryGetProperty(property, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
 
+    /// <summary>Language codes that were renamed, both ways: a table may store either form.</summary>
+    private static readonly (string Old, string New)[] s_renamedLanguages = [("iw", "he"), ("in", "id"), ("ji", "yi")];
+
     private int IndexOf(string iso)
+    {
+        var index = IndexOfCode(iso);
+        if (index >= 0)
+        {
+            return index;
+        }
+
+        var dash = iso.IndexOf('-', StringComparison.Ordinal);
+        var language = dash < 0 ? iso : iso[..dash];
+        var rest = dash < 0 ? string.Empty : iso[dash..];
+        foreach (var (old, renamed) in s_renamedLanguages)
+        {
+            var other = string.Equals(language, old, StringComparison.OrdinalIgnoreCase) ? renamed
+                : string.Equals(language, renamed, StringComparison.OrdinalIgnoreCase) ? old
+                : null;
+            if (other is not null)
+            {
+                return IndexOfCode(other + rest);
+            }
+        }
+
+        return -1;
+    }
+
+    private int IndexOfCode(string iso)
     {
         for (var i = 0; i < localizations.Length; i++)
         {

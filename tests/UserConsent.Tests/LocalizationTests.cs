@@ -12,11 +12,14 @@ public sealed class LocalizationTests
     [InlineData("ja-jp", "en-US")]
     [InlineData("hi-in", "hi")]
     [InlineData("ar-eg", "ar")]
+    [InlineData("he-il", "iw-IL")]
+    [InlineData("iw", "iw-IL")]
+    [InlineData("id-id", "in-ID")]
     [InlineData("", "en-US")]
     public void The_device_language_picks_the_exact_entry_else_the_same_language_else_english(string device, string expected)
     {
         using var test = new ConsentTestHost();
-        var localization = Localizations.Of(Localizations.Entry("en-US"), Localizations.Entry("pt-PT"), Localizations.Entry("de-DE"), Localizations.Entry("hi"), Localizations.Entry("ar"));
+        var localization = Localizations.Of(Localizations.Entry("en-US"), Localizations.Entry("pt-PT"), Localizations.Entry("de-DE"), Localizations.Entry("hi"), Localizations.Entry("ar"), Localizations.Entry("iw-IL"), Localizations.Entry("in-ID"));
         localization.SelectLanguage(device);
         Assert.Equal(expected, localization.GetCurrentLanguage().languageIso);
 

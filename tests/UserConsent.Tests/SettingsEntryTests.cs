@@ -70,6 +70,25 @@ public sealed class SettingsEntryTests
     }
 
     [Fact]
+    public void The_back_key_under_a_note_over_the_gdpr_window_closes_the_note_alone()
+    {
+        using var test = new ConsentTestHost();
+        var shown = UserConsentManager.Instance.ShowGdprEngineUI(true, null);
+        test.Step();
+        Platform.Links.DesktopLinkNote.Show("https://example.test/terms");
+        test.Step();
+
+        test.Host.Input.PressKey(KeyCode.Escape);
+        test.Step(2);
+        test.Host.Input.ReleaseKey(KeyCode.Escape);
+        test.Step();
+
+        Assert.Null(Engine.Object.FindFirstObjectByType<Platform.Links.DesktopLinkNote>());
+        Assert.NotNull(test.Window());
+        Assert.False(shown.IsCompleted);
+    }
+
+    [Fact]
     public void The_gdpr_window_is_answered_by_a_click_on_its_accept_button()
     {
         using var test = new ConsentTestHost();

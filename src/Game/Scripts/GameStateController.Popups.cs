@@ -185,10 +185,11 @@ public sealed partial class GameStateController
             }
         }
 
-        // A full-screen ad is the ad's own screen, and a native alert takes the back key itself: the
-        // back key pressed under either is not the popup's.
+        // A full-screen ad is the ad's own screen, and a native alert or a device screen (a service's
+        // card, a note with an address) takes the back key itself: the back key pressed under any of
+        // them is not the popup's.
         if (touchesEnabled && !AdsManager.isFullScreenAdsShowing && Input.GetKeyDown(KeyCode.Escape) && _popups.Count > 0
-            && InWindowAlert.Open().Count == 0)
+            && InWindowAlert.Open().Count == 0 && !Platform.DesktopScreen.AnyShown)
         {
             var top = _popups[^1];
             if (top != null && top.GetComponent<PopupController>() is { } controller)

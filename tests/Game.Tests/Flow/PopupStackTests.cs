@@ -79,6 +79,31 @@ public sealed class PopupStackTests
     }
 
     [Fact]
+    public void TheBackKeyUnderADeviceScreenIsTheScreensAlone()
+    {
+        using var run = PlayableRun();
+        var flow = run.Flow;
+        flow.popupSettingsTemplate = PopupTemplate("TestSettings");
+        flow.ShowPopupSettings();
+        run.Step(30);
+        Platform.Links.DesktopLinkNote.Show("https://www.orvane.example/terms");
+        run.Step();
+
+        run.Host.Input.PressKey(KeyCode.Escape);
+        run.Step();
+        run.Host.Input.ReleaseKey(KeyCode.Escape);
+        run.Step(2);
+        Assert.Null(Engine.Object.FindFirstObjectByType<Platform.Links.DesktopLinkNote>());
+        Assert.True(flow.popupActive);
+
+        run.Host.Input.PressKey(KeyCode.Escape);
+        run.Step();
+        run.Host.Input.ReleaseKey(KeyCode.Escape);
+        run.Step(30);
+        Assert.False(flow.popupActive);
+    }
+
+    [Fact]
     public void TheBackKeyWaitsForTheInputLock()
     {
         using var run = PlayableRun();

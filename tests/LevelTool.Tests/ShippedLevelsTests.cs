@@ -28,6 +28,16 @@ public class ShippedLevelsTests
     }
 
     [Fact]
+    public void TheShippedSetRamps()
+    {
+        List<StageFigures> figures = StageStats.MeasureSwipes(LevelData.Read(Shipped()).Stages);
+
+        List<string> faults = StageStats.RampFaults(figures);
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
     public void NoTwoStagesAreTheSameUpToATurnOrMirror()
     {
         List<StageInfo> stages = LevelData.Read(Shipped()).Stages;

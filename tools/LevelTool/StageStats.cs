@@ -48,9 +48,26 @@ public static class StageStats
         return figures.ToList();
     }
 
+    /// <summary>Only the figures of the ramp (each stage's solution swipes), without the hazard replays.</summary>
+    public static List<StageFigures> MeasureSwipes(IReadOnlyList<StageInfo> stages)
+    {
+        var figures = new StageFigures[stages.Count];
+        Parallel.For(0, stages.Count, i =>
+        {
+            StageInfo stage = stages[i];
+            SolveResult solved = LevelSolver.SolveAsPlayed(stage);
+            figures[i] = new StageFigures(stage.lvlName, LevelOf(stage), stage.width, stage.height, 0, solved.Solved ? solved.Steps.Count : 0, 0, 0,
+                new Dictionary<string, int>(), 0, 0, Array.Empty<string>(), solved.Solved ? null : solved.Message);
+        });
+        return figures.ToList();
+    }
+
+    private static int LevelOf(StageInfo stage) =>
+        int.TryParse(stage.lvlName.Split('.')[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
     public static StageFigures Measure(StageInfo stage)
     {
-        int level = int.TryParse(stage.lvlName.Split('.')[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        int level = LevelOf(stage);
         HazardInventory inventory = HazardInventory.Of(stage);
         StageModel model = StageModel.Build(stage);
         SolveResult solved = LevelSolver.SolveAsPlayed(stage);

@@ -5,7 +5,8 @@ namespace LevelTool.Generation;
 /// with growing length. Small open mazes first, then longer routes, dead ends that need a plan,
 /// springboards, portals, ice, close bricks, timer walls and spikes. From level 41 on each mechanism of the game
 /// gets a stretch of levels of its own (<see cref="Hazards"/>), in mazes whose solutions keep growing, and the
-/// last levels mix them with the earlier tiles.
+/// last levels mix them with the earlier tiles. From level 15 on a static stage takes 15 swipes or more, so the
+/// 9-stage mean of the set never falls far below its highest value.
 /// </summary>
 public static class LevelPlan
 {
@@ -23,7 +24,7 @@ public static class LevelPlan
             <= 2 => new StageRecipe { MinWidth = 9, MaxWidth = 9, MinHeight = 11, MaxHeight = 11, Carves = 8 + 2 * s, MaxRun = 6, MinSwipes = 3, MaxSwipes = 8, MinCoins = 14 },
             <= 5 => new StageRecipe { MinWidth = 11, MaxWidth = 11, MinHeight = 13, MaxHeight = 15, Carves = 12 + 2 * s + level, MaxRun = 8, MinSwipes = 5, MaxSwipes = 11, MinCoins = 22 },
             <= 10 => new StageRecipe { MinWidth = 13, MaxWidth = 13, MinHeight = 17, MaxHeight = 21, Carves = 20 + 2 * s + level, MaxRun = 10, MinSwipes = 8, MaxSwipes = 18, MinCoins = 36 },
-            _ => new StageRecipe { MinWidth = 13, MaxWidth = 17, MinHeight = 19, MaxHeight = 27, Carves = 28 + 3 * s + Math.Min(level - 11, 12), MaxRun = 12, MinSwipes = 10, MaxSwipes = 30, MinCoins = 50 },
+            _ => new StageRecipe { MinWidth = 13, MaxWidth = 17, MinHeight = 19, MaxHeight = 27, Carves = 28 + 3 * s + Math.Min(level - 11, 12), MaxRun = 12, MinSwipes = level < 15 ? 10 : 15, MaxSwipes = 30, MinCoins = 50 },
         };
         int step = level switch
         {

@@ -180,6 +180,13 @@ public sealed class StageGenerator
 
         stage = Crop(stage);
         tiles = stage.tiles;
+
+        // Walling up the unused corridors can seal a spike in rock, where it is only a wall.
+        foreach (int at in HazardInventory.Of(stage).Sealed)
+        {
+            tiles[at] = (byte)LevelTileType.Wall;
+        }
+
         if (stage.width < recipe.MinWidth - 2 || stage.height < recipe.MinHeight - 2)
         {
             return null;
@@ -192,7 +199,8 @@ public sealed class StageGenerator
             return null;
         }
 
-        if (recipe.Spikes > 0 && tiles.Count(t => t == (byte)LevelTileType.Spikes) < recipe.Spikes)
+        // Sealed spikes became walls above; the recipe's count is met within two.
+        if (recipe.Spikes > 0 && tiles.Count(t => t == (byte)LevelTileType.Spikes) < Math.Max(1, recipe.Spikes - 2))
         {
             return null;
         }

@@ -143,10 +143,10 @@ public static class LevelSource
 
     /// <summary>
     /// Writes three stages as level source text, with an optional comment on top; codes without a legend
-    /// character get one of their own with a "def" line.
+    /// character get one of their own with a "def" line. The stages are numbered from <paramref name="firstNumber"/>.
     /// </summary>
     /// <exception cref="ArgumentException">More codes lack a legend character than there are characters to give them.</exception>
-    public static string Format(IReadOnlyList<StageInfo> stages, string? comment = null)
+    public static string Format(IReadOnlyList<StageInfo> stages, string? comment = null, int firstNumber = 1)
     {
         var defs = new Dictionary<byte, char>();
         Dictionary<char, byte> legend = LevelLegend.CreateMap();
@@ -196,7 +196,7 @@ public static class LevelSource
         for (int s = 0; s < stages.Count; s++)
         {
             StageInfo stage = stages[s];
-            text.Append(Invariant($"stage {s + 1} speed {stage.lavaSpeed}")).Append('\n');
+            text.Append(Invariant($"stage {firstNumber + s} speed {stage.lavaSpeed}")).Append('\n');
             for (int r = stage.height - 1; r >= 0; r--)
             {
                 for (int c = 0; c < stage.width; c++)

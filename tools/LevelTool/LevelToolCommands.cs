@@ -222,7 +222,7 @@ public static class LevelToolCommands
         StageInfo stage = LevelLoader.RotateLevel(stages[found], symmetry);
         if (args[0] == "show")
         {
-            output.Write(LevelSource.Format(new[] { stage }));
+            output.Write(LevelSource.Format(new[] { stage }, firstNumber: stageNumber));
             return 0;
         }
 

@@ -179,7 +179,9 @@ internal static class FullFlowMode
             }
 
             bool steady = _sinceBuild > 2 && gc.touchesEnabled && !flow.popupActive && !flow.transitionActive && flow._gameOverlay is { activeSelf: false };
-            if (flow._btnTapToNext is { activeSelf: true } && !flow.transitionActive)
+            // Buttons are pressed only while the game's input switch lets a player's press through, so a
+            // switch left off stalls the bot where it would stall a player.
+            if (flow._btnTapToNext is { activeSelf: true } && !flow.transitionActive && flow.touchesEnabled)
             {
                 flow.BtnNextStagePressed();
                 Wins++;
@@ -203,9 +205,12 @@ internal static class FullFlowMode
             {
                 if (DataManager.gameplayActive)
                 {
-                    flow.RewardReceived(true);
-                    Skips++;
-                    _plan = new StagesMode.Plan([], [], "skipped");
+                    if (flow.touchesEnabled)
+                    {
+                        flow.RewardReceived(true);
+                        Skips++;
+                        _plan = new StagesMode.Plan([], [], "skipped");
+                    }
                 }
                 else if (_held == null)
                 {

@@ -65,6 +65,7 @@ public sealed class DesktopServiceScreensTests : IDisposable
 
     [Theory]
     [InlineData("empty", 0, new[] { "No scores yet" })]
+    [InlineData("the game's one board", 1, new[] { DesktopGameServicesScreen.LocalPlayer + ": 1" })]
     [InlineData("full", DesktopGameServicesScreen.MaxLines, new[] { "s00: 1", "s09: 10" })]
     [InlineData("too long", DesktopGameServicesScreen.MaxLines + 3, new[] { "s00: 1", "s08: 9", "and 4 more" })]
     public void The_card_says_when_the_board_is_empty_and_counts_what_does_not_fit(string name, int scores, string[] expected)

@@ -71,6 +71,14 @@ public sealed class DesktopGameServicesPlatform : IGameServicesPlatform
             .OrderBy(kv => kv.Key, StringComparer.Ordinal)
             .Select(kv => (kv.Key, kv.Value.ToString(CultureInfo.InvariantCulture)))
             .ToList();
+
+        // One board (the game's) holds only the local player's best: the row is the player's, not
+        // the board id's. With several boards each row still names its board.
+        if (rows.Count == 1)
+        {
+            rows[0] = (DesktopGameServicesScreen.LocalPlayer, rows[0].Item2);
+        }
+
         Show("Leaderboard", rows, "No scores yet");
     }
 

@@ -125,7 +125,7 @@ public sealed class PopupSettingsTests
         popup.BtnLeadersPressed();
         run.Step();
         var card = Assert.Single(Engine.Object.FindObjectsByType<DesktopGameServicesScreen>());
-        Assert.Equal([GameServiceIds.leaderboard_level + ": 12"], card.Lines);
+        Assert.Equal([DesktopGameServicesScreen.LocalPlayer + ": 12"], card.Lines);
         Assert.Empty(run.Alerts);
         Assert.True(GameServicesHelper.Instance!.gameServiceViewOpened);
 

@@ -57,9 +57,14 @@ public sealed class DesktopAdOverlayTests : IDisposable
     {
         _ads.ShowRewardedAd("unit", "Revive", null);
         Assert.Equal(["displayed"], _seen);
+        var overlay = Engine.Object.FindFirstObjectByType<DesktopAdOverlay>()!;
+        Assert.Equal("5", overlay.CountdownText);
         Time.timeScale = 0f;
 
-        _game.StepSeconds(4.9f, 0.1f);
+        _game.StepSeconds(1.5f, 0.1f);
+        Assert.Equal("4", overlay.CountdownText);
+        _game.StepSeconds(3.4f, 0.1f);
+        Assert.Equal("1", overlay.CountdownText);
         Assert.Equal(["displayed"], _seen);
         _game.StepSeconds(0.2f, 0.1f);
 

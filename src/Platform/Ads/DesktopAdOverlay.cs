@@ -3,15 +3,26 @@ using Engine;
 namespace Platform.Ads;
 
 /// <summary>
-/// The desktop's rewarded "video": a <see cref="DesktopScreen"/> with a countdown and a skip
-/// button. It counts on the unscaled frame clock, so it runs while the game is paused. Watching to
-/// the end calls <see cref="Watched"/>; the skip button calls <see cref="Skipped"/>. The overlay
-/// destroys itself after either.
+/// The desktop's rewarded "video": a <see cref="DesktopScreen"/> with a title, the seconds left in
+/// large figures over a bar that fills as the video plays, and a skip button at the bottom that
+/// says it gives up the reward. It counts on the unscaled frame clock, so it runs while the game
+/// is paused. Watching to the end calls <see cref="Watched"/>; the skip button calls
+/// <see cref="Skipped"/>. The overlay destroys itself after either.
 /// </summary>
 public sealed class DesktopAdOverlay : DesktopScreen
 {
-    private Text? _label;
+    private static readonly Color Backdrop = new(0.03f, 0.03f, 0.07f, 1f);
+    private static readonly Color Light = new(0.95f, 0.97f, 1f, 1f);
+    private static readonly Color Muted = new(1f, 1f, 1f, 0.6f);
+    private static readonly Color BarBack = new(1f, 1f, 1f, 0.15f);
+    private static readonly Color BarFill = new(0.2f, 0.78f, 0.42f, 1f);
+    private static readonly Color SkipColor = new(1f, 1f, 1f, 0.14f);
+
+    private Text? _countdown;
+    private Image? _bar;
     private float _remaining;
+    private float _length;
+    private int _shownSeconds = -1;
 
     public Action? Watched { get; set; }
 
@@ -19,15 +30,30 @@ public sealed class DesktopAdOverlay : DesktopScreen
 
     public float Remaining => _remaining;
 
+    /// <summary>The figure the countdown shows: the whole seconds left, rounded up.</summary>
+    public string CountdownText => _countdown?.text ?? string.Empty;
+
     /// <summary>Builds the panel on the current host and starts the countdown.</summary>
     public static DesktopAdOverlay Show(string placement, float seconds)
     {
-        var overlay = Create<DesktopAdOverlay>("(desktop ad) " + placement, new Color(0.05f, 0.05f, 0.1f, 1f));
+        var overlay = Create<DesktopAdOverlay>("(desktop ad) " + placement, Backdrop);
         var root = overlay.transform;
-        overlay._label = AddLabel(root, "label", string.Empty, 56, TextAnchor.MiddleCenter, Color.white, 0.1f, 0.4f, 0.9f, 0.6f);
-        AddButton(root, "skip", "Skip", new Color(1f, 1f, 1f, 0.25f), 0.7f, 0.9f, 0.95f, 0.97f, overlay.Skip);
+        AddLabel(root, "title", "REWARDED VIDEO", 84, TextAnchor.MiddleCenter, Light, 0.05f, 0.78f, 0.95f, 0.88f).fontStyle = FontStyle.Bold;
+        AddLabel(root, "hint", "Watch to the end to get your reward", 44, TextAnchor.MiddleCenter, Muted, 0.05f, 0.72f, 0.95f, 0.78f);
+        overlay._countdown = AddLabel(root, "countdown", string.Empty, 260, TextAnchor.MiddleCenter, Light, 0.1f, 0.44f, 0.9f, 0.64f);
+        overlay._countdown.fontStyle = FontStyle.Bold;
+        AddLabel(root, "unit", "seconds left", 44, TextAnchor.MiddleCenter, Muted, 0.1f, 0.4f, 0.9f, 0.45f);
+        AddPanel(root, "bar", BarBack, 0.15f, 0.35f, 0.85f, 0.365f).GetComponent<Image>()!.raycastTarget = false;
+        var fill = AddPanel(root, "fill", BarFill, 0.15f, 0.35f, 0.85f, 0.365f).GetComponent<Image>()!;
+        fill.raycastTarget = false;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        overlay._bar = fill;
+        AddButton(root, "skip", "SKIP - NO REWARD", SkipColor, 0.2f, 0.1f, 0.8f, 0.17f, overlay.Skip).Caption.fontStyle = FontStyle.Bold;
         overlay._remaining = seconds;
-        overlay.UpdateLabel();
+        overlay._length = seconds;
+        overlay.UpdateCountdown();
         return overlay;
     }
 
@@ -49,14 +75,21 @@ public sealed class DesktopAdOverlay : DesktopScreen
             return;
         }
 
-        UpdateLabel();
+        UpdateCountdown();
     }
 
-    private void UpdateLabel()
+    private void UpdateCountdown()
     {
-        if (_label is not null)
+        if (_bar is not null && _length > 0f)
         {
-            _label.text = "Rewarded video\n" + MathF.Ceiling(_remaining).ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
+            _bar.fillAmount = 1f - (_remaining / _length);
+        }
+
+        var seconds = (int)MathF.Ceiling(_remaining);
+        if (_countdown is not null && seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            _countdown.text = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

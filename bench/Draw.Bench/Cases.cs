@@ -107,6 +107,11 @@ internal static class Cases
             Engine.Debug.Handler = new QuietLog();
             using var window = new DesktopWindow(Width, Height, name);
             using var backend = new DesktopBackend(window, _ => { });
+            foreach (var shader in Game.Content.GameEntry.Shaders)
+            {
+                backend.RegisterShader(shader);
+            }
+
             using var host = new EngineHost(new EngineOptions
             {
                 DataPath = dataDir,

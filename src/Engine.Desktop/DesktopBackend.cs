@@ -47,6 +47,9 @@ public sealed class DesktopBackend : IDisposable
         }
     }
 
+    /// <summary>Draws the materials that name <paramref name="program"/> through it (the game's own shaders).</summary>
+    public void RegisterShader(ShaderProgram program) => _renderer.RegisterShader(program);
+
     /// <summary>Raylib's mixer, or the null device when no playback device opened.</summary>
     public IAudioDevice AudioDevice { get; }
 

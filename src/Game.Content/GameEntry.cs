@@ -16,6 +16,9 @@ public static class GameEntry
     public const string FlowOnlyScene = "Flow";
 
     /// <summary>Registers everything the game needs on the host and loads the splash; true when installed.</summary>
+    /// <summary>The game's own shaders, for a backend that draws them (the desktop registers each at start).</summary>
+    public static IReadOnlyList<Engine.ShaderProgram> Shaders { get; } = [Game.Content.Shaders.LightPatternShader.Program];
+
     public static bool Install(Engine.EngineHost host) => Install(host, SplashScene.Name);
 
     /// <summary>

@@ -73,6 +73,11 @@ public static class GameRunner
             TextMeasurer = backend.TextMeasurer,
         }))
         {
+            foreach (var shader in Game.Content.GameEntry.Shaders)
+            {
+                backend.RegisterShader(shader);
+            }
+
             Debug.Log(host.Options.Dpi > 0
                 ? $"[Screen] The monitor's physical size gives {host.Options.Dpi:0} dpi."
                 : "[Screen] The monitor reports no usable physical size; the dpi is unknown.");

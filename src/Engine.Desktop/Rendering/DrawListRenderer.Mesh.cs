@@ -4,12 +4,12 @@ namespace Engine.Desktop.Rendering;
 
 using Vector2 = System.Numerics.Vector2;
 
-/// <summary>Meshes: triangles in world units with a texture coordinate per corner, through the light pattern when their material asks.</summary>
+/// <summary>Meshes: triangles in world units with a texture coordinate per corner, through the game's shader when their material names one.</summary>
 public sealed partial class DrawListRenderer
 {
     private void DrawMesh(DrawList list, in MeshDraw mesh)
     {
-        var patterned = mesh.Shader == LightPatternShaderName && BeginLightPattern(mesh.Material);
+        var patterned = BeginProgram(mesh.Material, ui: false);
         uint id;
         Vector2 uvTopLeft;
         Vector2 uvBottomRight;

@@ -88,7 +88,7 @@ public sealed partial class DrawListRenderer
     private bool IsOpaque(Engine.Texture2D? texture, Engine.Rect uv, Engine.Color tint, Material? material, out Engine.Color? flat)
     {
         flat = null;
-        if (tint.a < 1f || (material is not null && material.shader == LightPatternShaderName))
+        if (tint.a < 1f || HasProgram(material))
         {
             return false;
         }

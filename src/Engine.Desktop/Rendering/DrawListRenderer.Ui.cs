@@ -21,7 +21,7 @@ public sealed partial class DrawListRenderer
             return;
         }
 
-        var patterned = draw.Texture is not null && BeginPatternBlend(draw.Material);
+        var patterned = draw.Texture is not null && BeginProgram(draw.Material, ui: true);
         var (id, uvTopLeft, uvBottomRight) = draw.Texture is { } texture
             ? _textures.Resolve(texture, draw.Uv, standalone: patterned)
             : (Rlgl.GetTextureIdDefault(), Vector2.Zero, Vector2.One);

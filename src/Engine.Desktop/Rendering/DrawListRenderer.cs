@@ -126,7 +126,7 @@ public sealed partial class DrawListRenderer : IDisposable
 
     private void DrawWorldQuad(in WorldQuad quad)
     {
-        if (!TryDrawLightPattern(quad))
+        if (!TryDrawWithProgram(quad))
         {
             DrawPlainQuad(quad);
         }
@@ -164,8 +164,7 @@ public sealed partial class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
-        DisposeLightPattern();
-        DisposePatternBlend();
+        DisposePrograms();
         _texts.Dispose();
         _textures.Dispose();
     }

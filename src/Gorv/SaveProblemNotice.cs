@@ -57,14 +57,15 @@ internal sealed class SaveProblemNotice : Behaviour
         strip.anchorMin = new Vector2(0f, 1f);
         strip.anchorMax = new Vector2(1f, 1f);
         strip.pivot = new Vector2(0.5f, 1f);
-        strip.anchoredPosition = new Vector2(0f, -40f);
-        strip.sizeDelta = new Vector2(-60f, 230f);
+        // The strip ends above the first start's privacy window, whose card begins 230 units down.
+        strip.anchoredPosition = new Vector2(0f, -16f);
+        strip.sizeDelta = new Vector2(-60f, 190f);
         var background = strip.gameObject.AddComponent<Image>();
         background.color = new Color(0.55f, 0.08f, 0.1f, 0.92f);
         background.raycastTarget = false;
 
-        Label(strip, "title", new Vector2(0f, 55f), 90f, "Progress cannot be saved", 46, FontStyle.Bold);
-        Label(strip, "reason", new Vector2(0f, -45f), 110f, problem, 30, FontStyle.Normal);
+        Label(strip, "title", new Vector2(0f, 45f), 80f, "Progress cannot be saved", 46, FontStyle.Bold);
+        Label(strip, "reason", new Vector2(0f, -38f), 96f, problem, 30, FontStyle.Normal);
         return root;
     }
 

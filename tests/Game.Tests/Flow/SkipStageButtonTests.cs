@@ -84,23 +84,28 @@ public sealed class SkipStageButtonTests
         Assert.Equal(2, DataManager.activeStage);
     }
 
-    [Fact]
-    public void A_skip_pressed_while_the_player_dashes_into_spikes_leaves_the_next_screens_answering()
+    /// <summary>A third stage of level 5 from level source rows (top row first): the dash to the right of its start ends as they say.</summary>
+    private static StageInfo DashStage(string rows) =>
+        LevelSource.Parse("stage 1 speed 0\n###\n\nstage 2 speed 0\n###\n\nstage 3 speed 0\n" + rows + "\n\n", "005.txt", 5)[2];
+
+    [Theory]
+    [InlineData("into spikes", "##########\n#........#\n#.######.#\n#S.....^##\n##########")]
+    [InlineData("over the stage's last dots", "#######\n#S....#\n#######")]
+    public void A_skip_pressed_mid_dash_ends_the_stage_once_and_leaves_the_next_popup_answering(string dash, string rows)
     {
         using var run = new ReviveRun();
         ZQRemoteConfig.values.btn_skip_level_first_delay = 0f;
-        // Level 37 asks for a rating.
-        ZQRemoteConfig.values.show_rate_us_popup_first_after_level = 36;
+        ZQRemoteConfig.values.show_rate_us_popup_first_after_level = 5;
         ZQRemoteConfig.values.is_need_show_stars_on_rate_us_popup = true;
-        DataManager.activeLevel = 35;
-        DataManager.activeStage = 1;
+        DataManager.Instance!.activeLevels[4][2] = DashStage(rows);
+        DataManager.activeLevel = 4;
+        DataManager.activeStage = 2;
         run.Flow.RunNewLevel(false);
         Assert.True(run.Run.StepUntil(() => run.Run.Game.touchesEnabled && !run.Flow.transitionActive && !run.Flow._screenOverlay!.gameObject.activeSelf));
-        // 36.2 starts with spikes six tiles to the right of the start; up and down again come back to it.
-        run.Run.Swipe(SDirection.Up);
+        // Into the floor: the stage starts, the player stays on its start and the button comes.
         run.Run.Swipe(SDirection.Down);
         var button = SkipButton(run);
-        Assert.True(run.Run.StepUntil(() => ((RectTransform)button.transform).anchoredPosition.x <= 0.01f && run.Run.Game.playerController is { Stopped: true }));
+        Assert.True(run.Run.StepUntil(() => ((RectTransform)button.transform).anchoredPosition.x <= 0.01f));
 
         run.Run.Host.Input.PressKey(KeyCode.RightArrow);
         run.Run.Step();
@@ -109,23 +114,17 @@ public sealed class SkipStageButtonTests
         run.Run.Click(CentreOnScreen(button));
         Assert.Equal("skip", SkipResult(run));
 
-        Assert.True(run.Run.StepUntil(() => !run.Flow.transitionActive && run.Run.Game.touchesEnabled), "36.3 never became playable");
-        Assert.Equal((35, 2), (DataManager.activeLevel, DataManager.activeStage));
-        Assert.True(run.Flow.touchesEnabled, "the skipped stage's death locked the input");
+        // Level 6 asks for a rating as it is built; a player answers it with the back key.
+        Assert.True(run.Run.StepUntil(() => run.Flow.popups.Count == 1 && run.Flow.popups[0].GetComponent<PopupRateUsNewController>() != null), $"{dash}: level 6 asked for no rating");
+        Assert.Equal((5, 0), (DataManager.activeLevel, DataManager.activeStage));
+        Assert.Equal(["skip"], run.Run.Analytics.Named("stage_finish").Select(e => (string?)e["result"]));
+        Assert.True(run.Flow.touchesEnabled, $"{dash}: the skipped stage left the input switched off");
         Assert.False(DataManager.stageFailed);
-        Assert.DoesNotContain(run.Run.Analytics.Named("stage_finish"), e => (string?)e["result"] == "lose");
-
-        var solution = LevelSolver.SolveAsPlayed(DataManager.Instance!.StageInfo(35, 2));
-        Assert.True(solution.Solved, solution.Message);
-        run.Run.Play(solution.Steps);
-        Assert.True(run.Run.StepUntil(() => run.Flow._btnTapToNext!.activeSelf), "36.3 showed no tap-to-continue");
-        run.Run.Click();
-        Assert.True(run.Run.StepUntil(() => run.Flow.popups.Count == 1 && run.Flow.popups[0].GetComponent<PopupRateUsNewController>() != null), "level 37 asked for no rating");
         run.Run.StepSeconds(1f);
         run.Run.Host.Input.PressKey(KeyCode.Escape);
         run.Run.Step();
         run.Run.Host.Input.ReleaseKey(KeyCode.Escape);
-        Assert.True(run.Run.StepUntil(() => !run.Flow.popupActive, 60), "the back key left the rating popup open");
+        Assert.True(run.Run.StepUntil(() => !run.Flow.popupActive, 60), $"{dash}: the back key left the rating popup open");
         Assert.True(run.Run.StepUntil(() => run.Run.Game.touchesEnabled, 60));
     }
 }

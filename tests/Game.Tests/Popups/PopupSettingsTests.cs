@@ -207,22 +207,24 @@ public sealed class PopupSettingsTests
     }
 
     [Fact]
-    public void The_consent_window_can_be_answered_over_the_overlay_and_the_back_key_waits_for_it()
+    public void The_consent_window_over_the_overlay_takes_the_back_key_and_leaves_the_settings_open()
     {
         using var run = new PopupRun();
         var popup = Open(run);
         run.StepSeconds(1f);
 
-        popup.BtnConsentPressed();
+        // Pressed inside a frame, as a click is, so the screen's task resumes on the game's thread.
+        run.Host.PostToMainThread(popup.BtnConsentPressed);
         run.Step(2);
         var window = Assert.Single(Engine.Object.FindObjectsByType<UCM.GDPRWindowController>());
         Assert.True(GameStateController.loadingScreenVisible);
         Assert.True(popup.consentScreenOpen);
         Assert.True(EventSystem.inputEnabled);
+
+        // Opened for reading, the window closes on the back key; the settings under it stay.
         run.PressBack();
         Assert.False(popup.IsDestroyed);
-
-        window._acceptButton!.onClick.Invoke();
+        Assert.True(window.IsDestroyed);
         run.Step(3);
 
         Assert.False(popup.consentScreenOpen);

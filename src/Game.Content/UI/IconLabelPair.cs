@@ -35,6 +35,9 @@ public sealed class IconLabelPair : Behaviour
         labelRect.anchoredPosition = new Vector2(left + iconWidth + gap + (labelRect.sizeDelta.x / 2f), labelRect.anchoredPosition.y);
     }
 
+    // Laid out as soon as it is enabled, so the frame a popup opens in already shows the pair together.
+    protected override void OnEnable() => Layout();
+
     protected override void Start() => Layout();
 
     protected override void LateUpdate()

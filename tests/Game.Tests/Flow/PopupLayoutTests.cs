@@ -24,6 +24,19 @@ public sealed class PopupLayoutTests
     }
 
     [Fact]
+    public void The_revive_balance_is_laid_out_in_the_frame_the_popup_opens_in()
+    {
+        using var run = new ReviveRun(coins: 110);
+        var laidOut = Engine.Object.Instantiate(PopupReviveLayout.Template);
+        var popup = laidOut.GetComponent<PopupReviveController>()!;
+        run.Run.Host.BuildDrawList(new DrawList());
+
+        Assert.Equal("110", popup.lblCoinsValue!.text);
+        AssertCentredPair(popup.coinsBlock!);
+        Engine.Object.Destroy(laidOut);
+    }
+
+    [Fact]
     public void The_revive_picture_wears_the_skin_of_the_level_being_played()
     {
         using var run = new ReviveRun();

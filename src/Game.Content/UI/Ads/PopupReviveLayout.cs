@@ -90,8 +90,10 @@ public static class PopupReviveLayout
         popup.btnContinueVideoTransform = video;
 
         var coins = Button("BtnContinueCoins", safe, new Vector2(0, -430), new Vector2(640, 150), new Color(0.25f, 0.3f, 0.45f, 1f), out var coinsButton);
-        UiBuild.Image(UiBuild.Rect("Coin", coins, new Vector2(0f, 0.5f), new Vector2(150, 0), new Vector2(80, 80)), coin, CoinGold);
-        popup.btnCoinsText = UiBuild.Label(UiBuild.Rect("Price", coins, Middle, new Vector2(40, 0), new Vector2(300, 130)), "50", 80, CoinGold);
+        var priceCoin = UiBuild.Rect("Coin", coins, Middle, Vector2.zero, new Vector2(110, 110));
+        UiBuild.Image(priceCoin, coin, CoinGold);
+        popup.btnCoinsText = UiBuild.Label(UiBuild.Rect("Price", coins, Middle, Vector2.zero, new Vector2(300, 130)), "50", 80, CoinGold);
+        IconLabelPair.Add(coins, priceCoin, popup.btnCoinsText);
         coinsButton.onClick.AddListener(popup.BtnContinueCoinsPressed);
         popup.btnCoins = coins.gameObject;
         popup.btnContinueCoinsTransform = coins;

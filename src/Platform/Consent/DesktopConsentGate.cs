@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine;
 
 namespace Platform.Consent;
@@ -15,8 +14,7 @@ public sealed class DesktopConsentGate
     private readonly object _lock = new();
     private string? _readPath;
     private DateTime _readStamp;
-    private bool _answered;
-    private HashSet<string> _granted = new(StringComparer.Ordinal);
+    private DesktopConsentState _answers = new();
 
     public DesktopConsentGate(Func<string> dataPath) => _dataPath = dataPath;
 
@@ -26,7 +24,7 @@ public sealed class DesktopConsentGate
         lock (_lock)
         {
             Refresh();
-            return !_answered || _granted.Contains(templateId);
+            return !_answers.Answered || _answers.Granted.Contains(templateId);
         }
     }
 
@@ -41,23 +39,7 @@ public sealed class DesktopConsentGate
 
         _readPath = path;
         _readStamp = stamp;
-        _answered = false;
-        _granted = new HashSet<string>(StringComparer.Ordinal);
         var read = DataFileJson.Read(path);
-        if (read.Status != DataFileStatus.Read
-            || !read.Root.TryGetProperty("answered", out var answered) || answered.ValueKind != JsonValueKind.True
-            || !read.Root.TryGetProperty("granted", out var granted) || granted.ValueKind != JsonValueKind.Array)
-        {
-            return;
-        }
-
-        _answered = true;
-        foreach (var id in granted.EnumerateArray())
-        {
-            if (id.ValueKind == JsonValueKind.String)
-            {
-                _granted.Add(id.GetString()!);
-            }
-        }
+        _answers = read.Status == DataFileStatus.Read ? DesktopConsentState.From(read.Root) : new DesktopConsentState();
     }
 }

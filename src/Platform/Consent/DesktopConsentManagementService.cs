@@ -280,25 +280,8 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
 
     private DesktopConsentState LoadState()
     {
-        var state = new DesktopConsentState();
         var read = DataFileGenerations.Read(Path.Combine(_dataPath(), StateFileName), "[DesktopConsent]", WrongStateKind);
-        if (read.Status == DataFileStatus.Read)
-        {
-            var root = read.Root;
-            state.Answered = root.TryGetProperty("answered", out var answered) && answered.ValueKind == JsonValueKind.True;
-            if (root.TryGetProperty("granted", out var granted) && granted.ValueKind == JsonValueKind.Array)
-            {
-                foreach (var id in granted.EnumerateArray())
-                {
-                    if (id.ValueKind == JsonValueKind.String)
-                    {
-                        state.Granted.Add(id.GetString()!);
-                    }
-                }
-            }
-        }
-
-        return state;
+        return read.Status == DataFileStatus.Read ? DesktopConsentState.From(read.Root) : new DesktopConsentState();
     }
 
     /// <summary>Why a stored answer cannot be taken as it is (a flag that is no boolean, an id that is no text), or null.</summary>

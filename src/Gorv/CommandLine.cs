@@ -5,6 +5,7 @@ namespace Gorv;
 /// <summary>Reads the executable's options: "--name value" or "--name=value".</summary>
 public static class CommandLine
 {
+    /// <summary>The one-line usage, printed alone after a bad option.</summary>
     public const string Usage = "usage: Gorv [--frames N] [--screenshot FILE] [--data-dir DIR] [--windowed WxH] [-h | --help]";
 
     /// <summary>What --help and -h print: the usage line and what each option does.</summary>

@@ -7,6 +7,7 @@ namespace Gorv;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
+    /// <summary>The lock file's name inside the data folder.</summary>
     public const string FileName = "gorv.lock";
 
     private readonly FileStream? _file;
@@ -55,6 +56,7 @@ public sealed class DataFolderLock : IDisposable
         return new DataFolderLock(null);
     }
 
+    /// <summary>Releases the lock, so another copy may start on the folder.</summary>
     public void Dispose() => _file?.Dispose();
 
     // FileShare.None takes an exclusive, non-blocking OS lock on the file (flock on Linux).

@@ -8,6 +8,8 @@ namespace Gorv;
 /// <param name="WindowHeight">Window height in pixels (also the game area's height).</param>
 public sealed record GorvOptions(int? Frames, string? ScreenshotPath, string? DataDir, int WindowWidth, int WindowHeight)
 {
+    /// <summary>The window's width when --windowed is not given: a phone's 9:16 at half size.</summary>
     public const int DefaultWidth = 540;
+    /// <summary>The window's height when --windowed is not given.</summary>
     public const int DefaultHeight = 960;
 }

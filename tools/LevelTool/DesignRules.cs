@@ -84,8 +84,13 @@ public static class DesignRules
     }
 
     /// <summary>A pair of stages and the share of tiles in which the nearest symmetry of the second differs from the first.</summary>
+    /// <param name="First">The earlier stage's name.</param>
+    /// <param name="Second">The later stage's name.</param>
+    /// <param name="Symmetry">The symmetry of <paramref name="Second"/> nearest to <paramref name="First"/>, 0..7.</param>
+    /// <param name="Fraction">The share of tiles that differ, 0 to 1; 0 for the same stage.</param>
     public readonly record struct Likeness(string First, string Second, int Symmetry, double Fraction)
     {
+        /// <summary>The line <c>check</c> prints for the pair: "again" or the symmetry for a copy, or the share of tiles that differ.</summary>
         public override string ToString() => Fraction == 0
             ? Invariant($"stage {Second} is stage {First} {(Symmetry == 0 ? "again" : "under symmetry " + Symmetry)}")
             : Invariant($"stage {Second}{(Symmetry == 0 ? string.Empty : " under symmetry " + Symmetry)} differs from stage {First} in {Fraction:P1} of its tiles");

@@ -56,8 +56,10 @@ public sealed class HazardInventory
     /// <summary>Each rotor's tile and the tiles it carries (the rotor's own tile included).</summary>
     public Dictionary<int, HashSet<int>> Rotors { get; } = new();
 
+    /// <summary>True when the stage holds one of the <see cref="MovingKinds"/>, rotors and platforms included.</summary>
     public bool HasMovingHazards => MovingKinds.Any(Counts.ContainsKey);
 
+    /// <summary>Counts the tiles of <paramref name="stage"/> as authored; the stage is not changed.</summary>
     public static HazardInventory Of(StageInfo stage) => new(stage);
 
     /// <summary>The hazard or mechanism a tile code stands for, or null for walls, floor and collectables.</summary>

@@ -45,6 +45,7 @@ public sealed class HazardReplay : IDisposable
         return replay.Confirm(stage, steps, out failure);
     }
 
+    /// <summary>Starts a headless game of its own, on the stages scene with a fixed seed and a data folder in the temporary directory.</summary>
     public HazardReplay()
     {
         _dataPath = Path.Combine(Path.GetTempPath(), "gorv-replay", Guid.NewGuid().ToString("N"));
@@ -245,6 +246,7 @@ public sealed class HazardReplay : IDisposable
         return false;
     }
 
+    /// <summary>Ends the headless game and deletes its data folder (one that cannot be deleted is left behind).</summary>
     public void Dispose()
     {
         _host.Dispose();

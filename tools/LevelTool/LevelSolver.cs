@@ -28,6 +28,7 @@ public static class LevelSolver
     /// <summary>States the search may visit before it gives up.</summary>
     public const int DefaultBudget = 200_000;
 
+    /// <summary>The plain search within <see cref="DefaultBudget"/> states; stage 1.1 is not given the tutorial's order (see <see cref="SolveAsPlayed"/>).</summary>
     public static SolveResult Solve(StageInfo stage) => Solve(StageModel.Build(stage), DefaultBudget);
 
     /// <summary>
@@ -57,6 +58,9 @@ public static class LevelSolver
         new(Swipe.Right, false), new(Swipe.Up, false), new(Swipe.Left, false), new(Swipe.Down, false),
     };
 
+    /// <summary>The plain search, giving up after <paramref name="budget"/> states.</summary>
+    /// <param name="stage">The stage as authored or turned; it is not changed.</param>
+    /// <param name="budget">States the search may visit; a search that reaches it fails with <see cref="SolveResult.Exhausted"/> false.</param>
     public static SolveResult Solve(StageInfo stage, int budget) => Solve(StageModel.Build(stage), budget);
 
     internal static SolveResult Solve(StageModel model, int budget)

@@ -5,6 +5,7 @@ namespace LevelTool;
 /// <summary>The command line of the level tool.</summary>
 public static class LevelToolCommands
 {
+    /// <summary>The command summary, written to the error stream when the arguments do not name a command.</summary>
     public const string Usage = """
         usage: LevelTool <command>
           compile                          levels/*.txt -> src/Game.Content/Resources/Maps/levels.bytes
@@ -17,6 +18,15 @@ public static class LevelToolCommands
           generate FROM TO [SEED]          write generated candidates for levels FROM..TO to levels/new/
         """;
 
+    /// <summary>
+    /// Runs one command and returns the process exit code: 0 when it succeeds, 1 when a stage fails its check, cannot
+    /// be solved or found, or a file does not read, 2 for arguments that do not form a command.
+    /// </summary>
+    /// <summary>
+    /// </summary>
+    /// <param name="args">The command and its arguments, as on the command line.</param>
+    /// <param name="output">Where the command's results go.</param>
+    /// <param name="error">Where usage, faults and generator progress go.</param>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         string? root = LevelCompiler.FindRepositoryRoot(Directory.GetCurrentDirectory())

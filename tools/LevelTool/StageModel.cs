@@ -218,10 +218,13 @@ public sealed class StageModel
     /// <summary>See <see cref="TrackHorizontal"/>.</summary>
     public const byte TrackVertical = 2;
 
+    /// <summary>The stage's name ("level.stage"), for messages.</summary>
     public string Name { get; }
 
+    /// <summary>Columns of tiles; a tile's index is row * <see cref="Width"/> + column.</summary>
     public int Width { get; }
 
+    /// <summary>Rows of tiles, row 0 at the bottom.</summary>
     public int Height { get; }
 
     /// <summary>The tiles after the start-tile rules (the copy the game builds).</summary>
@@ -230,25 +233,31 @@ public sealed class StageModel
     /// <summary>Index of the start tile, or -1 when the builder finds none.</summary>
     public int Start { get; }
 
+    /// <summary>How each tile acts on a dash, by tile index.</summary>
     public CellKind[] Kinds { get; }
 
     /// <summary>Bit of each counted collectable, -1 elsewhere.</summary>
     public int[] CollectIndex { get; }
 
+    /// <summary>The counted collectables, and so the bits of a collected set; the stage is complete when all are set.</summary>
     public int CollectableCount { get; }
 
     /// <summary>The partner of each paired portal, -1 elsewhere.</summary>
     public int[] Partner { get; }
 
+    /// <summary>Bit of each close brick in the set of closed bricks, -1 elsewhere.</summary>
     public int[] BrickIndex { get; }
 
+    /// <summary>The close bricks, and so the bits of a set of closed bricks.</summary>
     public int BrickCount { get; }
 
+    /// <summary>Slot of each timer wall in a play state's timer clocks, -1 elsewhere.</summary>
     public int[] TimerIndex { get; }
 
     /// <summary>Per tile, the axis of the platform track on it (0 off every track).</summary>
     public byte[] TrackAxis { get; }
 
+    /// <summary>The timer walls, and so the slots of a play state's timer clocks.</summary>
     public int TimerCount { get; }
 
     /// <summary>
@@ -289,6 +298,7 @@ public sealed class StageModel
     /// <summary>"(column, row)" of a tile index, row 0 at the bottom.</summary>
     public string Cell(int index) => string.Create(CultureInfo.InvariantCulture, $"({index % Width}, {index / Width})");
 
+    /// <summary>How a tile of level code <paramref name="code"/> acts on a dash; a bonus door and moving spikes are <see cref="CellKind.Unsupported"/>.</summary>
     public static CellKind KindOf(byte code)
     {
         switch ((LevelTileType)code)

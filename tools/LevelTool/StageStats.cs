@@ -4,6 +4,19 @@ using System.Text;
 namespace LevelTool;
 
 /// <summary>The measured figures of one stage: its size, what it holds, its solution, and what its hazards do to it.</summary>
+/// <param name="Name">The stage's name, "level.stage".</param>
+/// <param name="Level">The level number read from the name; 0 when the name has none.</param>
+/// <param name="Width">Columns of tiles.</param>
+/// <param name="Height">Rows of tiles.</param>
+/// <param name="Collectables">The counted collectables of the solver's model.</param>
+/// <param name="Swipes">Swipes of the solution; 0 when unsolved.</param>
+/// <param name="Stops">Distinct tiles the solution stops on.</param>
+/// <param name="Waits">Swipes of the solution made after a rest.</param>
+/// <param name="Hazards">Hazards and mechanisms by kind, as <see cref="HazardInventory.Counts"/>.</param>
+/// <param name="SealedSpikes">Spikes and teeth with no floor beside them.</param>
+/// <param name="IdleRotors">Rotors the solution never stops against.</param>
+/// <param name="Threats">Per pace of <see cref="HazardReplay.Paces"/>, the kind that stopped the player or empty; empty without timed hazards.</param>
+/// <param name="Failure">Why the stage is not solved, or null.</param>
 public sealed record StageFigures(
     string Name,
     int Level,
@@ -22,6 +35,7 @@ public sealed record StageFigures(
     /// <summary>True when a moving hazard (other than a rotor) stopped the player at one of the paces.</summary>
     public bool Threatened => Threats.Any(t => t.Length > 0);
 
+    /// <summary>True when the stage holds a moving hazard other than a rotor, whose threat the paced replays measure.</summary>
     public bool HasPacedHazards => Hazards.Keys.Any(k => HazardInventory.MovingKinds.Contains(k) && k != "rotor");
 }
 
@@ -33,14 +47,19 @@ public sealed record StageFigures(
 /// </summary>
 public static class StageStats
 {
+    /// <summary>The first level whose stages must not be trivial.</summary>
     public const int RampFromLevel = 10;
+    /// <summary>A stage solved in this many swipes or fewer is trivial.</summary>
     public const int TrivialSwipes = 5;
+    /// <summary>Stages in the moving mean of solution swipes.</summary>
     public const int MeanWindow = 9;
+    /// <summary>The share of its highest value so far that the moving mean must keep.</summary>
     public const double MeanFloor = 0.8;
 
     /// <summary>Levels per line of the summary.</summary>
     public const int SummaryRange = 10;
 
+    /// <summary>The figures of every stage, in the order given; stages are measured in parallel.</summary>
     public static List<StageFigures> Measure(IReadOnlyList<StageInfo> stages)
     {
         var figures = new StageFigures[stages.Count];
@@ -65,6 +84,7 @@ public static class StageStats
     private static int LevelOf(StageInfo stage) =>
         int.TryParse(stage.lvlName.Split('.')[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
+    /// <summary>The figures of one stage; a stage with timed hazards is also played in a headless game at each pace.</summary>
     public static StageFigures Measure(StageInfo stage)
     {
         int level = LevelOf(stage);

@@ -11,6 +11,8 @@ public sealed class HazardPlacer
 {
     private readonly Random _random;
 
+    /// <summary>A placer that draws and orders its candidates from <paramref name="random"/>, so a seed repeats its stages.</summary>
+    /// <param name="random">The source of every choice; the placer keeps and advances it.</param>
     public HazardPlacer(Random random)
     {
         _random = random;

@@ -12,6 +12,8 @@ public sealed class LevelAuthor
     private readonly StageGenerator _mazes;
     private readonly HazardPlacer _placer;
 
+    /// <summary>An author whose mazes and placements all follow from <paramref name="seed"/>, so a seed repeats its levels.</summary>
+    /// <param name="seed">Seeds the maze generator and the hazard placer.</param>
     public LevelAuthor(int seed)
     {
         var random = new Random(seed);

@@ -10,6 +10,7 @@ namespace LevelTool.Generation;
 /// </summary>
 public static class LevelPlan
 {
+    /// <summary>The number of levels the plan ramps over; the hazard levels' solutions reach their longest at the last.</summary>
     public const int LevelCount = 119;
 
     /// <summary>The last level of the static tiles; the timed hazards follow.</summary>

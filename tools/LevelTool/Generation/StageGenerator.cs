@@ -10,6 +10,8 @@ public sealed class StageGenerator
 {
     private readonly Random _random;
 
+    /// <summary>A generator whose candidates all follow from <paramref name="seed"/>, so a seed repeats its stages.</summary>
+    /// <param name="seed">Seeds the generator's one random source.</param>
     public StageGenerator(int seed)
     {
         _random = new Random(seed);

@@ -17,12 +17,14 @@ public sealed class Pool
 
     internal PoolManager Manager { get; }
 
+    /// <see cref="TakeObject{T}"/> for a scene object template: an idle copy of it or a new one; null when the template is destroyed.
     public Engine.GameObject? TakeGameObject(Engine.GameObject template) => TakeObject<Engine.GameObject>(template);
 
     /// <summary>An idle unit of the template's group, or a new copy (a new instance for a plain type); null without a usable template.</summary>
     public T? TakeObject<T>(object template)
         where T : class => GetUnitGroup(template).TakeUnit<T>();
 
+    /// <summary>Sets <see cref="UnitGroup.RestoreComponents"/> for the groups made from now on, and for the existing ones too when <paramref name="applyForAlreadyCreatedGroups"/> is true.</summary>
     public void SetRestoreComponentsByDefault(bool value, bool applyForAlreadyCreatedGroups)
     {
         _restoreComponentsByDefault = value;
@@ -35,6 +37,7 @@ public sealed class Pool
         }
     }
 
+    /// <summary>Sets <see cref="UnitGroup.RestoreComponents"/> for the template's group, making the group when it has none yet.</summary>
     public void SetRestoreComponentsForObject<T>(T template, bool value)
         where T : class => GetUnitGroup(template).RestoreComponents = value;
 
@@ -50,6 +53,7 @@ public sealed class Pool
         return true;
     }
 
+    /// <summary>Destroys the template's idle units, and its working ones too when <paramref name="clearWorkList"/> is true; the group is forgotten once none is at work. An unknown template is ignored.</summary>
     public void ClearGroup(object template, bool clearWorkList)
     {
         object key = template;

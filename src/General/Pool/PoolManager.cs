@@ -8,6 +8,7 @@ namespace Modules.General.Pool;
 /// </summary>
 public sealed class PoolManager
 {
+    /// <summary>The name of the default pool, <see cref="Pool"/>.</summary>
     public const string DefaultPoolName = "Pool";
 
     private static PoolManager? s_instance;
@@ -23,15 +24,19 @@ public sealed class PoolManager
         IdleAnchor.gameObject.SetActive(false);
     }
 
+    /// <summary>The one manager of the process, made with its anchor objects on first use.</summary>
     public static PoolManager Instance => s_instance ??= new PoolManager();
 
     /// <summary>The default pool "Pool"; stays reachable here even after <see cref="ClearPool"/> removed it from the table.</summary>
     public Pool Pool => _defaultPool ??= MakePool(DefaultPoolName);
 
+    /// <summary>Parent of the units handed out.</summary>
     public Transform WorkAnchor { get; }
 
+    /// <summary>Inactive parent of the idle units, so they are neither drawn nor updated while they wait.</summary>
     public Transform IdleAnchor { get; }
 
+    /// <summary>The pool of that name, made when there is none.</summary>
     public Pool MakePool(string poolName)
     {
         if (!_pools.TryGetValue(poolName, out Pool? pool))
@@ -43,10 +48,13 @@ public sealed class PoolManager
         return pool;
     }
 
+    /// <summary>The pool of that name, or null when none was made or it was cleared.</summary>
     public Pool? GetPool(string poolName) => _pools.GetValueOrDefault(poolName);
 
+    /// <see cref="Pool.ClearGroup"/> on the named pool; nothing when there is no such pool.
     public void ClearPoolGroup(string poolName, GameObject template, bool clearWorkList) => GetPool(poolName)?.ClearGroup(template, clearWorkList);
 
+    /// <see cref="Pool.ClearGroup"/> on the named pool for any kind of template; nothing when there is no such pool.
     public void ClearGroup(string poolName, object template, bool clearWorkList) => GetPool(poolName)?.ClearGroup(template, clearWorkList);
 
     /// <summary>Removes the pool's name when the pool is absent or every group of it was emptied.</summary>

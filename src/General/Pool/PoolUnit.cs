@@ -11,12 +11,16 @@ public sealed class PoolUnit
         ParentList = parentList;
     }
 
+    /// <summary>The pooled scene object, component or plain object, as handed out.</summary>
     public object Target { get; }
 
+    /// <summary>The group that made the unit and takes it back on <see cref="Restore"/>.</summary>
     public UnitGroup? ParentList { get; }
 
+    /// <see cref="PoolUnitStateType.Idle"/> when made and after a restore, <see cref="PoolUnitStateType.Work"/> while handed out.
     public PoolUnitStateType State { get; internal set; } = PoolUnitStateType.Idle;
 
+    /// <summary>Returns the unit to its group's idle list; does nothing unless it is at work.</summary>
     public void Restore() => ParentList?.RestoreUnit(this);
 
     /// <summary>The target when it is a scene object, its scene object when it is a component, otherwise null.</summary>

@@ -23,8 +23,10 @@ public sealed class UnitGroup
     /// <summary>Whether restoring a unit calls <see cref="IPoolRestorable.Restore"/> on its components.</summary>
     public bool RestoreComponents { get; set; }
 
+    /// <summary>Units waiting for reuse.</summary>
     public int IdleCount => _idleList.Count;
 
+    /// <summary>Units handed out and not yet restored.</summary>
     public int WorkCount => _workList.Count;
 
     internal void SetTemplate(object? template)

@@ -11,10 +11,15 @@ namespace Modules.General;
 /// </summary>
 public sealed class CustomGUI : SingletonComponent<CustomGUI>
 {
+    /// <summary>Not read by the component; scene data may still set it.</summary>
     public bool shouldStopTouches;
+    /// <summary>Taps inside the rectangle that toggle the overlay; read once in <see cref="Awake"/>, and 0 or less turns tapping off.</summary>
     public int clicksCount = 5;
+    /// <summary>The time, in seconds of real time, within which the taps must fall.</summary>
     public float secondsForClicks = 2.0f;
+    /// <summary>Lower-left corner of the tap rectangle, as fractions of the screen's width and height.</summary>
     public Vector2 clicksRectMinRelativePosition = Vector2.zero;
+    /// <summary>Upper-right corner of the tap rectangle, as fractions of the screen's width and height.</summary>
     public Vector2 clicksRectMaxRelativePosition = Vector2.zero;
 
     private static bool? s_isDevicePlatform;
@@ -96,6 +101,7 @@ public sealed class CustomGUI : SingletonComponent<CustomGUI>
         s_needShowDebugSwitch = false;
     }
 
+    /// <summary>Sizes the tap record in debug builds; in any other build disables and destroys the component.</summary>
     protected override void Awake()
     {
         base.Awake();
@@ -111,6 +117,7 @@ public sealed class CustomGUI : SingletonComponent<CustomGUI>
         }
     }
 
+    /// <summary>Toggles the overlay once per gesture: four touches, the right mouse button or the taps.</summary>
     protected override void Update()
     {
         CheckClicksCount();

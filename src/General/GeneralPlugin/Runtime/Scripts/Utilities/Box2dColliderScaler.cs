@@ -9,7 +9,9 @@ namespace Modules.General.Utilities;
 public class Box2dColliderScaler : Behaviour
 {
 #pragma warning disable SA1401, SA1307, IDE1006 // Fields set in scene data.
+    /// <summary>The rectangle whose size and centre the collider takes; <see cref="Reset"/> fills it with the object's own.</summary>
     public RectTransform? rootTransform;
+    /// <summary>The collider kept the rectangle's size; <see cref="Reset"/> fills it with the object's own.</summary>
     public BoxCollider2D? rootCollider;
 #pragma warning restore SA1401, SA1307, IDE1006
 
@@ -21,6 +23,7 @@ public class Box2dColliderScaler : Behaviour
         UpdateCollider();
     }
 
+    /// <summary>Gives the collider the rectangle's size and centre; nothing until both fields are set. The owner calls it whenever the rectangle changes.</summary>
     public void OnRectTransformDimensionsChange() => UpdateCollider();
 
     private void UpdateCollider()

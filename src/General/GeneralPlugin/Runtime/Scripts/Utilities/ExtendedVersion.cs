@@ -9,12 +9,16 @@ namespace Modules.General;
 /// </summary>
 public sealed class ExtendedVersion : IComparable, IComparable<ExtendedVersion>, IEquatable<ExtendedVersion>, ICloneable
 {
+    /// <summary>Separates the parts in the text form.</summary>
     public const char VersionSeparator = '.';
 
     private readonly string[] _splitStringRepresentation;
     private readonly int[] _intRepresentation;
     private string? _stringRepresentation;
 
+    /// <summary>A version of these parts, each written without leading zeros.</summary>
+    /// <exception cref="ArgumentException">No part is given.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">A part is negative.</exception>
     public ExtendedVersion(int[] versionNumbers)
     {
         ArgumentNullException.ThrowIfNull(versionNumbers);
@@ -35,6 +39,9 @@ public sealed class ExtendedVersion : IComparable, IComparable<ExtendedVersion>,
         _splitStringRepresentation = [.. versionNumbers.Select(n => n.ToString(CultureInfo.InvariantCulture))];
     }
 
+    /// <summary>Parses '.'-separated whole numbers, keeping each part's text as written.</summary>
+    /// <exception cref="ArgumentException">The text is empty or blank, or a part is not a whole number.</exception>
+    /// <exception cref="ArgumentOutOfRangeException">A part is negative.</exception>
     public ExtendedVersion(string version)
     {
         if (string.IsNullOrWhiteSpace(version))
@@ -64,8 +71,10 @@ public sealed class ExtendedVersion : IComparable, IComparable<ExtendedVersion>,
         _intRepresentation = numbers;
     }
 
+    /// <summary>The parts' texts joined by '.', as they were parsed.</summary>
     public string StringRepresentation => _stringRepresentation ??= string.Join(VersionSeparator, _splitStringRepresentation);
 
+    /// <summary>True when both are null or <see cref="Equals(ExtendedVersion?)"/> holds.</summary>
     public static bool operator ==(ExtendedVersion? v1, ExtendedVersion? v2)
     {
         if (v1 is null)
@@ -76,26 +85,37 @@ public sealed class ExtendedVersion : IComparable, IComparable<ExtendedVersion>,
         return v1.Equals(v2);
     }
 
+    /// <summary>The negation of ==.</summary>
     public static bool operator !=(ExtendedVersion? v1, ExtendedVersion? v2) => !(v1 == v2);
 
+    /// <summary>Ordered as <see cref="CompareTo(ExtendedVersion?)"/>; null on the right is the lesser.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="v1"/> is null.</exception>
     public static bool operator <(ExtendedVersion? v1, ExtendedVersion? v2)
     {
         ArgumentNullException.ThrowIfNull(v1);
         return v1.CompareTo(v2) < 0;
     }
 
+    /// <summary>Ordered as <see cref="CompareTo(ExtendedVersion?)"/>; null on the right is the lesser.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="v1"/> is null.</exception>
     public static bool operator <=(ExtendedVersion? v1, ExtendedVersion? v2)
     {
         ArgumentNullException.ThrowIfNull(v1);
         return v1.CompareTo(v2) <= 0;
     }
 
+    /// <summary>Ordered as <see cref="CompareTo(ExtendedVersion?)"/>; null on the left is the lesser.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="v2"/> is null.</exception>
     public static bool operator >(ExtendedVersion? v1, ExtendedVersion? v2) => v2 < v1;
 
+    /// <summary>Ordered as <see cref="CompareTo(ExtendedVersion?)"/>; null on the left is the lesser.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="v2"/> is null.</exception>
     public static bool operator >=(ExtendedVersion? v1, ExtendedVersion? v2) => v2 <= v1;
 
+    /// <summary>The text form, <see cref="StringRepresentation"/>.</summary>
     public override string ToString() => StringRepresentation;
 
+    /// <summary>Compares part by part, by number and then by text; with a common prefix the version with fewer parts is lesser, and null is lesser than any version.</summary>
     public int CompareTo(ExtendedVersion? version)
     {
         if (version is null)
@@ -143,6 +163,8 @@ public sealed class ExtendedVersion : IComparable, IComparable<ExtendedVersion>,
         };
     }
 
+    /// <summary>As <see cref="CompareTo(ExtendedVersion?)"/>; null is lesser than any version.</summary>
+    /// <exception cref="ArgumentException"><paramref name="obj"/> is not an <see cref="ExtendedVersion"/>.</exception>
     public int CompareTo(object? obj) => obj switch
     {
         null => 1,
@@ -150,6 +172,7 @@ public sealed class ExtendedVersion : IComparable, IComparable<ExtendedVersion>,
         _ => throw new ArgumentException($"Argument must be {typeof(ExtendedVersion).FullName} instance!"),
     };
 
+    /// <summary>True when both have as many parts with the same texts, so 1.0 and 1.00 differ; false for null.</summary>
     public bool Equals(ExtendedVersion? version)
     {
         if (version is null || version._splitStringRepresentation.Length != _splitStringRepresentation.Length)
@@ -168,8 +191,10 @@ public sealed class ExtendedVersion : IComparable, IComparable<ExtendedVersion>,
         return true;
     }
 
+    /// <inheritdoc />
     public override bool Equals(object? obj) => Equals(obj as ExtendedVersion);
 
+    /// <inheritdoc />
     public override int GetHashCode()
     {
         int hash = 0;

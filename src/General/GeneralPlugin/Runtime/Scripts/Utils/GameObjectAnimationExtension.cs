@@ -33,6 +33,7 @@ public static class GameObjectAnimationExtension
         }
     }
 
+    /// <summary>Restarts everything from the beginning: emitted particles are cleared and emission restarts, animations rewind and play.</summary>
     public static void ResetFX(this GameObject go)
     {
         foreach (var emitter in Emitters(go))
@@ -67,6 +68,7 @@ public static class GameObjectAnimationExtension
         }
     }
 
+    /// <summary>Starts the particle emitters and animations, resuming from where each one stands.</summary>
     public static void PlayFX(this GameObject go)
     {
         foreach (var emitter in Emitters(go))

@@ -9,8 +9,10 @@ public interface IKeyframeAnimation
     /// <summary>Sets the playback speed of every animation state.</summary>
     void SetSpeed(float speed);
 
+    /// <summary>Starts playback, or resumes it from where each state stands.</summary>
     void Play();
 
+    /// <summary>Halts playback without changing the pose shown, so a sampled frame stays on screen.</summary>
     void Stop();
 
     /// <summary>Moves every state back to its start.</summary>

@@ -43,10 +43,22 @@ public static class ReflectionHelper
         return Expression.Lambda(Expression.Call(method, parameters), parameters).Compile();
     }
 
+    /// <summary>
+    /// A <typeparamref name="D"/> bound to the getter of the property named <paramref name="propertyName"/>, non-public getters
+    /// included; null when there is none and <paramref name="throwOnBindFailure"/> is not set.
+    /// </summary>
+    /// <exception cref="ArgumentException">There is no getter, or it does not fit <typeparamref name="D"/>, and <paramref name="throwOnBindFailure"/> is set.</exception>
+    /// <exception cref="InvalidCastException"><typeparamref name="D"/> is not a delegate type.</exception>
     public static D? CreateDelegateToPropertyGet<D>(Type type, object? obj, string propertyName, bool throwOnBindFailure)
         where D : class =>
         Bind<D>(GetPropertyInfo(type, obj, propertyName)?.GetGetMethod(true), obj, throwOnBindFailure, $"No getter of {propertyName}");
 
+    /// <summary>
+    /// A <typeparamref name="D"/> bound to the setter of the property named <paramref name="propertyName"/>, non-public setters
+    /// included; null when there is none and <paramref name="throwOnBindFailure"/> is not set.
+    /// </summary>
+    /// <exception cref="ArgumentException">There is no setter, or it does not fit <typeparamref name="D"/>, and <paramref name="throwOnBindFailure"/> is set.</exception>
+    /// <exception cref="InvalidCastException"><typeparamref name="D"/> is not a delegate type.</exception>
     public static D? CreateDelegateToPropertySet<D>(Type type, object? obj, string propertyName, bool throwOnBindFailure)
         where D : class =>
         Bind<D>(GetPropertyInfo(type, obj, propertyName)?.GetSetMethod(true), obj, throwOnBindFailure, $"No setter of {propertyName}");
@@ -56,6 +68,7 @@ public static class ReflectionHelper
     public static T? GetPropertyValue<T>(Type type, object? obj, string propertyName) =>
         Cast<T>(GetPropertyInfo(type, obj, propertyName)?.GetValue(obj));
 
+    /// <summary>Sets the property's value; nothing when no such property is found.</summary>
     public static void SetPropertyValue(Type type, object? obj, string propertyName, object? propertyValue) =>
         GetPropertyInfo(type, obj, propertyName)?.SetValue(obj, propertyValue);
 
@@ -64,6 +77,7 @@ public static class ReflectionHelper
     public static T? GetFieldValue<T>(Type type, object? obj, string fieldName) =>
         Cast<T>(GetFieldInfo(type, obj, fieldName)?.GetValue(obj));
 
+    /// <summary>Sets the field's value; nothing when no such field is found.</summary>
     public static void SetFieldValue(Type type, object? obj, string fieldName, object? fieldValue) =>
         GetFieldInfo(type, obj, fieldName)?.SetValue(obj, fieldValue);
 

@@ -3,6 +3,7 @@ namespace Http;
 /// <summary>Default headers of a client.</summary>
 public static class HttpClientExtensions
 {
+    /// <summary>The client's default header of that name (exact case); null when none is set.</summary>
     public static string? GetHeader(this IHttpClient client, string key) =>
         client.Headers.TryGetValue(key, out var value) ? value : null;
 

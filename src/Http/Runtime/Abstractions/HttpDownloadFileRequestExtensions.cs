@@ -1,5 +1,6 @@
 namespace Http;
 
+/// <summary>Conditional downloads.</summary>
 public static class HttpDownloadFileRequestExtensions
 {
     /// <summary>

@@ -1,5 +1,6 @@
 namespace Http;
 
+/// <summary>Conditional GET requests.</summary>
 public static class HttpGetRequestExtensions
 {
     /// <summary>

@@ -1,5 +1,6 @@
 namespace Http;
 
+/// <summary>The outcome of a download; the body is in the file, not here.</summary>
 public interface IHttpDownloadFileResponse : IHttpResponse
 {
     /// <summary>The entity tag: a strong tag without its quotes, a weak tag whole; null when absent.</summary>

@@ -1,5 +1,6 @@
 namespace Http;
 
+/// <summary>The outcome of a GET, error statuses included.</summary>
 public interface IHttpGetResponse : IHttpResponse
 {
     /// <summary>The entity tag: a strong tag without its quotes, a weak tag whole; null when absent.</summary>

@@ -1,5 +1,6 @@
 namespace Http;
 
+/// <summary>What every response carries: the status and the headers.</summary>
 public interface IHttpResponse
 {
     /// <summary>The status code, or <see cref="HttpResponseCode.NoResponse"/> when no response arrived.</summary>

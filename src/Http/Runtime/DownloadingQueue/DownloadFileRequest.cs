@@ -13,6 +13,10 @@ public class DownloadFileRequest
     private readonly CancellationTokenRegistration _registration;
     private int _queued;
 
+    /// <summary>
+    /// Watches <paramref name="cancellationToken"/> from now on, so a request cancelled before its
+    /// turn is already cancelled when the queue reaches it.
+    /// </summary>
     public DownloadFileRequest(string url, string path, string? eTag, CancellationToken cancellationToken)
     {
         Url = url;
@@ -28,13 +32,19 @@ public class DownloadFileRequest
     /// <summary>Absolute, or "/"-prefixed relative to the client's endpoint.</summary>
     public string Url { get; }
 
+    /// <summary>The destination file; replaced only when a new copy arrives (200).</summary>
     public string Path { get; }
 
     /// <summary>The entity tag of the copy the owner holds; null when it holds none.</summary>
     public string? ETag { get; }
 
+    /// <summary>The owner's token: cancels this download whether it is queued or running.</summary>
     public CancellationToken CancellationToken { get; }
 
+    /// <summary>
+    /// Completes with the response, as cancelled when the owner's or the queue's token is
+    /// cancelled, or faulted with the error of the send.
+    /// </summary>
     public Task<DownloadFileResponse> Task => _taskCompletionSource.Task;
 
     internal bool TrySetResult(DownloadFileResponse response) => Finish(_taskCompletionSource.TrySetResult(response));

@@ -18,6 +18,10 @@ public class DownloadingQueue
     private CancellationToken _executionCancellationToken;
     private volatile bool _inProgress;
 
+    /// <summary>
+    /// Downloads through <paramref name="httpClient"/>, waiting between sends on <paramref
+    /// name="timeProvider"/> (the system clock when null).
+    /// </summary>
     public DownloadingQueue(IHttpClient httpClient, TimeProvider? timeProvider = null)
     {
         ArgumentNullException.ThrowIfNull(httpClient);
@@ -28,6 +32,7 @@ public class DownloadingQueue
     /// <summary>A download loop is running.</summary>
     public bool InProgress => _inProgress;
 
+    /// <summary>Queues the download, and starts a loop on the calling context when none is running.</summary>
     /// <exception cref="InvalidOperationException">The request has been enqueued before.</exception>
     public void Enqueue(DownloadFileRequest request)
     {

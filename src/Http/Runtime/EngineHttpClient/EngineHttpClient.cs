@@ -10,6 +10,11 @@ public sealed partial class EngineHttpClient : IHttpClient
     private readonly Uri? _origin;
     private long _maxResponseBodyBytes = DefaultMaxResponseBodyBytes;
 
+    /// <summary>
+    /// Binds the client to <paramref name="endpoint"/>, the base of "/"-prefixed URLs and the
+    /// origin its default headers go to; a relative endpoint has no origin, so defaults then go
+    /// nowhere.
+    /// </summary>
     public EngineHttpClient(string endpoint)
     {
         ArgumentNullException.ThrowIfNull(endpoint);
@@ -39,12 +44,16 @@ public sealed partial class EngineHttpClient : IHttpClient
     /// <summary>The endpoint given at construction without trailing "/".</summary>
     public string Endpoint { get; }
 
+    /// <inheritdoc />
     public IDictionary<string, string> Headers { get; }
 
+    /// <inheritdoc />
     public IHttpGetRequest Get(string url) => new HttpGetRequest(this, GetCompleteUrl(url));
 
+    /// <inheritdoc />
     public IHttpPostRequest Post(string url, string postData) => new HttpPostRequest(this, GetCompleteUrl(url), postData);
 
+    /// <inheritdoc />
     public IHttpDownloadFileRequest DownloadFile(string url, string outputPath) =>
         new HttpDownloadFileRequest(this, GetCompleteUrl(url), outputPath);
 

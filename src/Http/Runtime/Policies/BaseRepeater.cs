@@ -13,9 +13,14 @@ public abstract class BaseRepeater<T> : IHttpPolicy<T>
 {
     private const string RetryLineFormat = "[{0}] Retry to perform operation in {1} milliseconds.";
 
+    /// <summary>The wrapped operation, sent again on each attempt.</summary>
     protected readonly IHttpOperation<T> operation;
     private readonly TimeProvider _timeProvider;
 
+    /// <summary>
+    /// Wraps <paramref name="operation"/>; waits run on <paramref name="timeProvider"/>, the system
+    /// clock when null.
+    /// </summary>
     protected BaseRepeater(IHttpOperation<T> operation, TimeProvider? timeProvider)
     {
         ArgumentNullException.ThrowIfNull(operation);
@@ -23,6 +28,10 @@ public abstract class BaseRepeater<T> : IHttpPolicy<T>
         _timeProvider = timeProvider ?? TimeProvider.System;
     }
 
+    /// <summary>
+    /// Sends until a status below 400 arrives or the subclass stops, and completes with the last
+    /// response; cancellation during a wait throws <see cref="OperationCanceledException"/>.
+    /// </summary>
     public async Task<T> SendAsync(CancellationToken cancellationToken)
     {
         Reset();

@@ -9,6 +9,7 @@ public class IncrementalRepeater<T> : BaseRepeater<T>
 {
     private int _attempt;
 
+    /// <inheritdoc cref="BaseRepeater{T}(IHttpOperation{T}, TimeProvider?)"/>
     public IncrementalRepeater(IHttpOperation<T> operation, TimeProvider? timeProvider = null)
         : base(operation, timeProvider)
     {
@@ -45,5 +46,6 @@ public class IncrementalRepeater<T> : BaseRepeater<T>
         return MaxDelay > 0 && delay > MaxDelay ? MaxDelay : (int)delay;
     }
 
+    /// <inheritdoc />
     protected override void Reset() => _attempt = 0;
 }

@@ -8,6 +8,10 @@ namespace Http;
 /// </summary>
 public static class NetworkInterfaceReachability
 {
+    /// <summary>
+    /// The reachability now: the local network when an interface qualifies or the interfaces cannot
+    /// be read, not reachable otherwise.
+    /// </summary>
     public static Engine.NetworkReachability Current()
     {
         try

@@ -6,6 +6,7 @@ public sealed class UniformRepeater<T> : BaseRepeater<T>
 {
     private int _attempt;
 
+    /// <inheritdoc cref="BaseRepeater{T}(IHttpOperation{T}, TimeProvider?)"/>
     public UniformRepeater(IHttpOperation<T> operation, TimeProvider? timeProvider = null)
         : base(operation, timeProvider)
     {
@@ -17,6 +18,7 @@ public sealed class UniformRepeater<T> : BaseRepeater<T>
     /// <summary>Total sends, the first included; 0 or less means no limit.</summary>
     public int MaxAttempts { get; set; } = 2;
 
+    /// <inheritdoc />
     protected override int GetNextDelayTime()
     {
         if (MaxAttempts <= 0)
@@ -28,5 +30,6 @@ public sealed class UniformRepeater<T> : BaseRepeater<T>
         return _attempt >= MaxAttempts ? -1 : Delay;
     }
 
+    /// <inheritdoc />
     protected override void Reset() => _attempt = 0;
 }

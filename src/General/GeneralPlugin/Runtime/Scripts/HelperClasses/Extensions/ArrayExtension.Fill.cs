@@ -1,9 +1,12 @@
 public static partial class ArrayExtension
 {
+    /// <summary>Sets every element to <paramref name="with"/> and returns the same array.</summary>
     public static T[] FillWith<T>(this T[] array, T with) => array.FillWith(_ => with);
 
+    /// <summary>Sets every element to a fresh call of <paramref name="with"/>, first index first, and returns the same array.</summary>
     public static T[] FillWith<T>(this T[] array, Func<T> with) => array.FillWith(_ => with());
 
+    /// <summary>Sets each element to <paramref name="with"/> of its index, first index first, and returns the same array.</summary>
     public static T[] FillWith<T>(this T[] array, Func<int, T> with)
     {
         for (int i = 0; i < array.Length; i++)
@@ -14,8 +17,10 @@ public static partial class ArrayExtension
         return array;
     }
 
+    /// <summary>Sets every cell to <paramref name="with"/> and returns the same array.</summary>
     public static T[,] FillWith<T>(this T[,] array, T with) => array.FillWith((_, _) => with);
 
+    /// <summary>Sets every cell to a fresh call of <paramref name="with"/>, the second index in the outer loop, and returns the same array.</summary>
     public static T[,] FillWith<T>(this T[,] array, Func<T> with) => array.FillWith((_, _) => with());
 
     /// <summary>Every cell, the second index in the outer loop.</summary>

@@ -4,6 +4,7 @@ using Random = Engine.Random;
 /// <summary>Operations on indexable lists, arrays and two-dimensional arrays.</summary>
 public static partial class ArrayExtension
 {
+    /// <summary>An element picked with the engine's seeded generator; the default value for an empty list.</summary>
     public static T? RandomObject<T>(this IList<T> list) => list.RandomObject(Random.Range);
 
     /// <summary>The element at the index <paramref name="randomFactory"/> gives for (0, Count); the default value for an empty list.</summary>
@@ -18,8 +19,10 @@ public static partial class ArrayExtension
         return [.. all.OrderBy(_ => Guid.NewGuid()).Take(k)];
     }
 
+    /// <summary>The first element, or the default value for an empty list.</summary>
     public static T? FirstObject<T>(this IList<T> list) => list.Count == 0 ? default : list[0];
 
+    /// <summary>The last element, or the default value for an empty list.</summary>
     public static T? LastObject<T>(this IList<T> list) => list.Count == 0 ? default : list[^1];
 
     /// <summary>A new array without element <paramref name="index"/>; the source itself for an index outside it.</summary>
@@ -96,6 +99,7 @@ public static partial class ArrayExtension
         return new T[desiredLength];
     }
 
+    /// <summary>Whether the array holds this engine object, by engine equality; false for a null or destroyed value and for a null array.</summary>
     public static bool ArrayContains<T>(this T[]? array, T? value)
         where T : EngineObject?
     {
@@ -115,8 +119,10 @@ public static partial class ArrayExtension
         return false;
     }
 
+    /// <summary>Clears the list, then adds <paramref name="with"/> <paramref name="count"/> times.</summary>
     public static IList<T> InitWith<T>(this IList<T> list, T with, int count) => list.InitWith(_ => with, count);
 
+    /// <summary>Clears the list, then adds <paramref name="count"/> fresh values of <paramref name="with"/>.</summary>
     public static IList<T> InitWith<T>(this IList<T> list, Func<T> with, int count) => list.InitWith(_ => with(), count);
 
     /// <summary>Clears the list, then adds the function's values for 0 .. count-1.</summary>
@@ -131,6 +137,7 @@ public static partial class ArrayExtension
         return list;
     }
 
+    /// <summary>Shuffles in place with the engine's seeded generator, so a seeded run repeats its order.</summary>
     public static void Shuffle<T>(this IList<T> list) => list.Shuffle(Random.Range);
 
     /// <summary>In place, the last position settled first: one draw from (0, a) per position a-1 down to 1.</summary>
@@ -143,6 +150,7 @@ public static partial class ArrayExtension
         }
     }
 
+    /// <summary>Adds the element unless the list already contains it; true when it was added.</summary>
     public static bool AddExclusive<T>(this IList<T> list, T element)
     {
         if (list.Contains(element))
@@ -154,6 +162,7 @@ public static partial class ArrayExtension
         return true;
     }
 
+    /// <summary>Adds, in order, each element the list does not contain yet; duplicates within <paramref name="elements"/> are added once.</summary>
     public static void AddRangeExclusive<T>(this IList<T> list, IList<T> elements)
     {
         for (int i = 0; i < elements.Count; i++)

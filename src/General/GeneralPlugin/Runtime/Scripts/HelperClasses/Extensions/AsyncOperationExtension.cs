@@ -13,10 +13,13 @@ public static class AsyncOperationExtension
     /// <summary>Steps <paramref name="iterator"/> once per frame (its yielded values are not waited on), then calls back.</summary>
     public static Coroutine? StartRoutine(this IEnumerator iterator, Action? finishCallback) => Start(RunTaskInner(iterator, finishCallback));
 
+    /// <summary>Calls back on the first frame the operation reports done; null when no shared behaviour is running.</summary>
     public static Coroutine? StartRoutine(this AsyncOperation task, Action? finishCallback) => Start(RunTaskAsyncInner(task, finishCallback));
 
+    /// <summary>Calls back on the first frame the download reports done, succeeded or failed; null when no shared behaviour is running.</summary>
     public static Coroutine? StartRoutine(this UrlDownload task, Action? finishCallback) => Start(RunTaskWwwInner(task, finishCallback));
 
+    /// <summary>Stops a watch this class started and forgets it; the callback is not called. Other routines are left running.</summary>
     public static void StopRoutine(this Coroutine routine)
     {
         if (allRoutines.Remove(routine))

@@ -16,14 +16,19 @@ public static class ColorExtension
         }
     }
 
+    /// <summary>A colour of the given channels; the receiver is not used.</summary>
     public static Color Set(this Color c, float r, float g, float b, float a) => new(r, g, b, a);
 
+    /// <summary>A copy with red replaced.</summary>
     public static Color SetR(this Color c, float r) => new(r, c.g, c.b, c.a);
 
+    /// <summary>A copy with green replaced.</summary>
     public static Color SetG(this Color c, float g) => new(c.r, g, c.b, c.a);
 
+    /// <summary>A copy with blue replaced.</summary>
     public static Color SetB(this Color c, float b) => new(c.r, c.g, b, c.a);
 
+    /// <summary>A copy with alpha replaced.</summary>
     public static Color SetA(this Color c, float a) => new(c.r, c.g, c.b, a);
 
     /// <summary>HSL lightness: the mean of the largest and smallest channel.</summary>
@@ -61,6 +66,7 @@ public static class ColorExtension
         return h < 0f ? h + 360f : h;
     }
 
+    /// <summary>HSL saturation in 0..1; 0 for a grey. Alpha is ignored.</summary>
     public static float GetSaturation(this Color c)
     {
         float max = Max(c);
@@ -73,12 +79,14 @@ public static class ColorExtension
         return (max + min) / 2f <= 0.5f ? (max - min) / (max + min) : (max - min) / (2f - max - min);
     }
 
+    /// <summary>Adds <paramref name="shift"/> (negative darkens) to red, green and blue, each clamped to 0..1; alpha is kept.</summary>
     public static Color Shift(this Color c, float shift) => new(
         (c.r + shift).Clamp(0f, 1f),
         (c.g + shift).Clamp(0f, 1f),
         (c.b + shift).Clamp(0f, 1f),
         c.a);
 
+    /// <summary>"#RRGGBBAA" of the colour rounded to bytes, channels clamped to 0..1.</summary>
     public static string ToHex(this Color c) => ((Color32)c).ToHex();
 
     private static float Max(Color c) => MathF.Max(c.r, MathF.Max(c.g, c.b));

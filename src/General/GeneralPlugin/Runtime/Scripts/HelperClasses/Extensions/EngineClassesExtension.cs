@@ -20,8 +20,10 @@ public static class EngineClassesExtension
         rect.localScale = Vector3.one;
     }
 
+    /// <summary>Destroys the object at the end of the frame; nothing for one already destroyed.</summary>
     public static void SafeDestroy(this EngineObject o) => EngineObject.Destroy(o);
 
+    /// <summary>Zero local position apart from <paramref name="z"/>, no rotation, unit local scale.</summary>
     public static void LocalReset(this Transform transform, float z = 0f)
     {
         transform.localPosition = new Vector3(0f, 0f, z);
@@ -29,6 +31,7 @@ public static class EngineClassesExtension
         transform.localScale = Vector3.one;
     }
 
+    /// <summary>The world origin apart from <paramref name="z"/>, no rotation, unit world scale.</summary>
     public static void GlobalReset(this Transform transform, float z = 0f)
     {
         transform.position = new Vector3(0f, 0f, z);

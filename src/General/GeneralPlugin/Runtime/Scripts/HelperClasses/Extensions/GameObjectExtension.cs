@@ -6,6 +6,7 @@ public static class GameObjectExtension
     /// <summary>Reused by every <see cref="Render(GameObject, Vector3, float, Vector3)"/> call, cleared at its start.</summary>
     public static readonly List<SkinnedMeshRenderer> smrList = [];
 
+    /// <summary>Reused by every <see cref="Render(GameObject, Vector3, float, Vector3)"/> call, cleared at its start.</summary>
     public static readonly List<MeshFilter> mfList = [];
 
     /// <summary>A shader name each drawn material takes for its draw (and gives back after); none unless set.</summary>
@@ -109,6 +110,7 @@ public static class GameObjectExtension
         }
     }
 
+    /// <summary>The first component of the type on the object or its nearest ancestor that has one, active or not; null for a null object.</summary>
     public static T? FindComponentInParent<T>(this GameObject? go)
         where T : class
     {
@@ -123,6 +125,7 @@ public static class GameObjectExtension
         return null;
     }
 
+    /// <summary>The engine's <c>GetComponentInChildren</c> (the object first, inactive descendants skipped); true when one was found.</summary>
     public static bool TryGetComponentInChildren<T>(this GameObject go, out T? component)
         where T : class
     {
@@ -134,6 +137,7 @@ public static class GameObjectExtension
     public static T? GetComponentOnlyInParent<T>(this GameObject go)
         where T : class => go.GetComponentOnlyInParent(typeof(T)) as T;
 
+    /// <summary>The first ancestor (the object itself excluded) active in the hierarchy that carries a component of <paramref name="type"/>.</summary>
     public static Component? GetComponentOnlyInParent(this GameObject go, Type type)
     {
         for (Transform? current = go.transform.parent; current is not null; current = current.parent)
@@ -159,6 +163,7 @@ public static class GameObjectExtension
         return component;
     }
 
+    /// <summary>Sets the layer of the object and of every descendant, inactive ones too.</summary>
     public static void SetLayerRecursively(this GameObject go, int newLayer)
     {
         go.layer = newLayer;

@@ -1,7 +1,10 @@
+/// <summary>Null checks, bulk adds and positional reads for hash sets.</summary>
 public static class HashSetExtensions
 {
+    /// <summary>True for a null set and for one without elements.</summary>
     public static bool IsNullOrEmpty<T>(this HashSet<T>? set) => set is null || set.Count == 0;
 
+    /// <summary>Adds every element of <paramref name="range"/>; those already present are skipped.</summary>
     public static void AddRange<T>(this HashSet<T> set, IEnumerable<T> range)
     {
         foreach (T item in range)
@@ -10,6 +13,7 @@ public static class HashSetExtensions
         }
     }
 
+    /// <summary>Same as <see cref="AddRange{T}"/>: elements already present are skipped.</summary>
     public static void AddRangeIfNotContains<T>(this HashSet<T> set, IEnumerable<T> range)
     {
         foreach (T item in range)
@@ -18,6 +22,7 @@ public static class HashSetExtensions
         }
     }
 
+    /// <summary>Same as <see cref="HashSet{T}.Add"/> with the result dropped.</summary>
     public static void AddIfNotContains<T>(this HashSet<T> set, T item)
     {
         if (!set.Contains(item))

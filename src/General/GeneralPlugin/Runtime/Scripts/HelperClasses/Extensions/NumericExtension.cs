@@ -27,7 +27,9 @@ public static class NumericExtension
         return truncated / m;
     }
 
+    /// <summary>True for zero and for even negative values.</summary>
     public static bool IsEven(this int value) => (value & 1) == 0;
 
+    /// <summary>True for odd values, negative ones included.</summary>
     public static bool IsOdd(this int value) => (value & 1) != 0;
 }

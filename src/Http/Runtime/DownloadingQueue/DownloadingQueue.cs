@@ -19,8 +19,8 @@ public class DownloadingQueue
     private volatile bool _inProgress;
 
     /// <summary>
-    /// Downloads through <paramref name="httpClient"/>, waiting between sends on <paramref
-    /// name="timeProvider"/> (the system clock when null).
+    /// Downloads through <paramref name="httpClient"/>, waiting between sends on
+    /// <paramref name="timeProvider"/> (the system clock when null).
     /// </summary>
     public DownloadingQueue(IHttpClient httpClient, TimeProvider? timeProvider = null)
     {

@@ -8,10 +8,13 @@ namespace UserProfilePackage;
 /// </summary>
 public static class Defaults
 {
+    /// <summary>The shared credential store; null until one is constructed or bound.</summary>
     public static IProfileProvider? ProfileProvider { get; set; }
 
+    /// <summary>The shared channel owner; null until one is constructed or bound.</summary>
     public static GrpcServicesProvider? ServicesProvider { get; set; }
 
+    /// <summary>The shared profile client; null until one is constructed or bound.</summary>
     public static UserProfileService? UserProfile { get; set; }
 
     /// <summary>A given instance replaces the stored one; an empty slot gets a <see cref="PreferencesProfileProvider"/>.</summary>

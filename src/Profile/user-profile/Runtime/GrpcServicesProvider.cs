@@ -21,11 +21,19 @@ public sealed partial class GrpcServicesProvider
     private readonly TimeProvider _timeProvider;
     private readonly TlsCheck? _tlsCheck;
 
+    /// <summary>A channel for the asset's release setup.</summary>
+    /// <exception cref="InvalidOperationException">TLS is on and a certificate or key asset is missing.</exception>
+    /// <exception cref="ArgumentException">The address is not a host and port, or a certificate or key is not valid PEM.</exception>
     public GrpcServicesProvider(ClientConfigProvider provider)
         : this(provider.GetConfig())
     {
     }
 
+    /// <summary>
+    /// A channel for <paramref name="clientConfig"/>, not yet connected; it becomes
+    /// <see cref="Defaults.ServicesProvider"/> when that is empty.
+    /// </summary>
+    /// <exception cref="ArgumentException">The address is not a host and port, or a certificate or key is not valid PEM.</exception>
     public GrpcServicesProvider(ClientConfig clientConfig)
         : this(clientConfig, TimeProvider.System)
     {
@@ -55,6 +63,7 @@ public sealed partial class GrpcServicesProvider
         Defaults.ServicesProvider ??= this;
     }
 
+    /// <summary>The channel every service client of this provider uses.</summary>
     public GrpcChannel Channel => _channel;
 
     /// <summary>

@@ -65,6 +65,7 @@ public sealed class NetworkReachabilityHandler : IDisposable
         }
     }
 
+    /// <summary>Stops the polling; the status keeps its last value.</summary>
     public void Dispose() => _cancellationTokenSource.Cancel();
 
     private async Task CheckNetworkReachability(CancellationToken cancellationToken)

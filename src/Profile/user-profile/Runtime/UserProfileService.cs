@@ -14,7 +14,9 @@ namespace UserProfilePackage;
 /// </summary>
 public sealed partial class UserProfileService
 {
+    /// <summary>The prefix of this client's log lines.</summary>
     public const string LogTag = "[UserProfileService]";
+    /// <summary>The preference key of the editor's substitute identity.</summary>
     public const string UserProfileServiceEditorID = "user_profile_service_editor_id";
 
     internal const string SecretHeader = "rpc-secret-id";
@@ -33,6 +35,12 @@ public sealed partial class UserProfileService
     private bool _isInitialized;
     private TaskCompletionSource<InitializationStatus>? _initializationCompletion;
 
+    /// <summary>
+    /// A client for <paramref name="clientConfig"/>; providers left null come from
+    /// <see cref="Defaults"/> (created there when empty), and <paramref name="platforms"/> add
+    /// login identities beside the device's. The first client constructed becomes
+    /// <see cref="Defaults.UserProfile"/>.
+    /// </summary>
     public UserProfileService(
         ClientConfig clientConfig,
         IProfileProvider? profileProvider = null,
@@ -42,6 +50,10 @@ public sealed partial class UserProfileService
     {
     }
 
+    /// <summary>
+    /// A client for the asset's release setup, the other arguments as for
+    /// <see cref="UserProfileService(ClientConfig, IProfileProvider?, GrpcServicesProvider?, IEnumerable{ISocialPlatform}?)"/>.
+    /// </summary>
     public UserProfileService(
         ClientConfigProvider clientConfigProvider,
         IProfileProvider? profileProvider = null,
@@ -89,6 +101,7 @@ public sealed partial class UserProfileService
     /// <summary>The profile id held by the provider.</summary>
     public string UserProfileId => _profileProvider.Id;
 
+    /// <summary>True once an <see cref="Initialize"/> has succeeded; it never goes back to false.</summary>
     public bool IsInitialized => _isInitialized;
 
     internal bool IsInitializing => _initializationCompletion is not null;

@@ -10,13 +10,23 @@ namespace UserProfilePackage.Authorization;
 /// </summary>
 public sealed class PreferencesProfileProvider : IProfileProvider
 {
+    /// <summary>
+    /// The name of the secret key in the protected storage, and in the preference store of older
+    /// builds.
+    /// </summary>
     public const string SaveKey = "orvane_backend_secret_key";
+    /// <summary>The preference key of the profile id.</summary>
     public const string SaveId = "orvane_backend_id";
 
     private readonly ProtectedSecretStore _secrets;
     private string _secretKey;
     private string _id;
 
+    /// <summary>
+    /// Reads both values from the engine's data folder and preference store now, and becomes
+    /// <see cref="Defaults.ProfileProvider"/> when that is empty. A secret key that cannot be read
+    /// counts as none.
+    /// </summary>
     public PreferencesProfileProvider()
         : this(ProtectedSecretStore.InDataFolder())
     {
@@ -30,6 +40,7 @@ public sealed class PreferencesProfileProvider : IProfileProvider
         Defaults.ProfileProvider ??= this;
     }
 
+    /// <inheritdoc />
     public string SecretKey
     {
         get => _secretKey;
@@ -41,6 +52,7 @@ public sealed class PreferencesProfileProvider : IProfileProvider
         }
     }
 
+    /// <inheritdoc />
     public string Id
     {
         get => _id;

@@ -25,6 +25,7 @@ public sealed partial class ProtectedSecretStore
     /// <summary>The store in the engine's data folder.</summary>
     public static ProtectedSecretStore InDataFolder() => new(Path.Combine(Engine.Application.persistentDataPath, "secrets"));
 
+    /// <summary>The folder holding one file per secret; created on the first write.</summary>
     public string Folder => _folder;
 
     /// <summary>Reads the secret named <paramref name="name"/>; false when there is none.</summary>

@@ -53,6 +53,7 @@ public sealed class DesktopBackend : IDisposable
     /// <summary>Raylib's mixer, or the null device when no playback device opened.</summary>
     public IAudioDevice AudioDevice { get; }
 
+    /// <summary>Measures with the shaping the window draws with, so the engine wraps and fits texts as they appear.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>Ends the run after the current frame, as closing the window would; safe from any thread (signal handlers).</summary>
@@ -162,6 +163,7 @@ public sealed class DesktopBackend : IDisposable
         }
     }
 
+    /// <summary>Frees the GPU textures, sounds and fonts and closes the audio device; call it before the window closes (the host is the caller's).</summary>
     public void Dispose()
     {
         _renderer.Dispose();

@@ -54,6 +54,7 @@ public sealed class RaylibAudio : IDisposable
         }
     }
 
+    /// <summary>Closes the playback device; clips loaded from it must not be played afterwards.</summary>
     public void Dispose()
     {
         if (_open)

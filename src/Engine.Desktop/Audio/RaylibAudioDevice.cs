@@ -18,6 +18,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly RaylibAudio _audio;
     private readonly Dictionary<AudioClip, RaylibClip> _clips = new(ReferenceEqualityComparer.Instance);
 
+    /// <param name="audio">The open device the clips are loaded into; it outlives this object.</param>
     public RaylibAudioDevice(RaylibAudio audio) => _audio = audio;
 
     /// <summary>
@@ -35,6 +36,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return frame >= frames - 1 ? frames - 1 : (int)frame;
     }
 
+    /// <summary>Plays the voice's clip from its start (loading the clip on its first play), held paused if the voice is.</summary>
     public void Start(AudioVoice voice)
     {
         var clip = Clip(voice.Clip);
@@ -47,6 +49,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         voice.DeviceData = playing;
     }
 
+    /// <summary>Carries the voice's volume, pitch and pause over to its sound; a voice this device never started is ignored.</summary>
     public void Update(AudioVoice voice)
     {
         if (voice.DeviceData is not Playing playing)
@@ -69,6 +72,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <inheritdoc />
     public void Seek(AudioVoice voice)
     {
         if (voice.DeviceData is not Playing playing)
@@ -93,6 +97,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Silences the voice and frees the rest a seek made for it; the voice can be started again.</summary>
     public void Stop(AudioVoice voice)
     {
         if (voice.DeviceData is Playing playing)
@@ -114,6 +119,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return loaded;
     }
 
+    /// <summary>Unloads every clip loaded so far; the audio device itself stays open.</summary>
     public void Dispose()
     {
         foreach (var clip in _clips.Values)

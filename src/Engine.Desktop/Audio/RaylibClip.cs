@@ -11,6 +11,7 @@ namespace Engine.Desktop.Audio;
 /// </summary>
 public sealed class RaylibClip : IDisposable
 {
+    /// <summary>Plays of one clip that can sound at once.</summary>
     public const int MaxVoices = 16;
 
     private readonly Sound _sound;
@@ -45,6 +46,7 @@ public sealed class RaylibClip : IDisposable
     /// <summary>True while the ticket's play is sounding (not paused, not finished, not taken over).</summary>
     public bool IsPlaying(VoiceTicket ticket) => IsCurrent(ticket) && Raylib.IsSoundPlaying(_voices[ticket.Voice]);
 
+    /// <summary>Stops the ticket's play; nothing when its voice was taken over.</summary>
     public void Stop(VoiceTicket ticket)
     {
         if (IsCurrent(ticket))
@@ -53,6 +55,7 @@ public sealed class RaylibClip : IDisposable
         }
     }
 
+    /// <summary>Holds the ticket's play where it is, to go on with <see cref="Resume"/>.</summary>
     public void Pause(VoiceTicket ticket)
     {
         if (IsCurrent(ticket))
@@ -61,6 +64,7 @@ public sealed class RaylibClip : IDisposable
         }
     }
 
+    /// <summary>Goes on with a play held by <see cref="Pause"/>.</summary>
     public void Resume(VoiceTicket ticket)
     {
         if (IsCurrent(ticket))
@@ -69,6 +73,7 @@ public sealed class RaylibClip : IDisposable
         }
     }
 
+    /// <summary>Changes the play's volume (clamped to [0, 1]) and pitch (1 when not positive) while it sounds.</summary>
     public void Set(VoiceTicket ticket, float volume, float pitch)
     {
         if (IsCurrent(ticket))
@@ -111,6 +116,7 @@ public sealed class RaylibClip : IDisposable
         return oldest;
     }
 
+    /// <summary>Unloads the clip and its voices; later calls with its tickets do nothing, a later play throws.</summary>
     public void Dispose()
     {
         if (_disposed)

@@ -27,6 +27,7 @@ public sealed partial class DrawListRenderer : IDisposable
     private float _worldOriginX;
     private float _worldOriginY;
 
+    /// <param name="rasterizer">Draws the texts that are not cached yet; the caller keeps and disposes it.</param>
     public DrawListRenderer(TextRasterizer rasterizer) => _texts = new TextTextureCache(rasterizer);
 
     /// <summary>Texts currently cached.</summary>
@@ -162,6 +163,7 @@ public sealed partial class DrawListRenderer : IDisposable
         (byte)MathF.Round(Math.Clamp(c.b, 0f, 1f) * 255f),
         (byte)MathF.Round(Math.Clamp(c.a, 0f, 1f) * 255f));
 
+    /// <summary>Unloads the shader programs, text textures and atlas pages; call it before the window closes.</summary>
     public void Dispose()
     {
         DisposePrograms();

@@ -10,14 +10,17 @@ public sealed class ShelfPacker
     private readonly List<Shelf> _shelves = [];
     private int _nextShelfY;
 
+    /// <summary>An empty page of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public ShelfPacker(int width, int height)
     {
         Width = width;
         Height = height;
     }
 
+    /// <summary>Page width in pixels; no rectangle wider than this is placed.</summary>
     public int Width { get; }
 
+    /// <summary>Page height in pixels; no rectangle taller than this is placed.</summary>
     public int Height { get; }
 
     /// <summary>Finds room for a <paramref name="width"/> x <paramref name="height"/> rectangle; false when the page is full.</summary>

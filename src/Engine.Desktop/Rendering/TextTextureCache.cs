@@ -20,6 +20,9 @@ public sealed class TextTextureCache : IDisposable
     private readonly LinkedList<Entry> _recency = new();
     private long _pixels;
 
+    /// <param name="rasterizer">Draws the texts on a miss.</param>
+    /// <param name="maxEntries">Texts held before the least recently drawn are unloaded.</param>
+    /// <param name="maxPixels">Texture pixels held, all texts together, before the least recently drawn are unloaded.</param>
     public TextTextureCache(TextRasterizer rasterizer, int maxEntries = 512, long maxPixels = 16L * 1024 * 1024)
     {
         _rasterizer = rasterizer;
@@ -80,6 +83,7 @@ public sealed class TextTextureCache : IDisposable
         }
     }
 
+    /// <summary>Unloads every text texture and empties the cache.</summary>
     public void Dispose()
     {
         foreach (var entry in _recency)

@@ -249,6 +249,7 @@ public sealed class TextureStore : IDisposable
         }
     }
 
+    /// <summary>Unloads the textures of their own and the atlas pages; call it before the window closes.</summary>
     public void Dispose()
     {
         foreach (var entry in _entries.Values)

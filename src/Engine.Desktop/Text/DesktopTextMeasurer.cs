@@ -15,8 +15,10 @@ public sealed class DesktopTextMeasurer : ITextMeasurer
     private readonly Dictionary<(string Font, float Size, FontStyle Style), Dictionary<string, float>> _widths = [];
     private readonly Dictionary<(string Font, float Size), float> _lineHeights = [];
 
+    /// <param name="rasterizer">Shapes the lines not measured yet; it must be the one the renderer draws with.</param>
     public DesktopTextMeasurer(TextRasterizer rasterizer) => _rasterizer = rasterizer;
 
+    /// <inheritdoc />
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style, string? fontName)
     {
         if (text.IsEmpty || fontSize <= 0)
@@ -48,6 +50,7 @@ public sealed class DesktopTextMeasurer : ITextMeasurer
         return width;
     }
 
+    /// <inheritdoc />
     public float LineHeight(float fontSize, string? fontName)
     {
         if (fontSize <= 0)

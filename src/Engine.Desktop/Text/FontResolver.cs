@@ -133,6 +133,7 @@ public sealed class FontResolver : IDisposable
         _ => SKFontStyle.Normal,
     };
 
+    /// <summary>Releases the typefaces it opened; faces handed out before must not be used afterwards.</summary>
     public void Dispose()
     {
         foreach (var face in _owned)

@@ -18,6 +18,7 @@ public sealed class TextRasterizer : IDisposable
     private readonly TextShaper _shaper;
     private readonly List<string> _lines = [];
 
+    /// <param name="log">Receives the one line per script that no installed font covers.</param>
     public TextRasterizer(Action<string> log)
     {
         _fonts = new FontResolver(log);
@@ -228,6 +229,7 @@ public sealed class TextRasterizer : IDisposable
         _lines.Add(current);
     }
 
+    /// <summary>Releases the shapers and typefaces.</summary>
     public void Dispose()
     {
         _shaper.Dispose();

@@ -19,8 +19,10 @@ public sealed class TextShaper : IDisposable
     private readonly Dictionary<SKTypeface, SKShaper> _shapers = [];
     private readonly List<Segment> _segments = [];
 
+    /// <param name="fonts">Picks the face of each letter; the caller keeps and disposes it.</param>
     public TextShaper(FontResolver fonts) => _fonts = fonts;
 
+    /// <summary>The resolver this shaper takes its faces from.</summary>
     public FontResolver Fonts => _fonts;
 
     /// <summary>Shapes one line (no '\n') at <paramref name="size"/> pixels.</summary>
@@ -202,6 +204,7 @@ public sealed class TextShaper : IDisposable
         or UnicodeCategory.LowercaseLetter or UnicodeCategory.TitlecaseLetter or UnicodeCategory.ModifierLetter
         or UnicodeCategory.OtherLetter;
 
+    /// <summary>Releases the HarfBuzz shaper made for each face; the faces belong to <see cref="Fonts"/>.</summary>
     public void Dispose()
     {
         foreach (var shaper in _shapers.Values)

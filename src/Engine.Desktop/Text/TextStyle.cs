@@ -4,7 +4,10 @@ namespace Engine.Desktop.Text;
 [Flags]
 public enum TextStyle
 {
+    /// <summary>Regular weight, upright.</summary>
     Normal = 0,
+    /// <summary>Bold weight; combines with <see cref="Italic"/>.</summary>
     Bold = 1,
+    /// <summary>Slanted; combines with <see cref="Bold"/>.</summary>
     Italic = 2,
 }

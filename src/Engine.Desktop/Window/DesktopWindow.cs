@@ -73,6 +73,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Where a game area of the given size sits in the window now.</summary>
     public Letterbox Fit(int gameWidth, int gameHeight) => Letterbox.Fit(Width, Height, gameWidth, gameHeight);
 
+    /// <summary>Closes the window; the GPU textures and sounds made in it must be released before.</summary>
     public void Dispose()
     {
         if (_open)

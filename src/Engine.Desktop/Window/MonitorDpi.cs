@@ -3,9 +3,10 @@ namespace Engine.Desktop.Window;
 /// <summary>Dots per inch of a monitor from its size in pixels and in millimetres.</summary>
 public static class MonitorDpi
 {
-    /// <summary>The lowest and highest density taken as real; outside it the reported size is not trusted.</summary>
+    /// <summary>The lowest density taken as real; below it the reported size is not trusted.</summary>
     public const float Lowest = 50f;
 
+    /// <summary>The highest density taken as real; above it the reported size is not trusted.</summary>
     public const float Highest = 1000f;
 
     private const float MillimetresPerInch = 25.4f;

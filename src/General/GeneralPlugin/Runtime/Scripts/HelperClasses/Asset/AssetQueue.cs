@@ -8,6 +8,7 @@ public sealed class AssetQueue
 {
     private readonly List<Asset> _queue;
 
+    /// <summary>An empty queue.</summary>
     public AssetQueue() => _queue = [];
 
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="capacity"/> is negative.</exception>
@@ -17,15 +18,20 @@ public sealed class AssetQueue
         _queue = new List<Asset>(capacity);
     }
 
+    /// <summary>Assets queued, loaded or not.</summary>
     public int Count => _queue.Count;
 
+    /// <summary>True when no asset is queued.</summary>
     public bool IsEmpty => _queue.Count == 0;
 
     /// <summary>The queue is not empty and its front asset is loaded.</summary>
     public bool IsReady => _queue.Count > 0 && _queue[0].IsLoaded;
 
+    /// <summary>Drops every queued asset without unloading it.</summary>
     public void Clear() => _queue.Clear();
 
+    /// <summary>Adds the asset at the back.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="asset"/> is null.</exception>
     public void Enqueue(Asset asset)
     {
         ArgumentNullException.ThrowIfNull(asset);

@@ -8,6 +8,7 @@ namespace Modules.General.HelperClasses;
 /// </summary>
 public sealed class AssetResource : Asset
 {
+    /// <summary>The folder name that marks an engine resource in a path.</summary>
     public const string RESOURCE_FOLDER = "Resources/";
 
     private readonly string? _name;
@@ -15,6 +16,7 @@ public sealed class AssetResource : Asset
     private string? _resourcePath;
     private Engine.Object? _loadedAsset;
 
+    /// <summary>An asset at <paramref name="path"/>; null or empty leaves every name empty.</summary>
     public AssetResource(string? path)
     {
         if (!string.IsNullOrEmpty(path))
@@ -27,12 +29,16 @@ public sealed class AssetResource : Asset
     /// <summary>The file name without folder and extension.</summary>
     public string Name => _name ?? string.Empty;
 
+    /// <summary>The path as given; empty for none.</summary>
     public string FullPath => _fullPath ?? string.Empty;
 
+    /// <summary>The engine's resource name: the text after "Resources/" without its extension, else the whole path.</summary>
     public string ResourcePath => _resourcePath ??= DeriveResourcePath(FullPath);
 
+    /// <summary>Whether a live (not destroyed) object is held.</summary>
     public override bool IsLoaded => _loadedAsset;
 
+    /// <summary>Loads from the engine's resources at once; nothing when already loaded, and a missing resource leaves the asset unloaded.</summary>
     public override void Load()
     {
         if (!IsLoaded)
@@ -70,6 +76,7 @@ public sealed class AssetResource : Asset
         return true;
     }
 
+    /// <summary>The loaded object, loaded at once when needed; null when there is no such resource.</summary>
     public Engine.Object? GetAsset()
     {
         Load();
@@ -84,6 +91,7 @@ public sealed class AssetResource : Asset
         return IsLoaded ? EngineObjectCopier.Copy(_loadedAsset!) : null;
     }
 
+    /// <summary>Calls back with the object: at once when loaded, else after an asynchronous load; null when there is no such resource.</summary>
     public void GetAssetAsync(Action<Engine.Object?>? callback)
     {
         if (IsLoaded)

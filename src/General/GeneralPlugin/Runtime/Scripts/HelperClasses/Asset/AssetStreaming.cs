@@ -6,6 +6,7 @@ namespace Modules.General.HelperClasses;
 /// </summary>
 public sealed class AssetStreaming : Asset
 {
+    /// <summary>The folder name that marks a packaged file in a path.</summary>
     public const string STREAMING_ASSETS_FOLDER = "StreamingAssets/";
 
     private readonly string? _name;
@@ -14,6 +15,7 @@ public sealed class AssetStreaming : Asset
     private string? _cachedWWWStreamingAssetPath;
     private UrlDownload? _loadedWWW;
 
+    /// <summary>A packaged file at <paramref name="path"/>; null or empty leaves every name empty.</summary>
     public AssetStreaming(string? path)
     {
         if (!string.IsNullOrEmpty(path))
@@ -26,10 +28,13 @@ public sealed class AssetStreaming : Asset
     /// <summary>The file name without folder and extension.</summary>
     public string Name => _name ?? string.Empty;
 
+    /// <summary>The path as given; empty for none.</summary>
     public string FullPath => _fullPath ?? string.Empty;
 
+    /// <summary>The file below <see cref="ApplicationFolders.StreamingAssetsPath"/> named by the text after "StreamingAssets/", else the whole path.</summary>
     public string StreamingAssetPath => _streamingAssetPath ??= DeriveStreamingAssetPath(FullPath);
 
+    /// <summary>Whether a successful download is held.</summary>
     public override bool IsLoaded => _loadedWWW is not null;
 
     private string CachedWWWStreamingAssetPath => _cachedWWWStreamingAssetPath ??= StreamingAssetPath.Length == 0
@@ -61,6 +66,7 @@ public sealed class AssetStreaming : Asset
         });
     }
 
+    /// <summary>Drops the downloaded bytes; true when a download was held.</summary>
     public override bool Unload()
     {
         if (!IsLoaded)
@@ -73,12 +79,14 @@ public sealed class AssetStreaming : Asset
         return true;
     }
 
+    /// <summary>The download, made at once when needed; null when it failed.</summary>
     public UrlDownload? GetWWW()
     {
         Load();
         return _loadedWWW;
     }
 
+    /// <summary>Calls back with the download: at once when loaded, else after one over frames; null when it failed.</summary>
     public void GetWWWAsync(Action<UrlDownload?>? callback)
     {
         if (IsLoaded)

@@ -7,6 +7,7 @@ namespace Modules.General.HelperClasses;
 public abstract class AsyncOperation
 {
 #pragma warning disable IDE1006 // Engine-style member name.
+    /// <summary>True once the operation has finished; the watches poll it once per frame.</summary>
     public abstract bool isDone { get; }
 #pragma warning restore IDE1006
 }

@@ -9,8 +9,11 @@ namespace Modules.General.HelperClasses;
 /// </summary>
 public static class EngineObjectCopier
 {
+    /// <summary>A host's copier of any engine object, used instead of the template rebuild when set; null by default.</summary>
     public static Func<Engine.Object, Engine.Object>? Copier { get; set; }
 
+    /// <summary>A copy of <paramref name="source"/>: the <see cref="Copier"/>'s when one is set, else a scene object built from the template registered under its name.</summary>
+    /// <exception cref="NotSupportedException">No copier is set and the object is not a scene object with a registered template.</exception>
     public static T Copy<T>(T source)
         where T : Engine.Object
     {

@@ -11,8 +11,10 @@ public sealed class ResourceRequest : AsyncOperation
     }
 
 #pragma warning disable IDE1006, SA1300 // Engine-style member names.
+    /// <summary>The loaded object; null when the path names no resource.</summary>
     public Engine.Object? asset { get; }
 
+    /// <summary>Always true: the load finished when the request was made.</summary>
     public override bool isDone => true;
 #pragma warning restore IDE1006, SA1300
 

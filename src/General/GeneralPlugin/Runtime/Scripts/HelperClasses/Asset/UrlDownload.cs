@@ -8,6 +8,7 @@ public sealed class UrlDownload : IDisposable
 {
     private byte[]? _bytes;
 
+    /// <summary>Reads the file at once; a failure is kept in <see cref="error"/>, not thrown.</summary>
     public UrlDownload(string url)
     {
         this.url = url;
@@ -38,17 +39,22 @@ public sealed class UrlDownload : IDisposable
     }
 
 #pragma warning disable IDE1006, SA1300 // Engine-style member names.
+    /// <summary>The URL as given.</summary>
     public string url { get; }
 
+    /// <summary>Always true: the file was read when the download was made.</summary>
     public bool isDone => true;
 
     /// <summary>Empty when the download succeeded.</summary>
     public string error { get; } = string.Empty;
 
+    /// <summary>The file's contents; empty after a failure or <see cref="Dispose"/>.</summary>
     public byte[] bytes => _bytes ?? [];
 
+    /// <see cref="bytes"/> decoded as UTF-8.
     public string text => System.Text.Encoding.UTF8.GetString(bytes);
 #pragma warning restore IDE1006, SA1300
 
+    /// <summary>Drops the bytes; <see cref="url"/> and <see cref="error"/> stay.</summary>
     public void Dispose() => _bytes = null;
 }

@@ -5,32 +5,41 @@ public sealed class AnimationCurve
 {
     private Keyframe[] _keys;
 
+    /// <summary>A curve through the given keys, which need not be in time order.</summary>
     public AnimationCurve(params Keyframe[] keys) => _keys = Sorted(keys ?? []);
 
+    /// <summary>A copy of the keys in time order; setting it sorts a copy of the new keys (null clears them).</summary>
     public Keyframe[] keys
     {
         get => (Keyframe[])_keys.Clone();
         set => _keys = Sorted(value ?? []);
     }
 
+    /// <summary>The number of keys.</summary>
     public int length => _keys.Length;
 
+    /// <summary>The key at an index in time order; throws <see cref="IndexOutOfRangeException"/> outside 0..length-1.</summary>
     public Keyframe this[int index] => _keys[index];
 
+    /// <summary>A straight line from (timeStart, valueStart) to (timeEnd, valueEnd), held flat beyond both ends.</summary>
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
     {
         var slope = timeEnd != timeStart ? (valueEnd - valueStart) / (timeEnd - timeStart) : 0;
         return new AnimationCurve(new Keyframe(timeStart, valueStart, 0, slope), new Keyframe(timeEnd, valueEnd, slope, 0));
     }
 
+    /// <summary>An ease from (timeStart, valueStart) to (timeEnd, valueEnd) with zero slope at both ends.</summary>
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
 
+    /// <summary>The value <paramref name="value"/> from timeStart to timeEnd (and beyond).</summary>
     public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
         new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
 
+    /// <summary>Adds a key with flat tangents and returns its index in time order.</summary>
     public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
+    /// <summary>Adds a key and returns its index in time order.</summary>
     public int AddKey(Keyframe key)
     {
         var list = new List<Keyframe>(_keys) { key };
@@ -38,6 +47,7 @@ public sealed class AnimationCurve
         return Array.IndexOf(_keys, key);
     }
 
+    /// <summary>The curve's value at <paramref name="time"/>: the first key's value before it, the last key's after it, 0 with no keys.</summary>
     public float Evaluate(float time)
     {
         var k = _keys;

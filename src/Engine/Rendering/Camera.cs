@@ -7,21 +7,28 @@ namespace Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    /// <summary>Half the screen height in world units, 5 by default; the width follows from <see cref="aspect"/>.</summary>
     public float orthographicSize { get; set; } = 5f;
 
+    /// <summary>Kept for callers that read it; the camera always projects orthographically.</summary>
     public bool orthographic { get; set; } = true;
 
+    /// <summary>The colour the screen is cleared to before the world is drawn.</summary>
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
+    /// <summary>Kept, not acted on: the main camera is chosen by tag and order of enabling, not by depth.</summary>
     public float depth { get; set; }
 
     /// <summary>Width over height of the screen.</summary>
     public float aspect => (float)pixelWidth / pixelHeight;
 
+    /// <summary>The screen width in pixels the camera fills (the game area).</summary>
     public int pixelWidth => gameObject.Host.Screen.Width;
 
+    /// <summary>The screen height in pixels the camera fills (the game area).</summary>
     public int pixelHeight => gameObject.Host.Screen.Height;
 
+    /// <summary>The camera the frame is drawn with, or null when none is enabled; throws <see cref="InvalidOperationException"/> without a current host.</summary>
     public static Camera? main => EngineHost.Require().Rendering.MainCamera;
 
     /// <summary>Screen pixels (bottom-left origin) to world units; z is kept from the camera.</summary>
@@ -36,6 +43,7 @@ public sealed class Camera : Behaviour
             p.z + screen.z);
     }
 
+    /// <summary>World units to screen pixels (bottom-left origin); z becomes the depth in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var p = transform.position;
@@ -47,9 +55,11 @@ public sealed class Camera : Behaviour
             world.z - p.z);
     }
 
+    /// <summary>A point given in 0..1 across the screen (bottom-left origin) to world units; z is added to the camera's.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport) =>
         ScreenToWorldPoint(new Vector3(viewport.x * pixelWidth, viewport.y * pixelHeight, viewport.z));
 
+    /// <summary>World units to 0..1 across the screen (bottom-left origin); z becomes the depth in front of the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var s = WorldToScreenPoint(world);

@@ -18,15 +18,19 @@ public sealed class DrawList
     private int _meshCount;
     private int _meshVertexCount;
 
+    /// <summary>The view the world quads are drawn through.</summary>
     public CameraView Camera;
 
     /// <summary>The game area in pixels the UI rects refer to.</summary>
     public int ScreenWidth { get; internal set; }
 
+    /// <summary>The game area's height in pixels; UI rects count y from its bottom.</summary>
     public int ScreenHeight { get; internal set; }
 
+    /// <summary>The world's quads in back-to-front order.</summary>
     public ReadOnlySpan<WorldQuad> WorldQuads => new(_quads, 0, _quadCount);
 
+    /// <summary>The UI's draws in back-to-front order, all in front of the world.</summary>
     public ReadOnlySpan<UiDraw> UiDraws => new(_ui, 0, _uiCount);
 
     /// <summary>Meshes, each placed among the world quads by its <see cref="MeshDraw.QuadIndex"/>.</summary>
@@ -35,8 +39,10 @@ public sealed class DrawList
     /// <summary>Corners of the meshes' triangles in world units, three per triangle.</summary>
     public ReadOnlySpan<Vector2> MeshVertices => new(_meshVertices, 0, _meshVertexCount);
 
+    /// <summary>The texture coordinates of <see cref="MeshVertices"/>, one each (v up from the texture's bottom row; zero for a mesh without them).</summary>
     public ReadOnlySpan<Vector2> MeshUvs => new(_meshUvs, 0, _meshVertexCount);
 
+    /// <summary>Empties every command and resets the camera to none, keeping the buffers for the next frame; <see cref="EngineHost.BuildDrawList"/> calls it first.</summary>
     public void Clear()
     {
         Array.Clear(_quads, 0, _quadCount);
@@ -49,6 +55,7 @@ public sealed class DrawList
         Camera = default;
     }
 
+    /// <summary>Appends a cleared world quad and returns it to fill; write through the reference before the next add, which may move the buffer.</summary>
     public ref WorldQuad AddQuad()
     {
         if (_quadCount == _quads.Length)
@@ -59,6 +66,7 @@ public sealed class DrawList
         return ref _quads[_quadCount++];
     }
 
+    /// <summary>Appends a cleared UI draw and returns it to fill; write through the reference before the next add, which may move the buffer.</summary>
     public ref UiDraw AddUi()
     {
         if (_uiCount == _ui.Length)

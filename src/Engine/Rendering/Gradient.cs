@@ -6,24 +6,28 @@ public sealed class Gradient
     private GradientColorKey[] _colorKeys = [new(Color.white, 0), new(Color.white, 1)];
     private GradientAlphaKey[] _alphaKeys = [new(1, 0), new(1, 1)];
 
+    /// <summary>A copy of the colour keys in time order (their alpha is ignored); setting it sorts a copy, and null throws <see cref="ArgumentNullException"/>.</summary>
     public GradientColorKey[] colorKeys
     {
         get => (GradientColorKey[])_colorKeys.Clone();
         set => _colorKeys = Sorted(value);
     }
 
+    /// <summary>A copy of the alpha keys in time order; setting it sorts a copy, and null throws <see cref="ArgumentNullException"/>.</summary>
     public GradientAlphaKey[] alphaKeys
     {
         get => (GradientAlphaKey[])_alphaKeys.Clone();
         set => _alphaKeys = Sorted(value);
     }
 
+    /// <summary>Replaces both key sets, as setting <see cref="colorKeys"/> and <see cref="alphaKeys"/>.</summary>
     public void SetKeys(GradientColorKey[] colorKeys, GradientAlphaKey[] alphaKeys)
     {
         this.colorKeys = colorKeys;
         this.alphaKeys = alphaKeys;
     }
 
+    /// <summary>The colour at <paramref name="time"/>: the colour and the alpha keys blended on their own, held at the first and last key outside them.</summary>
     public Color Evaluate(float time)
     {
         var c = EvaluateColor(time);

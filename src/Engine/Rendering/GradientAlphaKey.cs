@@ -3,12 +3,15 @@ namespace Engine;
 /// <summary>An alpha at a time (0..1) of a gradient.</summary>
 public struct GradientAlphaKey
 {
+    /// <summary>An alpha key; note the alpha comes before the time.</summary>
     public GradientAlphaKey(float alpha, float time)
     {
         this.alpha = alpha;
         this.time = time;
     }
 
+    /// <summary>The opacity at this key, 0..1.</summary>
     public float alpha;
+    /// <summary>Where on the gradient the key sits, 0..1.</summary>
     public float time;
 }

@@ -68,6 +68,7 @@ public sealed class Mesh : Object
         }
     }
 
+    /// <summary>The number of vertices.</summary>
     public int vertexCount => _vertices.Length;
 
     /// <summary>The mesh has one sub-mesh: every triangle.</summary>
@@ -79,6 +80,7 @@ public sealed class Mesh : Object
 
     internal int[] TriangleArray => _triangles;
 
+    /// <summary>Empties the vertices, texture coordinates and triangles, so the mesh draws nothing.</summary>
     public void Clear()
     {
         _vertices = [];

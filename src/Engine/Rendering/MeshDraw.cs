@@ -9,14 +9,21 @@ namespace Engine;
 /// </summary>
 public struct MeshDraw
 {
+    /// <summary>The index of the world quad this mesh draws just before; the quad count puts it after all of them.</summary>
     public int QuadIndex;
+    /// <summary>The first of this mesh's corners in <see cref="DrawList.MeshVertices"/> and <see cref="DrawList.MeshUvs"/>.</summary>
     public int VertexStart;
+    /// <summary>How many corners the mesh has there, three per triangle.</summary>
     public int VertexCount;
+    /// <summary>The material's main texture, or null for solid <see cref="Tint"/>.</summary>
     public Texture2D? Texture;
+    /// <summary>The material's "_Color", or white when it has none.</summary>
     public Color Tint;
+    /// <summary>The material the mesh was drawn with, or null.</summary>
     public Material? Material;
 
     /// <summary>The material's shader name when the mesh was drawn (a draw may swap it for its length).</summary>
     public string? Shader;
+    /// <summary>The renderer's sorting order; the draw's place is given by <see cref="QuadIndex"/>.</summary>
     public int SortingOrder;
 }

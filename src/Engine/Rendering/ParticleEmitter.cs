@@ -25,16 +25,22 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
     public int burst { get; set; }
 
+    /// <summary>Seconds each particle lives; it disappears when its age reaches this.</summary>
     public float lifetime { get; set; } = 1f;
 
+    /// <summary>Speed in world units per second along the particle's emission direction.</summary>
     public float startSpeed { get; set; } = 1f;
 
+    /// <summary>Edge length in world units of a new particle's square.</summary>
     public float startSize { get; set; } = 0.1f;
 
+    /// <summary>Edge length in world units at the end of a particle's life; sizes between are blended by age.</summary>
     public float endSize { get; set; } = 0.1f;
 
+    /// <summary>The tint every particle starts from, multiplied by <see cref="colorOverLifetime"/>.</summary>
     public Color startColor { get; set; } = Color.white;
 
+    /// <summary>The colour by a particle's age as a fraction of <see cref="lifetime"/>, times <see cref="startColor"/>; white and opaque by default.</summary>
     public Gradient colorOverLifetime { get; set; } = new();
 
     /// <summary>Acceleration in units per second squared.</summary>
@@ -46,16 +52,22 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Full angle of the emission cone in degrees (360: every direction).</summary>
     public float spreadAngle { get; set; } = 360f;
 
+    /// <summary>The most particles alive at once; emission beyond it is dropped.</summary>
     public int maxParticles { get; set; } = 1000;
 
+    /// <summary>Whether the emitter starts playing when its object wakes; true by default. Awake emits no burst.</summary>
     public bool playOnAwake { get; set; } = true;
 
+    /// <summary>The sprite region each particle shows; null draws solid squares.</summary>
     public Sprite? sprite { get; set; }
 
+    /// <summary>Whether the emitter is emitting at <see cref="rate"/>; particles already out live on either way.</summary>
     public bool isPlaying { get; private set; }
 
+    /// <summary>The number of live particles.</summary>
     public int particleCount { get; private set; }
 
+    /// <summary>Starts emitting at <see cref="rate"/> and emits <see cref="burst"/> particles at once, also when already playing.</summary>
     public void Play()
     {
         isPlaying = true;
@@ -68,8 +80,10 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Stops emitting; live particles finish their lives.</summary>
     public void Stop() => isPlaying = false;
 
+    /// <summary>Removes every live particle at once; playing goes on.</summary>
     public void Clear() => particleCount = 0;
 
+    /// <summary>Emits <paramref name="count"/> particles at once from the transform's position, playing or not, up to <see cref="maxParticles"/>.</summary>
     public void Emit(int count)
     {
         var rng = _rng ??= new XorShift128((int)Id);

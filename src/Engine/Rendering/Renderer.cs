@@ -23,6 +23,7 @@ public abstract class Renderer : Behaviour
         set => sortingLayerID = SortingLayer.NameToID(value);
     }
 
+    /// <summary>The material this renderer draws with, maybe shared with other renderers; null draws plainly. Setting it drops the renderer's own copy.</summary>
     public Material? sharedMaterial
     {
         get => _shared;
@@ -54,6 +55,7 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>True while the renderer is active and enabled; nothing is culled, so a renderer off the screen counts as visible.</summary>
     public bool isVisible => isActiveAndEnabled;
 
     /// <summary>Position in the host's renderer list, or -1 when not live.</summary>

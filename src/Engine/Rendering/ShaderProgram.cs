@@ -12,6 +12,7 @@ public sealed class ShaderProgram
     /// <summary>The material shader name this program draws.</summary>
     public required string Name { get; init; }
 
+    /// <summary>The GLSL 330 vertex stage, shared by the world and the UI fragment stages.</summary>
     public required string Vertex { get; init; }
 
     /// <summary>The fragment stage for world sprites and meshes.</summary>
@@ -20,6 +21,7 @@ public sealed class ShaderProgram
     /// <summary>The fragment stage for UI images; null draws them plain.</summary>
     public string? UiFragment { get; init; }
 
+    /// <summary>The uniforms set from the material at every draw, beside the ones the backend always sets; none unless given.</summary>
     public IReadOnlyList<ShaderUniform> Uniforms { get; init; } = [];
 }
 
@@ -46,4 +48,7 @@ public enum ShaderUniformSource
 }
 
 /// <summary>One uniform of a <see cref="ShaderProgram"/>: its name in the GLSL and where its value comes from.</summary>
+/// <param name="Uniform">The uniform's name in the GLSL.</param>
+/// <param name="Source">What kind of material value feeds it.</param>
+/// <param name="Property">The material property or keyword read; unused for <see cref="ShaderUniformSource.Time"/>.</param>
 public readonly record struct ShaderUniform(string Uniform, ShaderUniformSource Source, string Property = "");

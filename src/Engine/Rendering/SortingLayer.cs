@@ -5,8 +5,11 @@ namespace Engine;
 /// ("Default", id 0, is always first). Renderers and canvases draw by layer, then by their sorting
 /// order. An id that names no layer sorts with the default layer.
 /// </summary>
+/// <param name="id">The layer's id: 0 for the default layer, then 1, 2, ... in the order added.</param>
+/// <param name="name">The layer's name, unique on its host.</param>
 public readonly record struct SortingLayer(int id, string name)
 {
+    /// <summary>The name of layer 0, which every host has and draws first.</summary>
     public const string DefaultName = "Default";
 
     /// <summary>Every layer, back to front.</summary>
@@ -24,6 +27,7 @@ public readonly record struct SortingLayer(int id, string name)
     /// <summary>The layer's place in the drawing order (0 for the default layer and unknown ids).</summary>
     public static int GetLayerValueFromID(int id) => Table.ValueOf(id);
 
+    /// <summary>Whether a layer with this id exists on the current host.</summary>
     public static bool IsValid(int id) => Table.IndexOf(id) >= 0;
 
     private static SortingLayerTable Table => EngineHost.Current?.SortingLayers ?? throw new InvalidOperationException("No engine host is running.");

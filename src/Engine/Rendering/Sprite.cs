@@ -25,16 +25,19 @@ public sealed class Sprite : Object
         return new Sprite(texture, rect, pivot01, pixelsPerUnit, border);
     }
 
+    /// <summary>The texture the region is cut from.</summary>
     public Texture2D texture { get; }
 
     /// <summary>The region in texture pixels.</summary>
     public Rect rect { get; }
 
+    /// <summary>The same as <see cref="rect"/>: sprites are never packed, so the region is where they sit.</summary>
     public Rect textureRect => rect;
 
     /// <summary>The pivot in pixels from the region's bottom-left corner.</summary>
     public Vector2 pivot { get; }
 
+    /// <summary>How many texture pixels make one world unit; always positive, 100 unless given.</summary>
     public float pixelsPerUnit { get; }
 
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>

@@ -9,16 +9,22 @@ public sealed class SpriteRenderer : Renderer
 {
     private Vector2 _size = Vector2.one;
 
+    /// <summary>The sprite to draw; null (or destroyed) draws nothing.</summary>
     public Sprite? sprite { get; set; }
 
+    /// <summary>The tint the sprite's pixels are multiplied by, white by default.</summary>
     public Color color { get; set; } = Color.white;
 
+    /// <summary>Mirrors the sprite left to right within its drawn area.</summary>
     public bool flipX { get; set; }
 
+    /// <summary>Mirrors the sprite top to bottom within its drawn area.</summary>
     public bool flipY { get; set; }
 
+    /// <summary>Whether the sprite is drawn at its own size (Simple, the default) or fills <see cref="size"/>.</summary>
     public SpriteDrawMode drawMode { get; set; }
 
+    /// <summary>The area in world units a Sliced or Tiled sprite fills, placed by the sprite's pivot; (1, 1) by default, unused in Simple mode.</summary>
     public Vector2 size
     {
         get => _size;

@@ -8,6 +8,7 @@ public sealed class Texture2D : Object
 {
     private Color32[] _pixels;
 
+    /// <summary>A texture of transparent black pixels without a mip chain; a size below 1 throws <see cref="ArgumentOutOfRangeException"/>.</summary>
     public Texture2D(int width, int height)
         : this(width, height, mipChain: false)
     {
@@ -28,12 +29,15 @@ public sealed class Texture2D : Object
         version = 1;
     }
 
+    /// <summary>The width in pixels, at least 1.</summary>
     public int width { get; private set; }
 
+    /// <summary>The height in pixels, at least 1.</summary>
     public int height { get; private set; }
 
     private bool _hasMipChain;
 
+    /// <summary>How the backend samples the texture when it is drawn scaled; Bilinear unless set.</summary>
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
 
     /// <summary>Sampling outside 0..1; Clamp unless set. The backend packs only clamped textures without mips into shared pages.</summary>
@@ -62,8 +66,10 @@ public sealed class Texture2D : Object
     /// <summary>The pixels, row by row from the bottom, without a copy (for the backend).</summary>
     public ReadOnlySpan<Color32> PixelSpan => _pixels;
 
+    /// <summary>A copy of the pixels, row by row from the bottom.</summary>
     public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
 
+    /// <summary>Replaces every pixel, row by row from the bottom; the length must be width * height, else <see cref="ArgumentException"/>. Call <see cref="Apply"/> to show it.</summary>
     public void SetPixels32(Color32[] colors)
     {
         ArgumentNullException.ThrowIfNull(colors);
@@ -75,10 +81,13 @@ public sealed class Texture2D : Object
         Array.Copy(colors, _pixels, colors.Length);
     }
 
+    /// <summary>The pixel at (x, y) from the bottom left; coordinates outside the texture read the nearest edge pixel.</summary>
     public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
 
+    /// <summary>Sets the pixel at (x, y) from the bottom left, rounded to bytes; coordinates outside are clamped, so they change an edge pixel. Call <see cref="Apply"/> to show it.</summary>
     public void SetPixel(int x, int y, Color color) => _pixels[Index(x, y)] = color;
 
+    /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
     public void Apply() => version++;
 
     /// <summary>Resizes the texture; the pixels are cleared.</summary>

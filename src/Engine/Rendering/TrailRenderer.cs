@@ -12,24 +12,34 @@ public sealed class TrailRenderer : Renderer
     private float[] _ages = new float[32];
     private int _count;
 
+    /// <summary>How long in seconds a recorded point stays before it drops off the tail.</summary>
     public float time { get; set; } = 0.5f;
 
+    /// <summary>The width in world units at the head, before <see cref="widthMultiplier"/>.</summary>
     public float startWidth { get; set; } = 0.1f;
 
+    /// <summary>The width in world units where points are <see cref="time"/> old, 0 by default so the trail tapers.</summary>
     public float endWidth { get; set; }
 
+    /// <summary>Scales both widths.</summary>
     public float widthMultiplier { get; set; } = 1f;
 
+    /// <summary>The colour by a point's age, from 0 at the head to 1 when it is <see cref="time"/> old.</summary>
     public Gradient colorGradient { get; set; } = new();
 
+    /// <summary>Whether new points are recorded; when false the trail shrinks away as its points age.</summary>
     public bool emitting { get; set; } = true;
 
+    /// <summary>How far in world units the transform must move before another point is recorded.</summary>
     public float minVertexDistance { get; set; } = 0.05f;
 
+    /// <summary>The number of recorded points, the head not included.</summary>
     public int positionCount => _count;
 
+    /// <summary>Drops every recorded point at once, for example after a teleport.</summary>
     public void Clear() => _count = 0;
 
+    /// <summary>A recorded point, oldest first, with z = 0; read only indices below <see cref="positionCount"/>.</summary>
     public Vector3 GetPosition(int index) => _points[index];
 
     internal override void Advance(float deltaTime)

@@ -32,7 +32,7 @@ public sealed class AnimationCurve
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
 
-    /// <summary>The value <paramref name="value"/> from timeStart to timeEnd (and beyond).</summary>
+    /// <summary>A flat curve at <paramref name="value"/> over timeStart..timeEnd and beyond both ends.</summary>
     public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
         new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
 

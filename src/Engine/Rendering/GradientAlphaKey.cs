@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>An alpha at a time (0..1) of a gradient.</summary>
 public struct GradientAlphaKey
 {
-    /// <summary>An alpha key; note the alpha comes before the time.</summary>
+    /// <summary>An alpha key; the alpha comes first, the time second.</summary>
     public GradientAlphaKey(float alpha, float time)
     {
         this.alpha = alpha;

@@ -31,7 +31,7 @@ public sealed class Sprite : Object
     /// <summary>The region in texture pixels.</summary>
     public Rect rect { get; }
 
-    /// <summary>The same as <see cref="rect"/>: sprites are never packed, so the region is where they sit.</summary>
+    /// <summary>The same as <see cref="rect"/>; the engine never repacks sprites, so the two always agree.</summary>
     public Rect textureRect => rect;
 
     /// <summary>The pivot in pixels from the region's bottom-left corner.</summary>

@@ -42,8 +42,11 @@ public sealed class CallbackCache<T>
         return true;
     }
 
+    /// <summary>Whether the key has callbacks waiting; false for a null key.</summary>
     public bool DoesCallersExist(string key) => key is not null && _callbacks.ContainsKey(key);
 
+    /// <summary>Forgets the key's callbacks without running them.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="key"/> is null.</exception>
     public void RemoveAll(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

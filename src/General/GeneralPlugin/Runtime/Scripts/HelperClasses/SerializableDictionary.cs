@@ -9,15 +9,20 @@ namespace Modules.General;
 public class SerializableDictionary<TKey, TValue> : IEnumerable<KeyValuePair<TKey, TValue>>
     where TKey : notnull
 {
+    /// <summary>The stored keys, paired by index with <see cref="valuesList"/>; read by <see cref="OnAfterDeserialize"/> only.</summary>
     public List<TKey> keysList = [];
+    /// <summary>The stored values, paired by index with <see cref="keysList"/>; read by <see cref="OnAfterDeserialize"/> only.</summary>
     public List<TValue> valuesList = [];
 
     private Dictionary<TKey, TValue> _dictionary = [];
 
+    /// <summary>The map's keys, a live view.</summary>
     public Dictionary<TKey, TValue>.KeyCollection Keys => _dictionary.Keys;
 
+    /// <summary>The map's values, a live view.</summary>
     public Dictionary<TKey, TValue>.ValueCollection Values => _dictionary.Values;
 
+    /// <summary>Entries in the map (not in the stored lists).</summary>
     public int Count => _dictionary.Count;
 
     /// <exception cref="KeyNotFoundException">The key is absent (get).</exception>
@@ -30,19 +35,25 @@ public class SerializableDictionary<TKey, TValue> : IEnumerable<KeyValuePair<TKe
     /// <summary>The value, or <paramref name="defaultValue"/> when the key is absent.</summary>
     public TValue this[TKey key, TValue defaultValue] => _dictionary.TryGetValue(key, out var value) ? value : defaultValue;
 
+    /// <summary>The value when the key is present; otherwise false and the default value.</summary>
     public bool TryGetValue(TKey key, out TValue value) => _dictionary.TryGetValue(key, out value!);
 
     /// <exception cref="ArgumentException">The key exists.</exception>
     public void Add(TKey key, TValue value) => _dictionary.Add(key, value);
 
+    /// <summary>Empties the map; the stored lists are kept.</summary>
     public void Clear() => _dictionary.Clear();
 
+    /// <summary>Removes the key from the map; true when it was there.</summary>
     public bool Remove(TKey key) => _dictionary.Remove(key);
 
+    /// <summary>Whether the map holds the key.</summary>
     public bool ContainsKey(TKey key) => _dictionary.ContainsKey(key);
 
+    /// <summary>Whether the map holds the value, by the value type's default equality.</summary>
     public bool ContainsValue(TValue value) => _dictionary.ContainsValue(value);
 
+    /// <summary>The map's entries; the order is not defined.</summary>
     public virtual IEnumerator<KeyValuePair<TKey, TValue>> GetEnumerator() => _dictionary.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();

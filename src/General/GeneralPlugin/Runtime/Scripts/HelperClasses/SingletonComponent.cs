@@ -16,11 +16,13 @@ public abstract class SingletonComponent<T> : Behaviour, ISingletonComponent
     /// <summary>The singleton when one is registered; creates nothing.</summary>
     public static T? InstanceIfExist => EngineSingleton<T>.GetSingleton(false);
 
+    /// <summary>Whether a live singleton is registered; creates nothing.</summary>
     public static bool HasFoundInstance => EngineSingleton<T>.HasFoundInstance();
 
     /// <summary>Whether this component takes part in the singleton registry.</summary>
     public virtual bool IsSingletonObject => true;
 
+    /// <summary>Registers this component as the singleton when it is the first one awake; another one logs a warning and is not registered.</summary>
     protected override void Awake()
     {
         if (IsSingletonObject)
@@ -29,6 +31,7 @@ public abstract class SingletonComponent<T> : Behaviour, ISingletonComponent
         }
     }
 
+    /// <summary>Takes the singleton off the registry once the last announced instance is destroyed; after that none is created again for the run.</summary>
     protected override void OnDestroy()
     {
         if (IsSingletonObject)

@@ -44,6 +44,7 @@ public static partial class ObjectPoolController
         /// <summary>Copies in the set, idle and at work.</summary>
         public int GetObjectCount() => _pool?.Count ?? 0;
 
+        /// <summary>Drops a copy from the set, so it no longer counts towards the pool's size; nothing for a copy the set does not hold.</summary>
         public void Remove(PoolableObject poolable) => _pool?.Remove(poolable);
 
         /// <summary>An idle copy made ready, or a new one while the pool is not full; null when it is full.</summary>

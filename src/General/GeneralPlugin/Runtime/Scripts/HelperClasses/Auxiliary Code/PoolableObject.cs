@@ -14,10 +14,15 @@ public sealed class PoolableObject : Behaviour
     internal const string ActivatedMessage = "OnPoolableObjectActivated";
     internal const string DeactivatedMessage = "OnPoolableObjectDeactivated";
 
+    /// <summary>Most copies the pool holds, idle and at work; past it, copies are plain ones. Read from the template's first object.</summary>
     public int maxPoolSize = 10;
+    /// <summary>Copies that <see cref="ObjectPoolController.Preload"/> makes the pool hold, parked. Read from the template's first object.</summary>
     public int preloadCount;
+    /// <summary>Keeps the copies and the pool's anchor across scene loads. Read from the template's first object.</summary>
     public bool doNotDestroyOnLoad;
+    /// <summary>Whether parking sends "OnDestroy" and reuse sends "Awake" and "Start" again, so components behave as if destroyed and as if new; on by default.</summary>
     public bool sendAwakeStartOnDestroyMessage = true;
+    /// <summary>Whether reuse sends "OnPoolableObjectActivated" and parking "OnPoolableObjectDeactivated"; off by default.</summary>
     public bool sendPoolableActivateDeactivateMessages;
 
     internal bool _isAvailableForPooling;
@@ -28,10 +33,13 @@ public sealed class PoolableObject : Behaviour
     internal int _serialNumber;
     internal int _usageCount;
 
+    /// <summary>A number unique among the copies pools made, counted from 1 in order of creation; 0 for an object no pool made.</summary>
     public int GetSerialNumber() => _serialNumber;
 
+    /// <summary>Times the copy has been handed out, its creation included.</summary>
     public int GetUsageCount() => _usageCount;
 
+    /// <summary>True while the copy is parked in its pool.</summary>
     public bool IsDeactivated() => _isAvailableForPooling;
 
     /// <summary>Parks every copy of this pool that is at work; the number parked.</summary>
@@ -66,9 +74,10 @@ public sealed class PoolableObject : Behaviour
         return [.. _myPool.LiveCopies().Where(c => includeInactiveObjects || !c._isAvailableForPooling)];
     }
 
+    /// <summary>Notes that the engine started the copy, so reuse repeats "Start" only for copies that had one.</summary>
     protected override void Start() => _wasStartCalledByEngine = true;
 
-    // The engine's destroy handler, and also the destroy message of parking, which changes nothing.
+    /// <summary>The engine's destroy handler: forgets the copy in its pool and sends "OnPoolableInstanceDestroy". The destroy message that parking sends changes nothing.</summary>
     protected override void OnDestroy()
     {
         if (!_destroyMessageFromPoolController)

@@ -10,12 +10,15 @@ public sealed class PoolableReference<T>
     private PoolableObject? _pooledObj;
     private int _initialUsageCount;
 
+    /// <summary>Holds nothing.</summary>
     public PoolableReference()
     {
     }
 
+    /// <summary>Holds <paramref name="component"/> as <see cref="Set(T)"/> does.</summary>
     public PoolableReference(T? component) => Set(component);
 
+    /// <summary>Holds what <paramref name="other"/> holds, for the same use of the pooled object.</summary>
     public PoolableReference(PoolableReference<T> other)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -24,6 +27,7 @@ public sealed class PoolableReference<T>
         _initialUsageCount = other._initialUsageCount;
     }
 
+    /// <summary>Holds nothing.</summary>
     public void Reset()
     {
         _objComponent = null;
@@ -31,8 +35,10 @@ public sealed class PoolableReference<T>
         _initialUsageCount = 0;
     }
 
+    /// <summary>Holds the component for its object's current use; a null or destroyed one holds nothing, and one whose object is not pooled is held with an error logged.</summary>
     public void Set(T? component) => Set(component, false);
 
+    /// <summary>As <see cref="Set(T)"/>; with <paramref name="allowNonePoolable"/> a component whose object is not pooled is held without the error, until it is destroyed.</summary>
     public void Set(T? component, bool allowNonePoolable)
     {
         if (!component)

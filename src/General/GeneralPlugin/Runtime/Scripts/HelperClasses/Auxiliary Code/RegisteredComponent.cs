@@ -12,8 +12,10 @@ public abstract class RegisteredComponent : Behaviour, IRegisteredComponent
     private bool _isRegistered;
     private bool _isUnregistered;
 
+    /// <summary>The base type where listing stops: the component is listed under its own type and each base type below this one, not this one. <see cref="RegisteredComponent"/> unless overridden.</summary>
     public virtual Type GetRegisteredComponentBaseClassType() => typeof(RegisteredComponent);
 
+    /// <summary>Lists the component; a second Awake logs a warning and changes nothing.</summary>
     protected override void Awake()
     {
         if (_isRegistered)
@@ -27,6 +29,7 @@ public abstract class RegisteredComponent : Behaviour, IRegisteredComponent
         _isUnregistered = false;
     }
 
+    /// <summary>Takes the component off the lists; a destroy without a matching Awake logs a warning.</summary>
     protected override void OnDestroy()
     {
         if (_isRegistered && !_isUnregistered)

@@ -9,9 +9,11 @@ public static class RegisteredComponentController
     public static object[] GetAllOfType(Type type) =>
         s_instanceContainers.TryGetValue(type, out var container) ? [.. container] : [];
 
+    /// <summary>The registered components of <typeparamref name="T"/>, in the container's order; empty when none was ever registered.</summary>
     public static T[] GetAllOfType<T>() =>
         s_instanceContainers.TryGetValue(typeof(T), out var container) ? [.. container.Cast<T>()] : [];
 
+    /// <summary>How many components are registered under <typeparamref name="T"/>.</summary>
     public static int InstanceCountOfType<T>() =>
         s_instanceContainers.TryGetValue(typeof(T), out var container) ? container.Count : 0;
 
@@ -28,6 +30,7 @@ public static class RegisteredComponentController
         }
     }
 
+    /// <summary>Takes the component off its type and each base type below its stop type; logs an error for each list that did not hold it.</summary>
     public static void _Unregister(IRegisteredComponent component)
     {
         ArgumentNullException.ThrowIfNull(component);

@@ -17,5 +17,6 @@ public static class SystemTime
     /// <summary>Local date and time as seconds since the start of the year 1.</summary>
     public static double time => TimeProvider.System.GetLocalNow().DateTime.Ticks * 1e-7;
 
+    /// <summary>Seconds since the class was first used, by the local clock, so it jumps with the device's clock too.</summary>
     public static double timeSinceLaunch => time - s_timeAtLaunch;
 }

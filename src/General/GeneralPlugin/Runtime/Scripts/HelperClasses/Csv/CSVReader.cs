@@ -9,6 +9,7 @@ namespace Modules.General.HelperClasses;
 /// </summary>
 public static class CSVReader
 {
+    /// <summary>Marks a comment row: a row holding it anywhere is dropped.</summary>
     public const string COMMENT_KEY = "[@comment]";
     private const string ResourceTextsFolder = "Assets/Resources/Texts/";
 
@@ -63,6 +64,7 @@ public static class CSVReader
         return grid;
     }
 
+    /// <summary>Logs, in debug builds, each row whose first field is set, its fields joined by ", "; the grid's last column and last row are left out.</summary>
     public static void DebugOutputGrid(string?[,] grid)
     {
         for (int y = 0; y < grid.GetUpperBound(1); y++)

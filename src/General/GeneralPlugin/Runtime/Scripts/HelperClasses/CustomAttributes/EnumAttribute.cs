@@ -14,10 +14,12 @@ public sealed class EnumAttribute : Attribute
     private Type? _listSourceClass;
     private string? _listSourceMethod;
 
+    /// <summary>No texts until a list is given.</summary>
     public EnumAttribute()
     {
     }
 
+    /// <summary>The texts of the public constants of <paramref name="sourceClassConstFields"/>, read again on every <see cref="ListForEnum"/>; no texts for null.</summary>
     public EnumAttribute(Type? sourceClassConstFields)
     {
         if (sourceClassConstFields is null)
@@ -30,6 +32,7 @@ public sealed class EnumAttribute : Attribute
         BuildFromConstants();
     }
 
+    /// <summary>The texts of the object array that the public static parameterless method <paramref name="sourceMethodList"/> of <paramref name="sourceClassList"/> returns, called again on every <see cref="ListForEnum"/>; no texts for a null class or an empty name.</summary>
     public EnumAttribute(Type? sourceClassList, string? sourceMethodList)
     {
         if (sourceClassList is null)
@@ -52,6 +55,7 @@ public sealed class EnumAttribute : Attribute
         _listForEnum = list.Length == 0 ? null : list.Select(e => Text(e ?? throw new ArgumentNullException(nameof(list)))).ToArray();
     }
 
+    /// <summary>These texts, copied; none for an empty list.</summary>
     public EnumAttribute(params string[] list)
     {
         _listForEnum = list is null || list.Length == 0 ? null : (string?[])list.Clone();

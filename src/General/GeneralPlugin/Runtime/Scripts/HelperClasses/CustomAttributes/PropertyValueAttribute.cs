@@ -6,7 +6,9 @@ public class PropertyValueAttribute : Attribute
 {
     private readonly string _propertyName;
 
+    /// <summary>Names <paramref name="propertySetter"/> as the property that sets the field.</summary>
     public PropertyValueAttribute(string propertySetter) => _propertyName = propertySetter;
 
+    /// <summary>The property through which the editor sets the field.</summary>
     public string PropertyName => _propertyName;
 }

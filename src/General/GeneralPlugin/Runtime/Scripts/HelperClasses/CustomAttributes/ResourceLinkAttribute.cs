@@ -4,12 +4,15 @@ namespace Modules.General.HelperClasses;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class ResourceLinkAttribute : Attribute
 {
+    /// <summary>Links the field to any engine object.</summary>
     public ResourceLinkAttribute()
         : this(typeof(Engine.Object))
     {
     }
 
+    /// <summary>Links the field to a resource of <paramref name="resourceType"/>.</summary>
     public ResourceLinkAttribute(Type resourceType) => this.resourceType = resourceType;
 
+    /// <summary>The engine type the linked resource must have.</summary>
     public Type resourceType { get; }
 }

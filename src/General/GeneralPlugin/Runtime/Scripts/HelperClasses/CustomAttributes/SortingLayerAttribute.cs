@@ -4,6 +4,7 @@ namespace Modules.General.HelperClasses;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SortingLayerAttribute : PropertyValueAttribute
 {
+    /// <summary>Names <paramref name="propertySetter"/> as the property that sets the sorting layer.</summary>
     public SortingLayerAttribute(string propertySetter)
         : base(propertySetter)
     {

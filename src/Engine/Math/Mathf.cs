@@ -192,15 +192,11 @@ public static class Mathf
     /// <summary>True for 1, 2, 4, 8, ...; false for zero and negative values.</summary>
     public static bool IsPowerOfTwo(int value) => value > 0 && (value & (value - 1)) == 0;
 
-    /// <summary>The smallest power of two at or above <paramref name="value"/>, 1 for values up to 1; value must not exceed 2^30.</summary>
+    /// <summary>The smallest power of two at or above <paramref name="value"/>, 1 for values up to 1.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is above 2^30, whose next power of two is no int.</exception>
     public static int NextPowerOfTwo(int value)
     {
-        var v = 1;
-        while (v < value)
-        {
-            v <<= 1;
-        }
-
-        return v;
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 1 << 30);
+        return value <= 1 ? 1 : (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)value);
     }
 }

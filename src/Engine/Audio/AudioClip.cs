@@ -25,8 +25,10 @@ public sealed class AudioClip : Object
         return new AudioClip(name ?? "", (float[])data.Clone(), channels, frequency);
     }
 
+    /// <summary>Interleaved channels per sample frame (1 mono, 2 stereo); always positive.</summary>
     public int channels { get; }
 
+    /// <summary>Sample frames per second (Hz); always positive.</summary>
     public int frequency { get; }
 
     /// <summary>Sample frames (samples per channel).</summary>

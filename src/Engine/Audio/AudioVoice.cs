@@ -16,6 +16,7 @@ public sealed class AudioVoice
         Pitch = 1f;
     }
 
+    /// <summary>The clip the voice plays; a source's reused voice may carry another clip after a new start.</summary>
     public AudioClip Clip { get; private set; }
 
     /// <summary>The source it belongs to; null for a one-shot.</summary>
@@ -24,10 +25,13 @@ public sealed class AudioVoice
     /// <summary>Effective volume (source volume, mute, one-shot scale and listener volume).</summary>
     public float Volume { get; internal set; }
 
+    /// <summary>The playback rate (the source's pitch), 1 by default.</summary>
     public float Pitch { get; internal set; }
 
+    /// <summary>Whether the voice starts over at the clip's end; the engine itself wraps <see cref="Time"/> and calls <see cref="IAudioDevice.Seek"/>.</summary>
     public bool Loop { get; internal set; }
 
+    /// <summary>True while the source is paused; listener pause does not set it.</summary>
     public bool Paused { get; internal set; }
 
     /// <summary>Playing position in seconds by the frame clock.</summary>

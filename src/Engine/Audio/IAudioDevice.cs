@@ -6,8 +6,10 @@ namespace Engine;
 /// </summary>
 public interface IAudioDevice
 {
+    /// <summary>Starts playing the voice at its <see cref="AudioVoice.Time"/> with its settings.</summary>
     void Start(AudioVoice voice);
 
+    /// <summary>The voice's volume, pitch, loop or pause changed; the device applies them without restarting.</summary>
     void Update(AudioVoice voice);
 
     /// <summary>
@@ -16,5 +18,6 @@ public interface IAudioDevice
     /// </summary>
     void Seek(AudioVoice voice);
 
+    /// <summary>The voice ended or was stopped; the device lets go of it and of its <see cref="AudioVoice.DeviceData"/>.</summary>
     void Stop(AudioVoice voice);
 }

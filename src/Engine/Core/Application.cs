@@ -8,12 +8,16 @@ public static class Application
 {
     private static readonly FlowLocal<ApplicationOverrides> s_overrides = new();
 
+    /// <summary>The game's name as the player sees it; process-wide.</summary>
     public static string productName { get; set; } = "Gorv";
 
+    /// <summary>The studio's name, shown on the splash and consent screens; process-wide.</summary>
     public static string companyName { get; set; } = "Orvane";
 
+    /// <summary>The running build's version ("major.minor.patch"), compared with the stored one to spot an update and sent with service requests; process-wide.</summary>
     public static string version { get; set; } = "1.0.0";
 
+    /// <summary>The application's reverse-domain id, the base of store links and notification channel ids; process-wide.</summary>
     public static string identifier { get; set; } = "com.orvane.gorv";
 
     /// <summary>The player's data folder: GORV_DATA_DIR, else $XDG_DATA_HOME/gorv, else ~/.local/share/gorv.</summary>
@@ -51,6 +55,7 @@ public static class Application
     /// <summary>Whether the window has focus (true headless).</summary>
     public static bool isFocused => EngineHost.Current?.IsFocused ?? true;
 
+    /// <summary>True while an engine host is current in this async flow.</summary>
     public static bool isPlaying => EngineHost.Current is not null;
 
     /// <summary>True once the current host has begun to quit.</summary>
@@ -141,6 +146,7 @@ public static class Application
 
     internal static Func<NetworkReachability>? OverriddenReachability => s_overrides.Value?.Reachability;
 
+    /// <summary>The data folder when the current flow has not overridden it: GORV_DATA_DIR, else $XDG_DATA_HOME/gorv, else ~/.local/share/gorv.</summary>
     public static string DefaultDataPath()
     {
         var overridden = Environment.GetEnvironmentVariable("GORV_DATA_DIR");

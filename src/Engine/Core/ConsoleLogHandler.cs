@@ -9,6 +9,7 @@ public sealed class ConsoleLogHandler : ILogHandler
     /// <summary>Information entries are dropped; warnings, errors, assertions and exceptions are written.</summary>
     public bool WarningsAndErrorsOnly { get; set; }
 
+    /// <inheritdoc />
     public void Write(LogEntry entry)
     {
         if (Quiet || (WarningsAndErrorsOnly && entry.Type == LogType.Log))

@@ -14,7 +14,9 @@ namespace Engine;
 /// </summary>
 public static class DataFileGenerations
 {
+    /// <summary>Appended to the file name for the previous good generation.</summary>
     public const string PreviousSuffix = ".prev";
+    /// <summary>Appended to the file name for a write not yet renamed into place.</summary>
     public const string TempSuffix = ".tmp";
 
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;

@@ -47,16 +47,19 @@ public sealed class FileLogHandler : ILogHandler, IDisposable
         _writer = file is null ? Task.CompletedTask : Task.Factory.StartNew(() => WriteLines(file), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
+    /// <summary>The log file of this run.</summary>
     public string FilePath { get; }
 
     /// <summary>Where the previous run's log is kept.</summary>
     public string PreviousFilePath => FilePath + PreviousSuffix;
 
+    /// <summary>The most bytes this run writes to the file, at least 1.</summary>
     public long MaxBytes { get; }
 
     /// <summary>Receives every entry after the file's line has been queued (null: none).</summary>
     public ILogHandler? Next { get; }
 
+    /// <summary>Queues the stamped line for the file (dropped once the queue holds ten thousand lines) and passes the entry to <see cref="Next"/>; never waits for the disk.</summary>
     public void Write(LogEntry entry)
     {
         var time = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);

@@ -10,6 +10,7 @@ public sealed class LogCapture : IDisposable
 
     internal LogCapture? Outer { get; }
 
+    /// <summary>A copy of the entries captured so far, in the order they were logged; nested captures also see the entries of the ones inside them.</summary>
     public IReadOnlyList<LogEntry> Entries
     {
         get
@@ -21,6 +22,7 @@ public sealed class LogCapture : IDisposable
         }
     }
 
+    /// <summary>The messages of <see cref="Entries"/>, taken from one copy.</summary>
     public IEnumerable<string> Messages => Entries.Select(e => e.Message);
 
     internal void Add(LogEntry entry)
@@ -33,5 +35,6 @@ public sealed class LogCapture : IDisposable
         Outer?.Add(entry);
     }
 
+    /// <summary>Stops capturing in this flow (the enclosing capture, if any, goes on); the entries stay readable.</summary>
     public void Dispose() => Debug.EndCapture(this);
 }

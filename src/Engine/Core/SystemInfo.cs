@@ -48,8 +48,10 @@ public static class SystemInfo
         }
     }
 
+    /// <summary>"Desktop" on this platform ("Unknown" when the machine has no name); never the machine's own name.</summary>
     public static string deviceModel => Environment.MachineName.Length > 0 ? "Desktop" : "Unknown";
 
+    /// <summary>The operating system's name and version, as the runtime reports it.</summary>
     public static string operatingSystem => Environment.OSVersion.VersionString;
 
     private static readonly Lazy<string> s_volatileId = new(() => Guid.NewGuid().ToString("N"));

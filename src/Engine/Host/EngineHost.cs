@@ -27,6 +27,7 @@ public sealed partial class EngineHost : IDisposable
     private int _stepDepth;
     private EngineHost? _previousCurrent;
 
+    /// <summary>Makes the host and makes it current for this async flow (and the data folder the flow's <see cref="Application.persistentDataPath"/>); null options mean the defaults. Dispose puts back the host that was current before.</summary>
     public EngineHost(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
@@ -55,11 +56,13 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>The host of the current async flow (or of the frame running on this thread); null when none.</summary>
     public static EngineHost? Current => s_stepping ?? s_current.Value;
 
+    /// <summary>The options the host was made with; they are read once, so later changes to them have no effect.</summary>
     public EngineOptions Options { get; }
 
     /// <summary>The folder of preferences and data files.</summary>
     public string DataPath { get; }
 
+    /// <summary>The folder <see cref="Resources"/> reads files from: <see cref="EngineOptions.ResourceRoot"/>, else "Resources" beside the executable.</summary>
     public string ResourceRoot { get; }
 
     /// <summary>The input the backend or a test sets before <see cref="Step(float)"/>.</summary>
@@ -77,13 +80,16 @@ public sealed partial class EngineHost : IDisposable
     /// </summary>
     public event Action? Quitting;
 
+    /// <summary>Whether the window has focus, as last given to <see cref="SetFocus"/>; true until then.</summary>
     public bool IsFocused { get; private set; } = true;
 
+    /// <summary>Whether the application is paused, as last given to <see cref="SetPaused"/>; false until then.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Frames per second the backend aims for (-1: its default).</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>Measures UI text for wrapping and best fit; the backend may swap in its own font measurer.</summary>
     public ITextMeasurer TextMeasurer { get; set; }
 
     /// <summary>
@@ -290,6 +296,7 @@ public sealed partial class EngineHost : IDisposable
         }
     }
 
+    /// <summary>Quits (see <see cref="Quit"/>), writes the preferences durably and ends the preference writer; the host may not be stepped afterwards. Idempotent.</summary>
     public void Dispose()
     {
         if (_disposed)

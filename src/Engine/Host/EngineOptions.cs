@@ -9,8 +9,10 @@ public sealed class EngineOptions
     /// <summary>Root folder of <see cref="Resources.Load{T}(string)"/>; null means the "Resources" folder beside the executable.</summary>
     public string? ResourceRoot { get; set; }
 
+    /// <summary>Width of the game area in pixels at start; 540 by default.</summary>
     public int ScreenWidth { get; set; } = 540;
 
+    /// <summary>Height of the game area in pixels at start; 960 by default.</summary>
     public int ScreenHeight { get; set; } = 960;
 
     /// <summary>Screen density in dots per inch; 0 when unknown.</summary>

@@ -5,6 +5,7 @@ public static class MainThreadDispatcher
 {
     private static readonly SendOrPostCallback s_run = static state => ((Action)state!)();
 
+    /// <summary>Queues <paramref name="work"/> for the current host's next frame, even when called on its main thread; throws <see cref="InvalidOperationException"/> when no host is current.</summary>
     public static void Post(Action work)
     {
         ArgumentNullException.ThrowIfNull(work);

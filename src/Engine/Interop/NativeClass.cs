@@ -23,6 +23,7 @@ public sealed class NativeClass : IDisposable
         Path = path;
     }
 
+    /// <summary>The fully qualified class path the handle was made with.</summary>
     public string Path { get; }
 
     /// <summary>Reads a static field; a value of another type than <typeparamref name="T"/> is an error.</summary>
@@ -62,8 +63,10 @@ public sealed class NativeClass : IDisposable
         };
     }
 
+    /// <summary>Releases the handle; later calls and field reads throw <see cref="ObjectDisposedException"/>. Releasing twice does nothing.</summary>
     public void Dispose() => _released = true;
 
+    /// <summary>Returns <see cref="Path"/>.</summary>
     public override string ToString() => Path;
 
     private object? Invoke(string method, object?[]? args)

@@ -9,6 +9,7 @@ public sealed class NativeClassDefinition
     private readonly Dictionary<string, object?> _fields = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<object?[], object?>> _methods = new(StringComparer.Ordinal);
 
+    /// <summary>Starts an empty class at <paramref name="path"/>; throws for a blank path.</summary>
     public NativeClassDefinition(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
@@ -18,6 +19,7 @@ public sealed class NativeClassDefinition
     /// <summary>The fully qualified class path, e.g. "com.example.Provider".</summary>
     public string Path { get; }
 
+    /// <summary>Adds or replaces a static field; <paramref name="value"/> may be null. Returns this definition, for chaining.</summary>
     public NativeClassDefinition WithStaticField(string name, object? value)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -25,6 +27,7 @@ public sealed class NativeClassDefinition
         return this;
     }
 
+    /// <summary>Adds or replaces a static method whose <paramref name="body"/> returns the call's result (null for no value). Returns this definition, for chaining.</summary>
     public NativeClassDefinition WithStaticMethod(string name, Func<object?[], object?> body)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);

@@ -9,6 +9,7 @@ namespace Engine.Interop;
 /// </summary>
 public abstract class NativeProxy
 {
+    /// <summary>Makes the proxy for the native interface at <paramref name="interfaceName"/>; throws for a blank name.</summary>
     protected NativeProxy(string interfaceName)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(interfaceName);
@@ -36,6 +37,7 @@ public abstract class NativeProxy
         }
     }
 
+    /// <summary>Returns <see cref="InterfaceName"/>.</summary>
     public override string ToString() => InterfaceName;
 
     private MethodInfo? FindMethod(string name, object?[] args)

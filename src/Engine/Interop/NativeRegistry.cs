@@ -18,6 +18,7 @@ public sealed class NativeRegistry
         return this;
     }
 
+    /// <summary>Removes the class at <paramref name="path"/>; false when none was registered there. Handles already made keep working.</summary>
     public bool Unregister(string path)
     {
         lock (_gate)
@@ -26,6 +27,7 @@ public sealed class NativeRegistry
         }
     }
 
+    /// <summary>True when a class is registered at <paramref name="path"/>.</summary>
     public bool Contains(string path)
     {
         lock (_gate)

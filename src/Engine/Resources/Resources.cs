@@ -18,6 +18,7 @@ public static class Resources
         EngineHost.Require().ResourceCache.Register(typeof(T), path, factory);
     }
 
+    /// <summary>The resource at <paramref name="path"/> as a <typeparamref name="T"/>, loaded once per host; null when missing, unreadable or of another type (a miss is remembered until <see cref="UnloadUnusedAssets"/>).</summary>
     public static T? Load<T>(string path)
         where T : class
     {
@@ -44,6 +45,7 @@ public static class Resources
         return result;
     }
 
+    /// <summary>The file at <paramref name="path"/> as a <see cref="TextAsset"/>, or null.</summary>
     public static Object? Load(string path) => Load<TextAsset>(path);
 
     /// <summary>

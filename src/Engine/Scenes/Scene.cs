@@ -11,13 +11,16 @@ public sealed class Scene
         this.buildIndex = buildIndex;
     }
 
+    /// <summary>The name the scene was registered under; empty for the start-up scene, "DontDestroyOnLoad" for the persistent one.</summary>
     public string name { get; }
 
     /// <summary>Registration index, or -1 for the start-up scene and the persistent one.</summary>
     public int buildIndex { get; }
 
+    /// <summary>True until another scene is loaded in its place and its objects are destroyed.</summary>
     public bool isLoaded { get; internal set; } = true;
 
+    /// <summary>The number of root objects, read without building a list.</summary>
     public int rootCount => _roots.Count;
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the scene's root objects in order.</summary>
@@ -33,6 +36,7 @@ public sealed class Scene
         }
     }
 
+    /// <summary>A new array of the scene's root objects in order; <see cref="GetRootGameObjects(List{GameObject})"/> fills a reused list instead.</summary>
     public GameObject[] GetRootGameObjects()
     {
         var list = new List<GameObject>(_roots.Count);
@@ -56,5 +60,6 @@ public sealed class Scene
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
     }
 
+    /// <inheritdoc />
     public override string ToString() => name;
 }

@@ -9,6 +9,7 @@ public static class SceneManager
     /// <summary>Loads the scene at the end of the current frame (or of the next one, outside a frame).</summary>
     public static void LoadScene(int buildIndex) => EngineHost.Require().Scenes.RequestLoad(buildIndex);
 
+    /// <summary>Loads the scene registered under <paramref name="name"/>, like the index overload; throws <see cref="ArgumentException"/> when no scene has that name.</summary>
     public static void LoadScene(string name)
     {
         var scenes = EngineHost.Require().Scenes;
@@ -21,6 +22,7 @@ public static class SceneManager
         scenes.RequestLoad(index);
     }
 
+    /// <summary>The scene new objects are made in: the last one loaded, or the start-up scene before any load.</summary>
     public static Scene GetActiveScene() => EngineHost.Require().Scenes.ActiveScene;
 
     /// <summary>The number of loaded scenes (the active one; persistent objects are not counted).</summary>

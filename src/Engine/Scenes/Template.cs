@@ -8,6 +8,7 @@ public sealed class Template
 {
     private readonly Func<GameObject> _build;
 
+    /// <summary>Makes a template; <paramref name="build"/> makes a fresh object each time it is instantiated. Throws for an empty name or a null factory.</summary>
     public Template(string name, Func<GameObject> build)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -16,9 +17,11 @@ public sealed class Template
         _build = build;
     }
 
+    /// <summary>The name the template is registered and looked up under.</summary>
     public string name { get; }
 
     internal GameObject Build() => _build();
 
+    /// <inheritdoc />
     public override string ToString() => name;
 }

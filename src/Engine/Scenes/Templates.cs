@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>The host's registry of named templates.</summary>
 public static class Templates
 {
+    /// <summary>Registers the template under its name, replacing one registered before under the same name.</summary>
     public static void Register(Template template)
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -13,6 +14,7 @@ public static class Templates
     public static Template Get(string name) =>
         TryGet(name, out var t) ? t : throw new KeyNotFoundException($"No template named \"{name}\" is registered.");
 
+    /// <summary>Looks up a template by name; false (and a null template) when none is registered.</summary>
     public static bool TryGet(string name, out Template template)
     {
         if (EngineHost.Require().TemplateTable.TryGetValue(name, out var found))

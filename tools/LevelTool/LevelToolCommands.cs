@@ -22,8 +22,6 @@ public static class LevelToolCommands
     /// Runs one command and returns the process exit code: 0 when it succeeds, 1 when a stage fails its check, cannot
     /// be solved or found, or a file does not read, 2 for arguments that do not form a command.
     /// </summary>
-    /// <summary>
-    /// </summary>
     /// <param name="args">The command and its arguments, as on the command line.</param>
     /// <param name="output">Where the command's results go.</param>
     /// <param name="error">Where usage, faults and generator progress go.</param>

@@ -24,24 +24,34 @@ public sealed class PlatformServices
     private static readonly object s_gate = new();
     private static PlatformServices? s_default;
 
+    /// <summary>Product analytics: events and user properties.</summary>
     public required IAnalyticsService Analytics { get; init; }
 
+    /// <summary>Install attribution, its in-app events and its ad-revenue reports.</summary>
     public required IAttributionService Attribution { get; init; }
 
+    /// <summary>The ad mediation service's own event tracking.</summary>
     public required IAdRevenueService AdRevenue { get; init; }
 
+    /// <summary>Crash reporting and its dependency check.</summary>
     public required ICrashReportingService CrashReporting { get; init; }
 
+    /// <summary>Rewarded ads; only the game's ad layer calls it.</summary>
     public required IAdMediationService AdMediation { get; init; }
 
+    /// <summary>Sign-in, leaderboards and achievements.</summary>
     public required IGameServicesPlatform GameServices { get; init; }
 
+    /// <summary>Local notifications, their channels and the permission to post them.</summary>
     public required INotificationService Notifications { get; init; }
 
+    /// <summary>Haptic feedback, played from frame code.</summary>
     public required IHapticsService Haptics { get; init; }
 
+    /// <summary>The remote configuration: defaults, fetch, activation and the active values.</summary>
     public required IRemoteConfigService RemoteConfig { get; init; }
 
+    /// <summary>Whether the internet can be reached now.</summary>
     public required IReachabilityService Reachability { get; init; }
 
     /// <summary>The services of the current async flow, else the process default.</summary>

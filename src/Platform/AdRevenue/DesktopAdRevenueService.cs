@@ -3,6 +3,7 @@ namespace Platform.AdRevenue;
 /// <summary>Appends every tracked event to "ad-revenue.jsonl" in the data folder.</summary>
 public sealed class DesktopAdRevenueService : IAdRevenueService
 {
+    /// <summary>The log in the data folder, one line per tracked event.</summary>
     public const string FileName = "ad-revenue.jsonl";
 
     private readonly JsonLinesLog _log;
@@ -13,6 +14,7 @@ public sealed class DesktopAdRevenueService : IAdRevenueService
     public DesktopAdRevenueService(Func<string> dataPath, TimeProvider clock, Func<bool>? enabled = null) =>
         _log = new JsonLinesLog(FileName, dataPath, clock, enabled: enabled);
 
+    /// <inheritdoc />
     public void TrackEvent(string name, IReadOnlyDictionary<string, string>? parameters)
     {
         var copy = parameters?.ToDictionary();

@@ -20,8 +20,10 @@ namespace Platform.Ads;
 /// </summary>
 public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
 {
+    /// <summary>The log in the data folder of every call and answer.</summary>
     public const string FileName = "ads.jsonl";
 
+    /// <summary>The optional settings file in the data folder that picks the <see cref="Fill"/>.</summary>
     public const string SettingsFileName = "ads-settings.json";
 
     /// <summary>The error code of a load or show without an internet connection.</summary>
@@ -49,30 +51,43 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         _isReachable = isReachable ?? (() => true);
     }
 
+    /// <inheritdoc />
     public event Action<MediationConfiguration>? Initialized;
 
+    /// <inheritdoc />
     public event Action<string, AdInfo>? RewardedAdLoaded;
 
+    /// <inheritdoc />
     public event Action<string, AdError>? RewardedAdLoadFailed;
 
+    /// <inheritdoc />
     public event Action<string, AdInfo>? RewardedAdDisplayed;
 
+    /// <inheritdoc />
     public event Action<string, AdError, AdInfo>? RewardedAdDisplayFailed;
 
+    /// <inheritdoc />
     public event Action<string, AdInfo>? RewardedAdClicked;
 
+    /// <inheritdoc />
     public event Action<string, AdInfo>? RewardedAdHidden;
 
+    /// <inheritdoc />
     public event Action<string, AdInfo>? RewardedAdRevenuePaid;
 
+    /// <inheritdoc />
     public event Action<string, AdReward, AdInfo>? RewardedAdReceivedReward;
 
+    /// <summary>Time from <see cref="Initialize"/> to <see cref="Initialized"/>; 0.5 s by default.</summary>
     public TimeSpan InitializeDelay { get; init; } = TimeSpan.FromSeconds(0.5);
 
+    /// <summary>Time from a load to its answer; 1 s by default.</summary>
     public TimeSpan LoadDelay { get; init; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>Time from a show to its failure, or, on timers, to its display; the panel in the window comes at once. 0.3 s by default.</summary>
     public TimeSpan DisplayDelay { get; init; } = TimeSpan.FromSeconds(0.3);
 
+    /// <summary>How long the video plays before it counts as watched; 5 s by default.</summary>
     public TimeSpan VideoLength { get; init; } = TimeSpan.FromSeconds(5);
 
     /// <summary>A test hook that wins over the settings file while set.</summary>
@@ -81,16 +96,22 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
     /// <summary>The fill mode in force now.</summary>
     public DesktopAdFill Fill => FillOverride ?? ReadFill();
 
+    /// <inheritdoc />
     public bool HasUserConsent { get; private set; }
 
+    /// <inheritdoc />
     public bool IsUserConsentSet { get; private set; }
 
+    /// <inheritdoc />
     public bool IsInitialized => _initialized;
 
+    /// <inheritdoc />
     public MediationConfiguration Configuration { get; private set; } = new(false, "US");
 
+    /// <inheritdoc />
     public void SetUserId(string userId) => Record("set_user_id", ("user_id", userId));
 
+    /// <inheritdoc />
     public void SetHasUserConsent(bool consent)
     {
         HasUserConsent = consent;
@@ -98,12 +119,16 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         Record("set_has_user_consent", ("value", consent ? "true" : "false"));
     }
 
+    /// <inheritdoc />
     public void SetDoNotSell(bool doNotSell) => Record("set_do_not_sell", ("value", doNotSell ? "true" : "false"));
 
+    /// <inheritdoc />
     public void SetVerboseLogging(bool enabled) => Record("set_verbose_logging", ("value", enabled ? "true" : "false"));
 
+    /// <inheritdoc />
     public void SetCreativeDebuggerEnabled(bool enabled) => Record("set_creative_debugger", ("value", enabled ? "true" : "false"));
 
+    /// <inheritdoc />
     public void Initialize()
     {
         Record("initialize");
@@ -116,6 +141,7 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         });
     }
 
+    /// <inheritdoc />
     public void LoadRewardedAd(string adUnitId)
     {
         Record("load_rewarded", ("ad_unit_id", adUnitId));
@@ -149,8 +175,10 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         });
     }
 
+    /// <inheritdoc />
     public bool IsRewardedAdReady(string adUnitId) => _initialized && _loaded.ContainsKey(adUnitId) && _isReachable();
 
+    /// <inheritdoc />
     public void ShowRewardedAd(string adUnitId, string placement, string? customData)
     {
         Record("show_rewarded", ("ad_unit_id", adUnitId), ("placement", placement));
@@ -189,8 +217,10 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         });
     }
 
+    /// <summary>Records the call; the desktop has no debugger screen.</summary>
     public void ShowMediationDebugger() => Record("show_mediation_debugger");
 
+    /// <summary>Records the call; the desktop has no debugger screen.</summary>
     public void ShowCreativeDebugger() => Record("show_creative_debugger");
 
     /// <summary>
@@ -234,6 +264,7 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         RewardedAdClicked?.Invoke(adUnitId, info);
     }
 
+    /// <summary>Cancels every answer still pending, on the frame clock and on timers; none is raised afterwards.</summary>
     public void Dispose()
     {
         if (Engine.EngineHost.Current is not null)

@@ -24,10 +24,13 @@ public sealed class DesktopAdOverlay : DesktopScreen
     private float _length;
     private int _shownSeconds = -1;
 
+    /// <summary>Called once when the countdown reaches zero, after the overlay has been destroyed.</summary>
     public Action? Watched { get; set; }
 
+    /// <summary>Called once when the player skips, after the overlay has been destroyed.</summary>
     public Action? Skipped { get; set; }
 
+    /// <summary>Seconds of the video still to play, 0 once it has run out.</summary>
     public float Remaining => _remaining;
 
     /// <summary>The figure the countdown shows: the whole seconds left, rounded up.</summary>
@@ -60,6 +63,7 @@ public sealed class DesktopAdOverlay : DesktopScreen
     /// <summary>Ends the video early, without a reward.</summary>
     public void Skip() => Finish(Skipped);
 
+    /// <summary>Counts the video down on the unscaled frame clock and finishes it as watched at zero.</summary>
     protected override void Update()
     {
         if (IsDone)

@@ -5,6 +5,7 @@ namespace Platform.Analytics;
 /// <summary>Appends every event and user property to "analytics.jsonl" in the data folder.</summary>
 public sealed class DesktopAnalyticsService : IAnalyticsService
 {
+    /// <summary>The log in the data folder, one line per event or user property.</summary>
     public const string FileName = "analytics.jsonl";
 
     private readonly JsonLinesLog _log;
@@ -15,6 +16,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
     public DesktopAnalyticsService(Func<string> dataPath, TimeProvider clock, Func<bool>? enabled = null) =>
         _log = new JsonLinesLog(FileName, dataPath, clock, enabled: enabled);
 
+    /// <inheritdoc />
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
         var copy = parameters.ToArray();
@@ -31,6 +33,7 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
         });
     }
 
+    /// <inheritdoc />
     public void SetUserProperty(string name, string value) =>
         _log.Append(w =>
         {

@@ -6,6 +6,7 @@ namespace Platform.Attribution;
 /// </summary>
 public sealed class DesktopAttributionService : IAttributionService
 {
+    /// <summary>The log in the data folder, one line per call; the developer key is never written, only whether one was given.</summary>
     public const string FileName = "attribution.jsonl";
 
     /// <summary>The conversion answer the desktop gives: no campaign.</summary>
@@ -20,8 +21,10 @@ public sealed class DesktopAttributionService : IAttributionService
     public DesktopAttributionService(Func<string> dataPath, TimeProvider clock, Func<bool>? enabled = null) =>
         _log = new JsonLinesLog(FileName, dataPath, clock, enabled: enabled);
 
+    /// <inheritdoc />
     public event Action<int>? RequestResponse;
 
+    /// <inheritdoc />
     public void Initialize(string devKey, string appId, IAttributionListener listener)
     {
         _listener = listener;
@@ -34,12 +37,16 @@ public sealed class DesktopAttributionService : IAttributionService
         });
     }
 
+    /// <inheritdoc />
     public void EnableConsentStringCollection(bool enabled) => Record("consent_string_collection", enabled);
 
+    /// <inheritdoc />
     public void SetDebug(bool debug) => Record("debug", debug);
 
+    /// <inheritdoc />
     public void WaitForCustomerUserId(bool wait) => Record("wait_for_customer_user_id", wait);
 
+    /// <inheritdoc />
     public void SetCustomerUserId(string userId) =>
         _log.Append(w =>
         {
@@ -47,6 +54,7 @@ public sealed class DesktopAttributionService : IAttributionService
             w.WriteString("user_id", userId);
         });
 
+    /// <summary>Records the start and answers in a later frame (at once outside a frame) with status 200 and <see cref="OrganicConversion"/>.</summary>
     public void Start()
     {
         _log.Append(w => w.WriteString("call", "start"));
@@ -58,6 +66,7 @@ public sealed class DesktopAttributionService : IAttributionService
         });
     }
 
+    /// <inheritdoc />
     public void SendEvent(string name, IReadOnlyDictionary<string, string>? parameters)
     {
         var copy = parameters?.ToDictionary();
@@ -68,6 +77,7 @@ public sealed class DesktopAttributionService : IAttributionService
         });
     }
 
+    /// <inheritdoc />
     public void LogAdRevenue(AdRevenueRecord record, IReadOnlyDictionary<string, string>? parameters)
     {
         var copy = parameters?.ToDictionary();
@@ -81,6 +91,7 @@ public sealed class DesktopAttributionService : IAttributionService
         });
     }
 
+    /// <inheritdoc />
     public IReadOnlyDictionary<string, object?>? CallbackTextToDictionary(string text) => AttributionText.ToDictionary(text);
 
     private void Record(string call, bool value) =>

@@ -13,8 +13,10 @@ public static class ConsentManagement
     private static readonly object s_gate = new();
     private static IConsentManagementService? s_default;
 
+    /// <summary>The service for the current async flow: the one installed by <see cref="Use"/>, else <see cref="Default"/>.</summary>
     public static IConsentManagementService Current => s_current.Value ?? Default;
 
+    /// <summary>The service of every flow without its own; created on first read as the desktop service on the engine's data folder. Thread-safe.</summary>
     public static IConsentManagementService Default
     {
         get

@@ -21,6 +21,7 @@ public sealed class DesktopConsentForm : DesktopScreen
     private readonly List<Text> _toggleLabels = [];
     private readonly List<Image> _toggleImages = [];
 
+    /// <summary>Receives the choices, once, when one of the three buttons answers; the form is gone by then.</summary>
     public Action<IReadOnlyList<ServiceConsent>>? Answered { get; set; }
 
     /// <summary>Receives the earlier choices when the form is closed without an answer.</summary>
@@ -32,12 +33,16 @@ public sealed class DesktopConsentForm : DesktopScreen
     /// <summary>The choices as they stand on the form.</summary>
     public IReadOnlyList<ServiceConsent> Consents => _consents;
 
+    /// <summary>The "Accept all" button; set once the form is built.</summary>
     public Button? AcceptAllButton { get; private set; }
 
+    /// <summary>The "Deny all" button; set once the form is built.</summary>
     public Button? DenyAllButton { get; private set; }
 
+    /// <summary>The "Save choices" button, which answers with the toggles as they stand; set once the form is built.</summary>
     public Button? SaveButton { get; private set; }
 
+    /// <summary>One toggle per service, in the order of the consents the form was shown with.</summary>
     public IReadOnlyList<Button> ToggleButtons { get; private set; } = [];
 
     /// <summary>Builds the panel on the current host with the current choices; <paramref name="closable"/> adds the close control.</summary>
@@ -118,6 +123,7 @@ public sealed class DesktopConsentForm : DesktopScreen
         base.Finish(() => Closed?.Invoke(_earlier.ToArray()));
     }
 
+    /// <summary>Closes a closable form when the back key (Escape) is pressed.</summary>
     protected override void Update()
     {
         if (CloseButton is not null && !IsDone && Input.GetKeyDown(KeyCode.Escape))

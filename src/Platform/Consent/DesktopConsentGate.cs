@@ -16,6 +16,8 @@ public sealed class DesktopConsentGate
     private DateTime _readStamp;
     private DesktopConsentState _answers = new();
 
+    /// <summary>A gate on the answers stored in the data folder.</summary>
+    /// <param name="dataPath">The data folder, read at each question, so a moved folder is followed.</param>
     public DesktopConsentGate(Func<string> dataPath) => _dataPath = dataPath;
 
     /// <summary>Whether the service with <paramref name="templateId"/> may run: not refused in the stored answers.</summary>

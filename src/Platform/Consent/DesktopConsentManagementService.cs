@@ -16,15 +16,22 @@ namespace Platform.Consent;
 /// </summary>
 public sealed class DesktopConsentManagementService : IConsentManagementService
 {
+    /// <summary>The log in the data folder of every call and answer.</summary>
     public const string FileName = "consent.jsonl";
 
+    /// <summary>The player's answers in the data folder; <see cref="DesktopConsentGate"/> reads them too.</summary>
     public const string StateFileName = "consent.json";
 
+    /// <summary>The optional file in the data folder that says where the player is and whether a banner is required there.</summary>
     public const string SettingsFileName = "consent-settings.json";
 
+    /// <summary>Template id of the analytics service in the simulated ruleset.</summary>
     public const string AnalyticsId = "desktop-analytics";
+    /// <summary>Template id of the attribution service in the simulated ruleset.</summary>
     public const string AttributionId = "desktop-attribution";
+    /// <summary>Template id of advertising in the simulated ruleset; refused, the ad-revenue reports stop.</summary>
     public const string AdvertisingId = "desktop-advertising";
+    /// <summary>Template id of the crash-reporting service in the simulated ruleset.</summary>
     public const string CrashReportsId = "desktop-crash-reports";
 
     /// <summary>
@@ -63,25 +70,30 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
         _isReachable = isReachable ?? (() => PlatformServices.Current.Reachability.IsReachable);
     }
 
+    /// <inheritdoc />
     public event Action<IReadOnlyList<AppliedConsent>>? ConsentMediation;
 
+    /// <inheritdoc />
     public bool IsInitialized => _initialized;
 
     /// <summary>The open consent screen, if any (tests press its buttons).</summary>
     public DesktopConsentForm? OpenForm { get; private set; }
 
+    /// <inheritdoc />
     public void SetRulesetId(string rulesetId)
     {
         _rulesetId = rulesetId;
         Record("set_ruleset_id", ("ruleset_id", rulesetId));
     }
 
+    /// <inheritdoc />
     public void Configure(ConsentOptions options)
     {
         _options = options;
         Record("configure", ("consent_mediation", options.ConsentMediation ? "true" : "false"), ("debug", options.DebugMode ? "true" : "false"));
     }
 
+    /// <inheritdoc />
     public void Initialize(Action<ConsentReadyStatus> onReady, Action<string> onError)
     {
         Record("initialize");
@@ -174,6 +186,7 @@ public sealed class DesktopConsentManagementService : IConsentManagementService
         OpenForm = form;
     }
 
+    /// <summary>Deletes the stored answers with every older copy of them; a file that cannot be deleted answers <c>onError</c> with why.</summary>
     public void ClearUserSession(Action onSuccess, Action<string> onError)
     {
         Record("clear_user_session");

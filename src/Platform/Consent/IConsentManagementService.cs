@@ -13,6 +13,7 @@ public interface IConsentManagementService
     /// <summary>The ruleset that decides, by location, what must be asked.</summary>
     void SetRulesetId(string rulesetId);
 
+    /// <summary>Sets the options <see cref="Initialize"/> uses (its time limit among them); call it before.</summary>
     void Configure(ConsentOptions options);
 
     /// <summary>Starts the service; exactly one of the two callbacks answers.</summary>

@@ -7,6 +7,7 @@ namespace Platform.CrashReports;
 /// </summary>
 public sealed class DesktopCrashReportingService : ICrashReportingService
 {
+    /// <summary>The log in the data folder of the set-up and of each fatal uncaught exception.</summary>
     public const string FileName = "crash-reports.jsonl";
 
     private readonly JsonLinesLog _log;
@@ -21,8 +22,10 @@ public sealed class DesktopCrashReportingService : ICrashReportingService
     public DesktopCrashReportingService(Func<string> dataPath, TimeProvider clock, Func<bool>? enabled = null) =>
         _log = new JsonLinesLog(FileName, dataPath, clock, enabled: enabled);
 
+    /// <inheritdoc />
     public ServiceApp? DefaultInstance { get; private set; }
 
+    /// <inheritdoc />
     public bool ReportUncaughtExceptionsAsFatal
     {
         get => _fatal;
@@ -53,6 +56,7 @@ public sealed class DesktopCrashReportingService : ICrashReportingService
         }
     }
 
+    /// <summary>Answers <see cref="DependencyStatus.Available"/> at once and sets <see cref="DefaultInstance"/>.</summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
         DefaultInstance = new ServiceApp("desktop");

@@ -9,5 +9,6 @@ public interface ICrashReportingService
     /// <summary>The default app instance; null until a check has answered <see cref="DependencyStatus.Available"/>.</summary>
     ServiceApp? DefaultInstance { get; }
 
+    /// <summary>Whether an exception nobody catches is reported as a crash; false until set. Thread-safe.</summary>
     bool ReportUncaughtExceptionsAsFatal { get; set; }
 }

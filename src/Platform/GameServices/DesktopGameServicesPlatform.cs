@@ -11,26 +11,34 @@ namespace Platform.GameServices;
 /// </summary>
 public sealed class DesktopGameServicesPlatform : IGameServicesPlatform
 {
+    /// <summary>The stored board in the data folder: the best score per board and the progress per achievement.</summary>
     public const string FileName = "leaderboard.json";
 
     private readonly JsonStateFile<LocalBoard> _file;
     private bool _activated;
 
+    /// <summary>A platform on the board stored in the data folder.</summary>
+    /// <param name="dataPath">The data folder, read at each use.</param>
     public DesktopGameServicesPlatform(Func<string> dataPath) =>
         _file = new JsonStateFile<LocalBoard>(FileName, dataPath, PlatformJsonContext.Default.LocalBoard, "[GameServices]");
 
+    /// <summary>True once <see cref="Activate"/> or <see cref="ManuallyAuthenticate"/> has run: the local player is always there.</summary>
     public bool IsAuthenticated => _activated;
 
+    /// <summary>Signs the local player in.</summary>
     public void Activate() => _activated = true;
 
+    /// <summary>Answers at once whether <see cref="Activate"/> has run.</summary>
     public void Authenticate(Action<bool> onAuthenticated) => onAuthenticated(_activated);
 
+    /// <summary>Signs the local player in and answers <see cref="SignInStatus.Success"/> at once.</summary>
     public void ManuallyAuthenticate(Action<SignInStatus> onSignedIn)
     {
         _activated = true;
         onSignedIn(SignInStatus.Success);
     }
 
+    /// <summary>Keeps the score when it beats the stored best; answers at once, false when not signed in or the file cannot be written.</summary>
     public void ReportScore(long score, string boardId, Action<bool> onReported)
     {
         if (!_activated)
@@ -48,6 +56,7 @@ public sealed class DesktopGameServicesPlatform : IGameServicesPlatform
         onReported(Save(board));
     }
 
+    /// <summary>Keeps the progress when it is above the stored one; answers at once, false when not signed in or the file cannot be written.</summary>
     public void ReportProgress(string achievementId, double progress, Action<bool> onReported)
     {
         if (!_activated)
@@ -65,6 +74,7 @@ public sealed class DesktopGameServicesPlatform : IGameServicesPlatform
         onReported(Save(board));
     }
 
+    /// <summary>Logs the stored best scores and, while an engine host runs, shows them as a card in the window; a lone board's row is named for the local player.</summary>
     public void ShowLeaderboardUI()
     {
         var rows = Load().Scores
@@ -82,6 +92,7 @@ public sealed class DesktopGameServicesPlatform : IGameServicesPlatform
         Show("Leaderboard", rows, "No scores yet");
     }
 
+    /// <summary>Logs the stored achievement progress and, while an engine host runs, shows it as a card in the window.</summary>
     public void ShowAchievementsUI()
     {
         var rows = Load().Achievements

@@ -103,6 +103,7 @@ public sealed class DesktopGameServicesScreen : DesktopScreen
     /// <summary>Closes the card; the game gets the focus back in the next frame.</summary>
     public void Close() => Finish(null);
 
+    /// <summary>Closes the card when the back key (Escape) is pressed.</summary>
     protected override void Update()
     {
         if (!IsDone && Input.GetKeyDown(KeyCode.Escape))
@@ -111,5 +112,6 @@ public sealed class DesktopGameServicesScreen : DesktopScreen
         }
     }
 
+    /// <summary>Gives the game its focus back.</summary>
     protected override void OnDestroy() => _trip?.Return();
 }

@@ -15,6 +15,7 @@ namespace Platform.Haptics;
 /// </summary>
 public sealed class DesktopHapticsService : IHapticsService
 {
+    /// <summary>The log in the data folder, one line per pattern played.</summary>
     public const string FileName = "haptics.jsonl";
 
     private static readonly JsonEncodedText s_time = JsonEncodedText.Encode("time");
@@ -31,6 +32,11 @@ public sealed class DesktopHapticsService : IHapticsService
     private FileStream? _file;
     private bool _failureReported;
 
+    /// <summary>A service that writes to the data folder's log.</summary>
+    /// <param name="dataPath">The data folder, read at each play; the file is reopened when it changes.</param>
+    /// <param name="clock">Stamps the lines.</param>
+    /// <param name="maxBytes">The size the file is kept under; must be positive.</param>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="maxBytes"/> is 0 or negative.</exception>
     public DesktopHapticsService(Func<string> dataPath, TimeProvider clock, long maxBytes = JsonLinesLog.DefaultMaxBytes)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
@@ -43,8 +49,10 @@ public sealed class DesktopHapticsService : IHapticsService
     /// <summary>The size the file is kept under.</summary>
     public long MaxBytes { get; }
 
+    /// <summary>Always true: every pattern is recorded.</summary>
     public bool IsSupported => true;
 
+    /// <summary>Appends the pattern's line without allocating; thread-safe, and a failing write never reaches the caller.</summary>
     public void Play(HapticPattern pattern, bool vibrateIfNotSupported)
     {
         lock (_gate)

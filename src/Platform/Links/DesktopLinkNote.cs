@@ -16,6 +16,7 @@ public sealed class DesktopLinkNote : DesktopScreen
     /// <summary>The address shown.</summary>
     public string Address { get; private set; } = string.Empty;
 
+    /// <summary>The card's "OK" button, which closes it; set once the card is built.</summary>
     public Button? OkButton { get; private set; }
 
     /// <summary>Shows the card on the current host.</summary>
@@ -38,8 +39,10 @@ public sealed class DesktopLinkNote : DesktopScreen
         return note;
     }
 
+    /// <summary>Closes the card; a second call does nothing.</summary>
     public void Close() => Finish(null);
 
+    /// <summary>Closes the card when the back key (Escape) is pressed.</summary>
     protected override void Update()
     {
         if (!IsDone && Input.GetKeyDown(KeyCode.Escape))

@@ -9,18 +9,23 @@ namespace Platform.Notifications;
 /// </summary>
 public sealed class DesktopNotificationService : INotificationService
 {
+    /// <summary>The stored permission, channels and pending notifications in the data folder.</summary>
     public const string FileName = "notifications.json";
 
     private readonly JsonStateFile<NotificationSchedule> _file;
 
+    /// <summary>A service on the schedule stored in the data folder.</summary>
+    /// <param name="dataPath">The data folder, read at each use.</param>
     public DesktopNotificationService(Func<string> dataPath) =>
         _file = new JsonStateFile<NotificationSchedule>(FileName, dataPath, PlatformJsonContext.Default.NotificationSchedule, "[Notifications]");
 
+    /// <inheritdoc />
     public NotificationPermission Permission => Load().Permission;
 
     /// <summary>The notifications waiting to be posted.</summary>
     public IReadOnlyList<ScheduledNotification> Pending => Load().Pending;
 
+    /// <inheritdoc />
     public void RegisterChannel(NotificationChannel channel) =>
         Update(s =>
         {
@@ -28,14 +33,17 @@ public sealed class DesktopNotificationService : INotificationService
             s.Channels.Add(channel);
         });
 
+    /// <summary>Grants the permission at once (the focus leaves for a frame) and answers an already answered request.</summary>
     public INotificationPermissionRequest RequestPermission()
     {
         Allow();
         return new AnsweredRequest(NotificationPermission.Allowed);
     }
 
+    /// <summary>Grants the permission, as a player who turned notifications on there would; the focus leaves for a frame.</summary>
     public void OpenNotificationSettings() => Allow();
 
+    /// <inheritdoc />
     public int SendNotification(LocalNotification notification, string channelId)
     {
         var id = 0;
@@ -55,6 +63,7 @@ public sealed class DesktopNotificationService : INotificationService
         return id;
     }
 
+    /// <inheritdoc />
     public void CancelNotification(int id) => Update(s => s.Pending.RemoveAll(n => n.Id == id));
 
     /// <summary>

@@ -11,15 +11,19 @@ namespace Platform.Reachability;
 /// </summary>
 public sealed class DesktopReachabilityService : IReachabilityService
 {
+    /// <summary>The optional file in the data folder that can take the simulated connection away.</summary>
     public const string FileName = "reachability.json";
 
     private readonly Func<string> _dataPath;
 
+    /// <summary>A service on the data folder's settings file.</summary>
+    /// <param name="dataPath">The data folder, read at every question.</param>
     public DesktopReachabilityService(Func<string> dataPath)
     {
         _dataPath = dataPath;
     }
 
+    /// <summary>Reachable by local network unless the file says otherwise; the file is read at every question.</summary>
     public NetworkReachability Reachability =>
         ReadFile() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 

@@ -10,24 +10,32 @@ namespace Platform.RemoteConfig;
 /// </summary>
 public sealed class DesktopRemoteConfigService : IRemoteConfigService
 {
+    /// <summary>The optional file in the data folder that stands for what the server holds.</summary>
     public const string FileName = "remote-config.json";
 
     private readonly Func<string> _dataPath;
     private readonly TimeProvider _clock;
     private readonly RemoteConfigStore _store = new();
 
+    /// <summary>A service on the data folder's file.</summary>
+    /// <param name="dataPath">The data folder, read at each fetch.</param>
+    /// <param name="clock">Stamps the fetch times.</param>
     public DesktopRemoteConfigService(Func<string> dataPath, TimeProvider clock)
     {
         _dataPath = dataPath;
         _clock = clock;
     }
 
+    /// <inheritdoc />
     public ServiceApp? App { get; private set; }
 
+    /// <inheritdoc />
     public RemoteConfigInfo Info => _store.Info;
 
+    /// <inheritdoc />
     public IReadOnlyCollection<string> Keys => _store.Keys;
 
+    /// <summary>Answers <see cref="DependencyStatus.Available"/> in a later frame and sets <see cref="App"/>.</summary>
     public async Task<DependencyStatus> CheckDependenciesAsync()
     {
         await Task.Yield();
@@ -35,12 +43,14 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
         return DependencyStatus.Available;
     }
 
+    /// <inheritdoc />
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object?> defaults)
     {
         _store.SetDefaults(defaults);
         return Task.CompletedTask;
     }
 
+    /// <summary>Reads the file in a later frame whatever the cache expiration: missing, it fetches nothing; damaged, the fetch fails.</summary>
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
         await Task.Yield();
@@ -61,12 +71,14 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService
         }
     }
 
+    /// <inheritdoc />
     public async Task<bool> ActivateAsync()
     {
         await Task.Yield();
         return _store.Activate();
     }
 
+    /// <inheritdoc />
     public RemoteConfigValue GetValue(string key) => _store.GetValue(key);
 
     /// <summary>Reads a flat JSON object; texts stay texts, numbers and booleans keep their JSON spelling.</summary>

@@ -6,16 +6,19 @@ namespace Platform.RemoteConfig;
 /// </summary>
 public interface IRemoteConfigService
 {
+    /// <summary>Checks the service's dependencies; only <see cref="DependencyStatus.Available"/> lets the game use it.</summary>
     Task<DependencyStatus> CheckDependenciesAsync();
 
     /// <summary>The application handle; null until a dependency check has answered available.</summary>
     ServiceApp? App { get; }
 
+    /// <summary>Replaces the defaults, which answer for every key no fetched value has; values are kept in their invariant text form.</summary>
     Task SetDefaultsAsync(IReadOnlyDictionary<string, object?> defaults);
 
     /// <summary>Asks the server for values; a cache expiration of zero always asks.</summary>
     Task FetchAsync(TimeSpan cacheExpiration);
 
+    /// <summary>Status and time of the last fetch; <see cref="RemoteConfigFetchStatus.Pending"/> before the first.</summary>
     RemoteConfigInfo Info { get; }
 
     /// <summary>Makes the last fetched values the active ones; true when anything changed.</summary>

@@ -6,8 +6,10 @@ namespace Platform.RemoteConfig;
 /// One remote value as the service holds it: a text, readable as bool, 64-bit integer or double.
 /// A conversion that does not fit throws <see cref="FormatException"/>.
 /// </summary>
+/// <param name="StringValue">The value as the service holds it; empty for a key with neither a value nor a default.</param>
 public readonly record struct RemoteConfigValue(string StringValue)
 {
+    /// <summary>"true" or "1", "false" or "0" (any case, blanks trimmed); anything else throws <see cref="FormatException"/>.</summary>
     public bool BooleanValue
     {
         get
@@ -27,11 +29,13 @@ public readonly record struct RemoteConfigValue(string StringValue)
         }
     }
 
+    /// <summary>The text as an invariant-culture integer, blanks trimmed; throws <see cref="FormatException"/> when it is not one.</summary>
     public long LongValue =>
         long.TryParse(StringValue.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw new FormatException($"'{StringValue}' is not a 64-bit integer");
 
+    /// <summary>The text as an invariant-culture number, blanks trimmed; throws <see cref="FormatException"/> when it is not one.</summary>
     public double DoubleValue =>
         double.TryParse(StringValue.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
             ? value

@@ -6,15 +6,23 @@ namespace Modules.General;
 /// </summary>
 public interface ITextureLoader
 {
+    /// <summary>Starts the loader with the callbacks for finished and failed asynchronous loads.</summary>
     void Init(Action<IntPtr, IntPtr> callbackLoad, Action<IntPtr, IntPtr> callbackFail);
 
+    /// <summary>What the loader knows of the image at the path, without loading it.</summary>
     TextureInfo GetInfo(string imagePath);
 
+    /// <summary>Loads the image now; the native texture handle, or zero when it cannot be loaded.</summary>
     IntPtr LoadTexture(string imagePath, bool doMipMaps);
 
+    /// <summary>
+    /// Starts loading the image; the native texture id that the load callbacks will name, or zero when no load started.
+    /// </summary>
     IntPtr LoadTextureAsync(string imagePath, bool doMipMaps);
 
+    /// <summary>Frees a native texture the loader made.</summary>
     void ReleaseTexture(IntPtr texturePointer);
 
+    /// <summary>Stops the loader and drops the callbacks given to <see cref="Init"/>.</summary>
     void Deinit();
 }

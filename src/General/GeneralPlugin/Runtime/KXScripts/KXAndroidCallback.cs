@@ -8,8 +8,10 @@ public sealed class KXAndroidCallback
 {
     private Delegate? _proxyCallback;
 
+    /// <summary>The callback held, or null when empty.</summary>
     public Delegate? ProxyCallback() => _proxyCallback;
 
+    /// <summary>Replaces the held callback; null empties it.</summary>
     public void Setup(Delegate? callback) => _proxyCallback = callback;
 
     /// <summary>Invokes the held callback with the list when one is held; its own errors propagate unchanged.</summary>

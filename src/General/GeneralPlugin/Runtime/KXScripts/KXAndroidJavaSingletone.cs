@@ -38,6 +38,7 @@ public static class KXAndroidJavaSingletone<T>
         s_packageName = packageNameToSet ?? classNameToSet;
     }
 
+    /// <summary>A static call without a result, attached to the native runtime when off the main thread.</summary>
     public static void CallStatic(string methodName, params object?[] args) =>
         ThreadDispatcher.CheckThreadAttach(() => Instance.CallStatic(methodName, args));
 

@@ -3,6 +3,7 @@ namespace Modules.General;
 /// <summary>A native dialog without buttons. Usable after <see cref="Initialize"/>.</summary>
 public static class KXSystemPopupManager
 {
+    /// <summary>The message of the error thrown when a dialog is asked for before <see cref="Initialize"/>.</summary>
     public const string NoSystemPopupManagerText = "KXSystemPopupManager: You need to Initialize() it first!";
 
     private static readonly Dictionary<string, Action?> s_sendersCallback = new(StringComparer.Ordinal);
@@ -11,6 +12,7 @@ public static class KXSystemPopupManager
     /// <summary>A callback called back by name.</summary>
     public delegate void KXSystemPopupManagerDelegate(string callbackName);
 
+    /// <summary>Makes the dialogs usable; calling it again does no harm.</summary>
     public static void Initialize() => s_isInitialized = true;
 
     /// <exception cref="InvalidOperationException">Before <see cref="Initialize"/>.</exception>

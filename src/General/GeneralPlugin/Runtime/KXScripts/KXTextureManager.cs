@@ -23,24 +23,30 @@ public static class KXTextureManager
         public static void OnTextureFail(IntPtr textureID, IntPtr newTexturePointer) =>
             s_callbackTextureFail?.Invoke(textureID, newTexturePointer);
 
+        /// <inheritdoc />
         public void Init(Action<IntPtr, IntPtr> callbackLoad, Action<IntPtr, IntPtr> callbackFail)
         {
             s_callbackTextureLoad = callbackLoad;
             s_callbackTextureFail = callbackFail;
         }
 
+        /// <inheritdoc />
         public void Deinit()
         {
             s_callbackTextureLoad = null;
             s_callbackTextureFail = null;
         }
 
+        /// <summary>Always an image that does not exist, of size 0 by 0.</summary>
         public TextureInfo GetInfo(string imagePath) => new(false, 0, 0);
 
+        /// <summary>Always zero: no image loads on this platform.</summary>
         public IntPtr LoadTexture(string imagePath, bool doMipMaps) => IntPtr.Zero;
 
+        /// <summary>Always zero, and no callback follows.</summary>
         public IntPtr LoadTextureAsync(string imagePath, bool doMipMaps) => IntPtr.Zero;
 
+        /// <summary>Does nothing: this loader makes no textures.</summary>
         public void ReleaseTexture(IntPtr texturePointer)
         {
         }

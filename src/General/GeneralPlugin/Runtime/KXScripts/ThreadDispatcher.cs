@@ -34,6 +34,10 @@ public sealed class ThreadDispatcher : Behaviour
         DontDestroyOnLoad(go);
     }
 
+    /// <summary>
+    /// Whether <paramref name="currentThread"/> is the one the dispatcher was made on; true for every thread while
+    /// there is no dispatcher.
+    /// </summary>
     public static bool IsMainThread(Thread currentThread)
     {
         var dispatcher = instance;

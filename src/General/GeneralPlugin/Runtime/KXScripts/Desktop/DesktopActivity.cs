@@ -9,6 +9,7 @@ namespace Modules.General.Desktop;
 /// </summary>
 public sealed class DesktopActivity
 {
+    /// <summary>The plug-in class path the simulated activity is registered under.</summary>
     public const string ClassPath = "com.parvokit.KXActivity.KXActivity";
 
     private readonly object _gate = new();
@@ -16,6 +17,7 @@ public sealed class DesktopActivity
 
     internal DesktopActivity(IDesktopPopupPresenter presenter) => Presenter = presenter;
 
+    /// <summary>Where the activity's dialogs and toasts go.</summary>
     public IDesktopPopupPresenter Presenter { get; }
 
     /// <summary>What the plug-in's debug switch was last set to.</summary>

@@ -10,6 +10,7 @@ namespace Modules.General.Desktop;
 /// </summary>
 public sealed class DesktopNetworkReachability
 {
+    /// <summary>The plug-in class path the simulated reachability is registered under.</summary>
     public const string ClassPath = "com.parvokit.KXNetworkReachability.KXNetworkReachability";
 
     private readonly object _gate = new();

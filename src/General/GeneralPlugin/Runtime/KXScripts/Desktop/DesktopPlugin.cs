@@ -16,8 +16,13 @@ public sealed class DesktopPlugin
         Reachability = new DesktopNetworkReachability();
     }
 
+    /// <summary>The simulated activity; the entry reports window visibility through it.</summary>
     public DesktopActivity Activity { get; }
 
+    /// <summary>
+    /// The simulated reachability; the entry calls its <see cref="DesktopNetworkReachability.Refresh"/> to report
+    /// changes.
+    /// </summary>
     public DesktopNetworkReachability Reachability { get; }
 
     /// <summary>

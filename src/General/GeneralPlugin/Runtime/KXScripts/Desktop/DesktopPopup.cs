@@ -19,12 +19,16 @@ public sealed class DesktopPopup
         _buttons = buttons;
     }
 
+    /// <summary>The dialog's title; empty when the plug-in call gave none.</summary>
     public string Title { get; }
 
+    /// <summary>The dialog's text; empty when the plug-in call gave none.</summary>
     public string Message { get; }
 
+    /// <summary>Whether the dialog may be dismissed without a button (see <see cref="Cancel"/>).</summary>
     public bool IsCancelable { get; }
 
+    /// <summary>Whether the accept (positive) button is to be drawn in bold.</summary>
     public bool IsBoldAcceptButton { get; }
 
     /// <summary>Whether the dialog still waits for an answer.</summary>
@@ -33,6 +37,7 @@ public sealed class DesktopPopup
     /// <summary>The label of a slot, or null when the slot has no button.</summary>
     public string? Label(KXAndroidButtonOnPopup.ButtonIndex index) => HasButton(index) ? _labels[(int)index] : null;
 
+    /// <summary>Whether the slot holds a button; false for an index outside the three slots.</summary>
     public bool HasButton(KXAndroidButtonOnPopup.ButtonIndex index) =>
         (int)index >= 0 && (int)index < _buttons.Length && _buttons[(int)index] is not null;
 

@@ -6,7 +6,9 @@ namespace Modules.General.Desktop;
 /// </summary>
 public interface IDesktopPopupPresenter
 {
+    /// <summary>Takes a dialog to show; the presenter keeps it until it is pressed or cancelled.</summary>
     void Show(DesktopPopup popup);
 
+    /// <summary>Shows a short passing message that needs no answer.</summary>
     void ShowToast(string text);
 }

@@ -22,6 +22,8 @@ public sealed class QueuedPopupPresenter : IDesktopPopupPresenter
         }
     }
 
+    /// <summary>Adds the dialog to <see cref="Pending"/>.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="popup"/> is null.</exception>
     public void Show(DesktopPopup popup)
     {
         ArgumentNullException.ThrowIfNull(popup);
@@ -31,5 +33,6 @@ public sealed class QueuedPopupPresenter : IDesktopPopupPresenter
         }
     }
 
+    /// <summary>Writes the toast to the engine's log, prefixed "[KXActivity] ".</summary>
     public void ShowToast(string text) => Engine.Debug.Log("[KXActivity] " + text);
 }

@@ -8,10 +8,14 @@ namespace Modules.Networking;
 /// </summary>
 public sealed class ReachabilityAndroid : Reachability
 {
+    /// <summary>The plug-in class (and package) the status is read from.</summary>
     public const string ClassName = "KXNetworkReachability";
+    /// <summary>The plug-in method that registers the change callback.</summary>
     public const string MethodInit = "KXNetworkReachabilityInit";
+    /// <summary>The plug-in method that gives the status as a number of <see cref="NetworkStatus"/>.</summary>
     public const string MethodGetNetworkStatus = "KXNetworkReachabilityNetworkStatus";
 
+    /// <summary>Registers a change callback with the plug-in; plug-in errors reach the caller.</summary>
     public ReachabilityAndroid(Action<NetworkStatus> networkStatusSetter)
         : base(networkStatusSetter)
     {
@@ -20,6 +24,7 @@ public sealed class ReachabilityAndroid : Reachability
         KXAndroidJavaSingletone<ReachabilityAndroid>.CallStatic(MethodInit, proxy);
     }
 
+    /// <inheritdoc />
     public override NetworkStatus GetNetworkStatus() =>
         (NetworkStatus)KXAndroidJavaSingletone<ReachabilityAndroid>.CallStatic<int>(MethodGetNetworkStatus);
 

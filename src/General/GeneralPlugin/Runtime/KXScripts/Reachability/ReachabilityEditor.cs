@@ -14,6 +14,7 @@ public sealed class ReachabilityEditor : Reachability
 
     private readonly ReachabilityEditorHandler _handler;
 
+    /// <summary>Starts polling the engine's reachability on the system clock.</summary>
     public ReachabilityEditor(Action<NetworkStatus> networkStatusSetter)
         : this(networkStatusSetter, TimeProvider.System)
     {
@@ -28,7 +29,9 @@ public sealed class ReachabilityEditor : Reachability
 
     internal ReachabilityEditorHandler Handler => _handler;
 
+    /// <inheritdoc />
     public override NetworkStatus GetNetworkStatus() => _networkStatusByType[Application.internetReachability];
 
+    /// <summary>Reports <paramref name="value"/>, mapped to a <see cref="NetworkStatus"/>, to the handler.</summary>
     public void InternetReachabilityChanged(NetworkReachability value) => networkStatusSetter?.Invoke(_networkStatusByType[value]);
 }

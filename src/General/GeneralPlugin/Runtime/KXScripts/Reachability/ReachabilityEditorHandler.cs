@@ -5,6 +5,7 @@ namespace Modules.Networking;
 /// <summary>Polls the engine's reachability and reports each change to its <see cref="ReachabilityEditor"/>.</summary>
 public sealed class ReachabilityEditorHandler
 {
+    /// <summary>Seconds between two polls.</summary>
     public const float NetworkReachabilityCheckFrequency = 1.0f;
 
     private readonly TimeProvider _timeProvider;
@@ -12,6 +13,7 @@ public sealed class ReachabilityEditorHandler
     private CancellationTokenSource? _cancellationTokenSource;
     private ReachabilityEditor? _reachability;
 
+    /// <summary>A handler that polls on the system clock once <see cref="Initialize"/> is called.</summary>
     public ReachabilityEditorHandler()
         : this(TimeProvider.System)
     {
@@ -22,6 +24,7 @@ public sealed class ReachabilityEditorHandler
         _timeProvider = timeProvider;
     }
 
+    /// <summary>The engine's reachability as last polled; a change is reported to the source as it is seen.</summary>
     public NetworkReachability ApplicationNetworkReachability
     {
         get => _applicationNetworkReachability;

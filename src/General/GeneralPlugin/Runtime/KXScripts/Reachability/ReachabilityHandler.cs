@@ -16,6 +16,7 @@ public sealed class ReachabilityHandler
         _networkStatus = source.GetNetworkStatus();
     }
 
+    /// <summary>Raised with the new status each time it differs from the last one.</summary>
     public event Action<NetworkStatus>? NetworkReachabilityStatusChanged;
 
     /// <summary>The handler, made on first access; a plug-in failure reaches the caller and the next access tries again.</summary>
@@ -32,6 +33,7 @@ public sealed class ReachabilityHandler
         }
     }
 
+    /// <summary>The status the source last reported, or the one read from it when the handler was made.</summary>
     public NetworkStatus NetworkStatus
     {
         get => _networkStatus;

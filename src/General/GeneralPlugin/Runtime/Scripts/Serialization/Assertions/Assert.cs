@@ -6,6 +6,8 @@ namespace Assertions;
 /// <summary>Checks that raise <see cref="AssertionException"/> with the caller's message or a default one.</summary>
 public static class Assert
 {
+    /// <summary>Throws unless <paramref name="condition"/> holds.</summary>
+    /// <exception cref="AssertionException"><paramref name="condition"/> is false.</exception>
     [DebuggerHidden]
     public static void IsTrue(bool condition, string? message = null)
     {
@@ -15,6 +17,8 @@ public static class Assert
         }
     }
 
+    /// <summary>Throws unless <paramref name="obj"/> is null; the default message shows the value found.</summary>
+    /// <exception cref="AssertionException"><paramref name="obj"/> is not null.</exception>
     [DebuggerHidden]
     public static void IsNull(object? obj, string? message = null)
     {
@@ -24,6 +28,8 @@ public static class Assert
         }
     }
 
+    /// <summary>Throws when <paramref name="obj"/> is null.</summary>
+    /// <exception cref="AssertionException"><paramref name="obj"/> is null.</exception>
     [DebuggerHidden]
     public static void IsNotNull(object? obj, string? message = null)
     {
@@ -33,6 +39,8 @@ public static class Assert
         }
     }
 
+    /// <summary>Throws unless the two numbers are equal; the default message shows both.</summary>
+    /// <exception cref="AssertionException">The numbers differ.</exception>
     [DebuggerHidden]
     public static void AreEquals(int actual, int expected, string? message = null)
     {
@@ -42,6 +50,8 @@ public static class Assert
         }
     }
 
+    /// <summary>Always throws, for a place the code must never reach.</summary>
+    /// <exception cref="AssertionException">Always.</exception>
     [DebuggerHidden]
     public static void Throw(string? message = null) =>
         throw new AssertionException(message ?? "Assertion exception was thrown explicitly.");

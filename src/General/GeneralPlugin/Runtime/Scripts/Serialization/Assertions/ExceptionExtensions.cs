@@ -3,6 +3,7 @@ using System.Reflection;
 
 namespace Assertions;
 
+/// <summary>Stack traces that point at the caller of a check rather than at the check itself.</summary>
 public static class ExceptionExtensions
 {
     /// <summary>The exception's frames (with file and line) except those of debugger-hidden methods, one "{frame}\n" each.</summary>

@@ -3,16 +3,28 @@ namespace Modules.General;
 /// <summary>Turns one value type into a dictionary for the JSON writer, and such a dictionary back into the value.</summary>
 public abstract class JSONCustomConverter
 {
+    /// <summary>The "__type" tag the converter writes and answers to.</summary>
     protected abstract string TypeTag { get; }
 
+    /// <summary>The exact value type the converter handles.</summary>
     protected abstract Type ValueType { get; }
 
+    /// <summary>Whether a JSON object with this "__type" tag is this converter's; the tag is compared case-sensitively.</summary>
     public virtual bool IsCanBeDeserialized(string typeName) => string.Equals(typeName, TypeTag, StringComparison.Ordinal);
 
+    /// <summary>Whether this converter reads values of exactly <paramref name="type"/>; a derived type is not matched.</summary>
     public virtual bool IsCanBeDeserialized(Type type) => type == ValueType;
 
+    /// <summary>
+    /// The value as a dictionary with its "__type" tag, ready for the writer; <paramref name="value"/> must be of the
+    /// converter's type.
+    /// </summary>
     public abstract object Serialize(object value);
 
+    /// <summary>
+    /// The value made from a dictionary the reader read; unlike <see cref="TryDeserialize"/> a missing or wrong member
+    /// throws.
+    /// </summary>
     public abstract object Deserialize(object value);
 
     /// <summary>The value type this converter reads and writes.</summary>

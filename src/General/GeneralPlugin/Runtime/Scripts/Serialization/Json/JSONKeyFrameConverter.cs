@@ -8,14 +8,18 @@ namespace Modules.General;
 /// </summary>
 public sealed class JSONKeyFrameConverter : JSONCustomConverter
 {
+    /// <summary>The "__type" tag of a key frame.</summary>
     public const string Tag = "Keyframe";
 
     private static readonly string[] Members = ["inTangent", "outTangent", "inWeight", "outWeight", "weightedMode", "time", "value"];
 
+    /// <inheritdoc />
     protected override string TypeTag => Tag;
 
+    /// <inheritdoc />
     protected override Type ValueType => typeof(Keyframe);
 
+    /// <inheritdoc />
     public override object Serialize(object value)
     {
         var key = (Keyframe)value;
@@ -31,9 +35,16 @@ public sealed class JSONKeyFrameConverter : JSONCustomConverter
         };
     }
 
+    /// <inheritdoc />
+    /// <exception cref="KeyNotFoundException">A member is missing or is not a number.</exception>
+    /// <exception cref="NullReferenceException"><paramref name="value"/> is not a JSON object.</exception>
     public override object Deserialize(object value) =>
         TryDeserialize(AsObject(value)) ?? throw new KeyNotFoundException("A key frame needs the numbers " + string.Join(", ", Members) + ".");
 
+    /// <summary>
+    /// The key frame, or null when any of the seven members is missing or not a number, or "weightedMode" is out of
+    /// range.
+    /// </summary>
     public override object? TryDeserialize(Dictionary<string, object?> members)
     {
         // All seven must be numbers; the weights are read and dropped.

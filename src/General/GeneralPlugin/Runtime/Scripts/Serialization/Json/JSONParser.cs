@@ -19,6 +19,7 @@ namespace Modules.General;
 /// </summary>
 public sealed partial class JSONParser : IDisposable
 {
+    /// <summary>The characters that end a bare word (true, false, null, a number) besides white space.</summary>
     public const string WORD_BREAK = "{}[],:\"";
 
     /// <summary>Deepest nesting of objects and arrays the reader accepts.</summary>
@@ -39,22 +40,41 @@ public sealed partial class JSONParser : IDisposable
         _json = json;
     }
 
+    /// <summary>The kinds of token the reader tells apart by the next character.</summary>
     public enum TOKEN
     {
+        /// <summary>The end of the text, or a word that is not true, false or null.</summary>
         NONE = 0,
+        /// <summary>"{"</summary>
         CURLY_OPEN = 1,
+        /// <summary>"}"</summary>
         CURLY_CLOSE = 2,
+        /// <summary>"["</summary>
         SQUARED_OPEN = 3,
+        /// <summary>"]"</summary>
         SQUARED_CLOSE = 4,
+        /// <summary>":"</summary>
         COLON = 5,
+        /// <summary>","</summary>
         COMMA = 6,
+        /// <summary>A string, at its opening quote.</summary>
         STRING = 7,
+        /// <summary>A number, or the writer's NaN or Infinity.</summary>
         NUMBER = 8,
+        /// <summary>The word true.</summary>
         TRUE = 9,
+        /// <summary>The word false.</summary>
         FALSE = 10,
+        /// <summary>The word null.</summary>
         NULL = 11,
     }
 
+    /// <summary>
+    /// One value read from the start of <paramref name="jsonString"/> as an <paramref name="expectedType"/>, or null
+    /// when the text does not read as one.
+    /// </summary>
+    /// <exception cref="ArgumentNullException"><paramref name="expectedType"/> is null.</exception>
+    /// <exception cref="FormatException">A malformed "\u" escape, or nesting deeper than <see cref="MaxDepth"/>.</exception>
     public static object? Parse(string jsonString, Type expectedType)
     {
         ArgumentNullException.ThrowIfNull(expectedType);
@@ -63,6 +83,7 @@ public sealed partial class JSONParser : IDisposable
         return expectedType.IsInstanceOfType(value) ? value : null;
     }
 
+    /// <summary>Drops the text; the parser cannot be used afterwards.</summary>
     public void Dispose() => _json = null;
 
     private string Text => _json ?? throw new ObjectDisposedException(nameof(JSONParser));

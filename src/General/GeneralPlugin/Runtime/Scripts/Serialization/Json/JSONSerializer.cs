@@ -18,6 +18,7 @@ public sealed class JSONSerializer
     /// <summary>Enumerations as their member names for the next <see cref="Json.Serialize"/> call only.</summary>
     public static bool SerializeEnumAsString { get; set; }
 
+    /// <summary>The compact JSON of <paramref name="obj"/>; the writer can be used again for the next value.</summary>
     public string Serialize(object? obj)
     {
         _builder.Clear();

@@ -25,6 +25,10 @@ public static class Json
         [JSONKeyFrameConverter.Tag] = new JSONKeyFrameConverter(),
     };
 
+    /// <summary>
+    /// The compact JSON of <paramref name="obj"/> ("null" for null); <see cref="JSONSerializer.SerializeEnumAsString"/>
+    /// is cleared afterwards even when writing fails.
+    /// </summary>
     public static string Serialize(object? obj)
     {
         try

@@ -27,10 +27,16 @@ public sealed class TypeDescriptor
             && (type.IsValueType || (!type.IsAbstract && !type.IsInterface && type.GetConstructor(Type.EmptyTypes) is not null)));
     }
 
+    /// <summary>The type described.</summary>
     public Type Type { get; }
 
+    /// <summary>
+    /// How the JSON writer and reader and the container treat the type; enumerations are <see cref="TypeKind.Enum"/>
+    /// before their underlying number type.
+    /// </summary>
     public TypeKind Kind { get; }
 
+    /// <summary>The type's generic arguments; empty for a type that is not generic.</summary>
     public Type[] GenericArguments { get; }
 
     /// <summary>The element type of an array type; null for any other type.</summary>
@@ -39,13 +45,19 @@ public sealed class TypeDescriptor
     /// <summary>The generic dictionary type with its two arguments.</summary>
     public bool IsTypedDictionary { get; }
 
+    /// <summary>
+    /// The type's full name, or its simple name for a type that has none (a generic parameter); the registry finds the
+    /// type by it.
+    /// </summary>
     public string FullName => Type.FullName ?? Type.Name;
 
     /// <summary>Public instance fields in declaration order (most derived type first).</summary>
     public FieldInfo[] Fields => _fields.Value;
 
+    /// <summary>Public instance constructors, read once on first use.</summary>
     public ConstructorInfo[] Constructors => _constructors.Value;
 
+    /// <summary>Whether a value of <paramref name="other"/> can be stored in a variable of the described type.</summary>
     public bool IsAssignableFrom(Type other) => Type.IsAssignableFrom(other);
 
     /// <summary>Whether <see cref="CreateDefault"/> can make an instance.</summary>

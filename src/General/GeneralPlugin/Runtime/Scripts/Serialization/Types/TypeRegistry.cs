@@ -30,17 +30,21 @@ public static class TypeRegistry
         }
     }
 
+    /// <summary>The type's description, made on first request and shared afterwards; the type becomes known by name.</summary>
+    /// <exception cref="ArgumentNullException"><paramref name="type"/> is null.</exception>
     public static TypeDescriptor Get(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         return Descriptors.GetOrAdd(type, Describe);
     }
 
+    /// <inheritdoc cref="Get(Type)"/>
     public static TypeDescriptor Get<T>() => Get(typeof(T));
 
     /// <summary>Makes <paramref name="type"/> known, so that <see cref="FindByFullName"/> finds it (for values stored by an earlier run).</summary>
     public static void Register(Type type) => _ = Get(type);
 
+    /// <inheritdoc cref="Register(Type)"/>
     public static void Register<T>() => Register(typeof(T));
 
     /// <summary>The full name under which <see cref="FindByFullName"/> finds the type again; the type becomes known.</summary>

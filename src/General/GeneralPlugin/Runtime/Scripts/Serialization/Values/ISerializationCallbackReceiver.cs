@@ -6,7 +6,9 @@ namespace Serialization;
 /// </summary>
 public interface ISerializationCallbackReceiver
 {
+    /// <summary>Called just before the object's fields are stored, to bring them up to date.</summary>
     void OnBeforeSerialize();
 
+    /// <summary>Called just after the object's fields were loaded, to rebuild what depends on them.</summary>
     void OnAfterDeserialize();
 }

@@ -8,7 +8,11 @@ namespace Serialization;
 public class JSONSerializedValue : ISerializationCallbackReceiver
 {
 #pragma warning disable SA1401, SA1307, IDE1006 // Stored fields of the record, by the names the stored data uses.
+    /// <summary>The value's JSON text; empty when no value was ever set.</summary>
     public string json = string.Empty;
+    /// <summary>
+    /// The full name of the value's type as the type registry gives it; empty reads back as the any-object type.
+    /// </summary>
     public string type = string.Empty;
 #pragma warning restore SA1401, SA1307, IDE1006
 
@@ -27,6 +31,7 @@ public class JSONSerializedValue : ISerializationCallbackReceiver
         }
     }
 
+    /// <summary>Brings <see cref="json"/> up to date with the live value; without a live value the stored text stays.</summary>
     public void OnBeforeSerialize()
     {
         if (_value is not null)

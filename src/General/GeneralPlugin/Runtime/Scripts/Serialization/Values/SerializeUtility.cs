@@ -9,6 +9,10 @@ public static class SerializeUtility
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    /// <summary>
+    /// The field of that name declared by <paramref name="type"/> or the nearest base type that has one; null when none
+    /// does.
+    /// </summary>
     public static FieldInfo? GetDeepField(Type type, string name, BindingFlags flags)
     {
         for (Type? current = type; current is not null; current = current.BaseType)

@@ -8,7 +8,9 @@ namespace Serialization;
 public class SerializedField
 {
 #pragma warning disable SA1401, SA1307, IDE1006 // Stored fields of the record.
+    /// <summary>The field's name, looked up through the base types too.</summary>
     public string field = string.Empty;
+    /// <summary>The field's value as the module's JSON writer writes it.</summary>
     public string jsonValue = string.Empty;
 #pragma warning restore SA1401, SA1307, IDE1006
 

@@ -21,21 +21,33 @@ public class SerializedValue
     };
 
 #pragma warning disable SA1401, SA1307, IDE1006 // Stored fields of the record.
+    /// <summary>The slot of a <see cref="SerializedType.Boolean"/> value.</summary>
     public bool boolValue;
+    /// <summary>The slot of a <see cref="SerializedType.Integer"/> value.</summary>
     public int intValue;
+    /// <summary>The slot of a <see cref="SerializedType.Float"/> value.</summary>
     public float floatValue;
+    /// <summary>The slot of a <see cref="SerializedType.String"/> value.</summary>
     public string? stringValue;
+    /// <summary>The slot of a <see cref="SerializedType.ObjectReference"/> value.</summary>
     public EngineObject? objectValue;
+    /// <summary>The slot of a <see cref="SerializedType.Vector2"/> value.</summary>
     public Vector2 vector2Value;
+    /// <summary>The slot of a <see cref="SerializedType.Vector3"/> value.</summary>
     public Vector3 vector3Value;
+    /// <summary>Which slot holds the value; 0 until a kind is set.</summary>
     public SerializedType parameterType;
+    /// <summary>The name the value is known by.</summary>
     public string? parameterName;
 #pragma warning restore SA1401, SA1307, IDE1006
 
+    /// <summary>An unnamed slot with no kind set, for a serializer to fill.</summary>
     public SerializedValue()
     {
     }
 
+    /// <summary>A slot named <paramref name="name"/> holding <paramref name="value"/>.</summary>
+    /// <exception cref="KeyNotFoundException">The value's exact type is not in <see cref="typeDict"/>.</exception>
     public SerializedValue(object value, string name)
     {
         parameterType = typeDict[value.GetType()];
@@ -43,6 +55,8 @@ public class SerializedValue
         Value = value;
     }
 
+    /// <summary>An empty slot named <paramref name="name"/> for values of <paramref name="pType"/>.</summary>
+    /// <exception cref="KeyNotFoundException"><paramref name="pType"/> is not in <see cref="typeDict"/>.</exception>
     public SerializedValue(Type pType, string name)
     {
         parameterType = typeDict[pType];
@@ -79,5 +93,7 @@ public class SerializedValue
         }
     }
 
+    /// <summary>Sets the slot kind for values of <paramref name="pType"/>; the slots keep what they hold.</summary>
+    /// <exception cref="KeyNotFoundException"><paramref name="pType"/> is not in <see cref="typeDict"/>.</exception>
     public void SetParameterType(Type pType) => parameterType = typeDict[pType];
 }

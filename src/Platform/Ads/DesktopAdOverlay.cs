@@ -24,10 +24,10 @@ public sealed class DesktopAdOverlay : DesktopScreen
     private float _length;
     private int _shownSeconds = -1;
 
-    /// <summary>Called once when the countdown reaches zero, after the overlay has been destroyed.</summary>
+    /// <summary>Called once when the countdown reaches zero, once the overlay has ended (it is gone by the end of the frame).</summary>
     public Action? Watched { get; set; }
 
-    /// <summary>Called once when the player skips, after the overlay has been destroyed.</summary>
+    /// <summary>Called once when the player skips, once the overlay has ended.</summary>
     public Action? Skipped { get; set; }
 
     /// <summary>Seconds of the video still to play, 0 once it has run out.</summary>

@@ -21,7 +21,7 @@ public sealed class DesktopConsentForm : DesktopScreen
     private readonly List<Text> _toggleLabels = [];
     private readonly List<Image> _toggleImages = [];
 
-    /// <summary>Receives the choices, once, when one of the three buttons answers; the form is gone by then.</summary>
+    /// <summary>Receives the choices, once, when one of the three buttons answers; the form has ended by then.</summary>
     public Action<IReadOnlyList<ServiceConsent>>? Answered { get; set; }
 
     /// <summary>Receives the earlier choices when the form is closed without an answer.</summary>

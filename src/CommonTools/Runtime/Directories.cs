@@ -66,6 +66,7 @@ public static class Directories
         return true;
     }
 
+    /// <summary>Deletes the folder when it exists and holds no entry at all; a missing folder is no error.</summary>
     public static void DeleteIfEmpty(string path)
     {
         if (IsEmpty(path))
@@ -74,6 +75,7 @@ public static class Directories
         }
     }
 
+    /// <summary>Deletes each of the folders that exists and is empty.</summary>
     public static void DeleteIfEmpty(IEnumerable<string> paths)
     {
         foreach (var path in paths)
@@ -114,6 +116,7 @@ public static class Directories
         Directory.Delete(full, recursive: true);
     }
 
+    /// <summary>Creates the folder with any missing parents; an existing folder is left as it is.</summary>
     public static void Create(string path)
     {
         var normalized = Paths.Normalize(path);
@@ -123,6 +126,7 @@ public static class Directories
         }
     }
 
+    /// <summary>Creates each folder with any missing parents.</summary>
     public static void Create(IEnumerable<string> paths)
     {
         foreach (var path in paths)

@@ -6,11 +6,13 @@ namespace Orvane.Common;
 /// </summary>
 public abstract class Disposable : IDisposable
 {
+    /// <summary>A shared disposable that does nothing, for callers that must return one.</summary>
     public static readonly IDisposable Empty = new EmptyDisposable();
 
     private readonly object _lock = new();
     private bool _disposed;
 
+    /// <summary>Starts undisposed.</summary>
     protected Disposable()
     {
     }
@@ -32,11 +34,16 @@ public abstract class Disposable : IDisposable
         GC.SuppressFinalize(this);
     }
 
+    /// <summary>
+    /// Releases what the derived class holds; runs once, under the object's lock, on the first
+    /// <see cref="Dispose"/>.
+    /// </summary>
     protected abstract void OnDispose();
 
     /// <summary>A disposable that does nothing; all instances are equal.</summary>
     public sealed record EmptyDisposable : IDisposable
     {
+        /// <summary>Does nothing.</summary>
         public void Dispose()
         {
         }

@@ -20,6 +20,7 @@ public static class Files
     /// <summary>Searches the game's data folder (the folder the executable runs from).</summary>
     public static IOperationResult<string?> FindInAssets(string fileName) => Find(DataFolder, fileName);
 
+    /// <summary>Searches the "Plugins" folder of the game's data folder.</summary>
     public static IOperationResult<string?> FindInPlugins(string fileName) => Find(Paths.Combine(DataFolder, "Plugins"), fileName);
 
     /// <summary>Writes the text, replacing any file; the folder must exist.</summary>
@@ -38,6 +39,10 @@ public static class Files
         WriteAllText(path, text);
     }
 
+    /// <summary>
+    /// Writes the text to <paramref name="filename"/> in <paramref name="directoryPath"/>, creating
+    /// the folder when missing.
+    /// </summary>
     public static void ReplaceAllText(string directoryPath, string filename, string text) => ReplaceAllText(Paths.Combine(directoryPath, filename), text);
 
     private static string DataFolder => Paths.Normalize(AppContext.BaseDirectory);

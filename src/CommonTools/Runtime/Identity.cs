@@ -5,10 +5,13 @@ namespace Orvane.Common;
 /// <summary>The application's company and product names and identifiers built from them.</summary>
 public static partial class Identity
 {
+    /// <summary>The engine's company name without surrounding white space.</summary>
     public static string CompanyName => Engine.Application.companyName.Trim();
 
+    /// <summary>The engine's product name without surrounding white space.</summary>
     public static string ProductName => Engine.Application.productName.Trim();
 
+    /// <summary>"Company_Product", unescaped: the stem of <see cref="GetUniqueId"/>.</summary>
     public static string Value => CompanyName + "_" + ProductName;
 
     /// <summary>

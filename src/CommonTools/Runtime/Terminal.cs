@@ -32,9 +32,17 @@ public sealed class Terminal
         _clock = timeProvider ?? TimeProvider.System;
     }
 
+    /// <summary>
+    /// Queues <paramref name="fileName"/> with each argument passed as it is; without
+    /// <paramref name="useShellExecute"/> its output and error lines are collected.
+    /// </summary>
     public Terminal Schedule(string fileName, IEnumerable<string> arguments, string workingDirectory, bool useShellExecute = false) =>
         Schedule(Describe(fileName, arguments, workingDirectory, useShellExecute));
 
+    /// <summary>
+    /// Queues a program described by the caller, run as given; output is collected only for the
+    /// streams it redirects.
+    /// </summary>
     public Terminal Schedule(ProcessStartInfo description)
     {
         ArgumentNullException.ThrowIfNull(description);
@@ -49,6 +57,7 @@ public sealed class Terminal
         return condition() ? Schedule(fileName, arguments, workingDirectory, useShellExecute) : this;
     }
 
+    /// <summary>Queues the program when <paramref name="condition"/>, evaluated now, is true.</summary>
     public Terminal ScheduleIf(Func<bool> condition, ProcessStartInfo description)
     {
         ArgumentNullException.ThrowIfNull(condition);

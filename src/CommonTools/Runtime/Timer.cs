@@ -10,6 +10,7 @@ public sealed class Timer
     private readonly TimeProvider _clock;
     private long _threshold;
 
+    /// <summary>Starts at once on <paramref name="timeProvider"/>'s monotonic clock, the system's when null.</summary>
     public Timer(TimeSpan duration, TimeProvider? timeProvider = null)
     {
         _duration = duration;
@@ -17,8 +18,10 @@ public sealed class Timer
         Reset();
     }
 
+    /// <summary>True until the duration has elapsed; any thread may read it.</summary>
     public bool IsWorking => _duration == Timeout.InfiniteTimeSpan || _clock.GetElapsedTime(Volatile.Read(ref _threshold)) < _duration;
 
+    /// <summary>The opposite of <see cref="IsWorking"/>.</summary>
     public bool IsElapsed => !IsWorking;
 
     /// <summary>Restarts the timer for the full duration.</summary>

@@ -7,6 +7,7 @@ public sealed class PlatformFactory<T> : IFactory<T>
     private readonly IFactory<T> _editor;
     private readonly IFactory<T> _ios;
 
+    /// <summary>One factory per target; none may be null.</summary>
     public PlatformFactory(IFactory<T> android, IFactory<T> ios, IFactory<T> editor)
     {
         ArgumentNullException.ThrowIfNull(android);
@@ -17,5 +18,6 @@ public sealed class PlatformFactory<T> : IFactory<T>
         _editor = editor;
     }
 
+    /// <inheritdoc />
     public T Create() => Platform.IsAndroid ? _android.Create() : Platform.IsIos ? _ios.Create() : _editor.Create();
 }

@@ -10,11 +10,16 @@ public sealed class Ftp : IFtpClient
 {
     private readonly IFtpClient _client;
 
+    /// <summary>
+    /// A client of <paramref name="host"/> with the other settings at their defaults, three
+    /// attempts included, so it retries.
+    /// </summary>
     public Ftp(string host, string userName, string password)
         : this(new FtpConfig(host, userName, password))
     {
     }
 
+    /// <summary>A client of <paramref name="config"/>; two or more attempts select the retrying client.</summary>
     public Ftp(FtpConfig config)
         : this(Build(config))
     {
@@ -29,11 +34,14 @@ public sealed class Ftp : IFtpClient
     /// <summary>Whether the remote folder exists; a folder the server reports missing is false.</summary>
     public Task<bool> IsFolderExistAsync(string path, CancellationToken cancellation = default) => _client.IsFolderExistAsync(path, cancellation);
 
+    /// <summary>Creates the remote folder; false when the server refuses or the token is cancelled.</summary>
     public Task<bool> CreateFolderAsync(string path, CancellationToken cancellation = default) => _client.CreateFolderAsync(path, cancellation);
 
     /// <summary>Uploads a local file; cancelling the token aborts the transfer.</summary>
     public Task<bool> UploadFileAsync(string from, string to, CancellationToken cancellation = default) => _client.UploadFileAsync(from, to, cancellation);
 
+    /// <summary>Deletes the remote file; false when the token is cancelled.</summary>
+    /// <exception cref="FtpClientException">The server refused the delete, on the last attempt when retrying.</exception>
     public Task<bool> DeleteFileAsync(string path, CancellationToken cancellation = default) => _client.DeleteFileAsync(path, cancellation);
 
     /// <summary>Downloads a remote file; the local file is replaced only by a complete, successful transfer.</summary>
@@ -43,9 +51,11 @@ public sealed class Ftp : IFtpClient
     /// <summary>The names in the remote folder, in the server's order.</summary>
     public Task<IReadOnlyList<string>> GetDirectoryFilesAsync(string path, CancellationToken cancellation = default) => _client.GetDirectoryFilesAsync(path, cancellation);
 
+    /// <summary><see cref="IsFolderExistAsync"/> without a token.</summary>
     [Obsolete("This API will be removed in nearest update. Use 'IsFolderExistAsync' instead")]
     public Task<bool> IsFolderExist(string path) => IsFolderExistAsync(path);
 
+    /// <summary><see cref="GetDirectoryFilesAsync"/> without a token.</summary>
     [Obsolete("This API will be removed in nearest update. Use 'GetDirectoryFilesAsync' instead")]
     public Task<IReadOnlyList<string>> GetFileListAsync(string path) => GetDirectoryFilesAsync(path);
 

@@ -74,6 +74,7 @@ public sealed class FtpConfig
     /// <summary>Secures the control and data connections with explicit TLS.</summary>
     public bool EnableSsl { get; }
 
+    /// <summary>The server's base URL without trailing slashes; remote paths are appended to it.</summary>
     public string Host { get; }
 
     /// <summary>Accepted for older callers; every command opens a connection of its own.</summary>
@@ -82,9 +83,12 @@ public sealed class FtpConfig
     /// <summary>Binary transfers; false selects ASCII.</summary>
     public bool UseBinary { get; }
 
+    /// <summary>The password sent with <see cref="Login"/>.</summary>
     public string Password { get; }
 
+    /// <summary>The client opens the data connections (passive mode); false has the server connect back.</summary>
     public bool UsePassiveMode { get; }
 
+    /// <summary>The user name sent to the server.</summary>
     public string Login { get; }
 }

@@ -10,6 +10,10 @@ public sealed partial class AndroidIdentity
         private readonly Action<string?> _onError;
         private readonly Action<string?> _onSuccess;
 
+        /// <summary>
+        /// A proxy for the native interface <paramref name="className"/> that hands the provider's
+        /// id to <paramref name="onSuccess"/> and its error text to <paramref name="onError"/>.
+        /// </summary>
         public AppSetIdCallback(Action<string?> onSuccess, Action<string?> onError, string className)
             : base(className)
         {

@@ -11,10 +11,15 @@ namespace Orvane.Application.Identity;
 /// </summary>
 public sealed partial class AndroidIdentity : IApplicationIdentity
 {
+    /// <summary>The native class whose static field holds the current activity.</summary>
     public const string EnginePlayerClass = EnginePlayer.ClassName;
+    /// <summary>The static field of <see cref="EnginePlayerClass"/> that holds the current activity.</summary>
     public const string CurrentActivity = EnginePlayer.CurrentActivityField;
+    /// <summary>The native identity provider.</summary>
     public const string ProviderClass = "com.orvane.application.identity.provider.AppIdProvider";
+    /// <summary>The native callback interface the proxy implements.</summary>
     public const string CallbackClass = "com.orvane.application.identity.provider.AppIdProviderCallback";
+    /// <summary>The provider's static method, called with the activity and the callback.</summary>
     public const string ProviderMethod = "GetAppId";
 
     private readonly NativeObject? _activity;
@@ -37,6 +42,8 @@ public sealed partial class AndroidIdentity : IApplicationIdentity
         }
     }
 
+    /// <inheritdoc />
+    /// <remarks>A request made while one is running fails at once; an id that is blank or only zeros and dashes is a failure.</remarks>
     public async Task<IOperationResult<string>> RequestAsync(CancellationToken token, TimeSpan timeout)
     {
         if (_activity is null || _provider is null)

@@ -13,6 +13,7 @@ public static class ApplicationIdentity
 {
     private static int s_versionPrinted;
 
+    /// <summary>The version of this package, logged once at the first request.</summary>
     public static Version Version { get; } = new(3, 0, 0);
 
     /// <summary>The primary provider.</summary>
@@ -24,8 +25,17 @@ public static class ApplicationIdentity
     /// <summary>Raised once per request with its result, before the request's task completes.</summary>
     public static event Action<IOperationResult<string>> Completed = static _ => { };
 
+    /// <summary>
+    /// Requests with the default <see cref="Options"/>: three attempts of up to 500 ms, 100 ms
+    /// apart.
+    /// </summary>
     public static Task<IOperationResult<string>> RequestAsync() => RequestAsync(new Options());
 
+    /// <summary>
+    /// Asks <see cref="Identity"/> up to <see cref="Options.RetryAttempts"/> times, then
+    /// <see cref="Default"/>, and raises <see cref="Completed"/> with the result before returning
+    /// it.
+    /// </summary>
     public static async Task<IOperationResult<string>> RequestAsync(Options options)
     {
         ArgumentNullException.ThrowIfNull(options);

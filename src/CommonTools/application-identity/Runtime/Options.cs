@@ -3,6 +3,7 @@ namespace Orvane.Application.Identity;
 /// <summary>The settings of one identity request, checked when built.</summary>
 public sealed class Options
 {
+    /// <summary>The defaults: 500 ms per attempt, no cancellation, 100 ms between attempts, three attempts.</summary>
     public Options()
         : this(TimeSpan.FromMilliseconds(500), CancellationToken.None, TimeSpan.FromMilliseconds(100), 3)
     {

@@ -13,6 +13,7 @@ public sealed class PlatformIdentity : IApplicationIdentity
     /// <summary>The platform's provider: the native identity provider, reached through the plug-in runtime.</summary>
     public static IApplicationIdentity Create() => new AndroidIdentity();
 
+    /// <inheritdoc />
     public async Task<IOperationResult<string>> RequestAsync(CancellationToken token, TimeSpan timeout)
     {
         // The replaced source is only cancelled, never disposed: the request in flight still holds its token.

@@ -10,6 +10,10 @@ public sealed class AsyncAwaiter : INotifyCompletion
 {
     private readonly Task _task;
 
+    /// <summary>
+    /// Awaits <paramref name="task"/>; a cancellation ends the wait quietly and an error is logged
+    /// instead of thrown.
+    /// </summary>
     public AsyncAwaiter(Task task) => _task = Tasks.Catch(task);
 
     /// <summary>Completes at the first poll that finds <paramref name="waiter"/> returning false.</summary>
@@ -18,8 +22,10 @@ public sealed class AsyncAwaiter : INotifyCompletion
     {
     }
 
+    /// <inheritdoc />
     public bool IsCompleted => _task.IsCompleted;
 
+    /// <inheritdoc />
     public void OnCompleted(Action continuation) => _task.GetAwaiter().OnCompleted(continuation);
 
     /// <summary>Reads the outcome; only valid after completion, so it never blocks the thread the wait needs.</summary>
@@ -32,5 +38,6 @@ public sealed class AsyncAwaiter : INotifyCompletion
         }
     }
 
+    /// <summary>Lets the awaiter itself be awaited.</summary>
     public AsyncAwaiter GetAwaiter() => this;
 }

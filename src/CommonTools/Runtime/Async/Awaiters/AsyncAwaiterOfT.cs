@@ -10,10 +10,13 @@ public sealed class AsyncAwaiter<T> : INotifyCompletion
 {
     private readonly Task<T?> _task;
 
+    /// <summary>Awaits <paramref name="task"/>; a cancellation or an error (logged) gives the default value.</summary>
     public AsyncAwaiter(Task<T> task) => _task = Tasks.Catch(task);
 
+    /// <inheritdoc />
     public bool IsCompleted => _task.IsCompleted;
 
+    /// <inheritdoc />
     public void OnCompleted(Action continuation) => _task.GetAwaiter().OnCompleted(continuation);
 
     /// <summary>The value; only valid after completion.</summary>
@@ -22,5 +25,6 @@ public sealed class AsyncAwaiter<T> : INotifyCompletion
         ? _task.Result
         : throw new InvalidOperationException("The awaited operation has not completed yet");
 
+    /// <summary>Lets the awaiter itself be awaited.</summary>
     public AsyncAwaiter<T> GetAwaiter() => this;
 }

@@ -11,14 +11,20 @@ public sealed record OperationResult<T> : OperationResult, IOperationResult<T>
     {
     }
 
+    /// <summary>A result with a value, a success flag and a message.</summary>
     public OperationResult(T result, bool success, string? message)
         : base(success, message)
     {
         Result = result;
     }
 
+    /// <inheritdoc />
     public T Result { get; }
 
+    /// <summary>
+    /// "OperationResult { IsSuccess = ..., Message = ..., Result = ... }", the value through its
+    /// own text.
+    /// </summary>
     public override string ToString()
     {
         var builder = new StringBuilder("OperationResult");
@@ -31,6 +37,7 @@ public sealed record OperationResult<T> : OperationResult, IOperationResult<T>
         return builder.Append('}').ToString();
     }
 
+    /// <inheritdoc />
     protected override bool PrintMembers(StringBuilder builder)
     {
         if (base.PrintMembers(builder))

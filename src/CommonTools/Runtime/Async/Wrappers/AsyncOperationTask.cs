@@ -12,6 +12,7 @@ public abstract class AsyncOperationTask<TOperation, TOperationResult> : IAwaita
     private readonly IEngineAsyncOperation _operation;
     private readonly TaskCompletionSource _completed = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
+    /// <summary>Watches <paramref name="operation"/> from now on; one already done counts as completed.</summary>
     protected AsyncOperationTask(IEngineAsyncOperation operation)
     {
         ArgumentNullException.ThrowIfNull(operation);
@@ -23,8 +24,16 @@ public abstract class AsyncOperationTask<TOperation, TOperationResult> : IAwaita
         }
     }
 
+    /// <summary>
+    /// A new wait for the operation; its result is <see cref="GetResult"/> of the operation, or the
+    /// default when that throws.
+    /// </summary>
     public AsyncAwaiter<TOperationResult> GetAwaiter() => new(WaitAsync());
 
+    /// <summary>
+    /// The result taken from the finished operation; called once per awaiter, after completion. An
+    /// exception is logged and gives the default.
+    /// </summary>
     protected abstract TOperationResult GetResult(TOperation operation);
 
     private async Task<TOperationResult> WaitAsync()

@@ -4,11 +4,14 @@ namespace Orvane.Common.Async.Wrappers;
 public class ResourceRequestTask<T> : AsyncOperationTask<IEngineResourceRequest, T?>
     where T : class
 {
+    /// <summary>Watches <paramref name="request"/> from now on.</summary>
     public ResourceRequestTask(IEngineResourceRequest request)
         : base(request)
     {
     }
 
+    /// <summary>The asset, or null when nothing was loaded.</summary>
+    /// <exception cref="InvalidCastException">The asset is not a <typeparamref name="T"/>.</exception>
     protected override T? GetResult(IEngineResourceRequest operation) => operation.asset switch
     {
         null => null,

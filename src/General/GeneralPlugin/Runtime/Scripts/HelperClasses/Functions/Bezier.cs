@@ -5,23 +5,28 @@ namespace Modules.General.HelperClasses;
 /// <summary>Points of linear, quadratic and cubic curves. A curve of n points samples t = (i + 1) / n, so it ends at <c>end</c> and never holds <c>start</c>.</summary>
 public static class Bezier
 {
+    /// <summary>The point at <paramref name="t"/> along the segment; a t outside 0..1 extrapolates.</summary>
     public static Vector3 GetLinearPoint(Vector3 start, Vector3 end, float t) => start + ((end - start) * t);
 
+    /// <summary>The point at <paramref name="t"/> on the curve from <paramref name="start"/> to <paramref name="end"/> bent towards <paramref name="pivot"/>.</summary>
     public static Vector3 GetQuadraticPoint(Vector3 start, Vector3 end, Vector3 pivot, float t)
     {
         float u = 1f - t;
         return (start * (u * u)) + (pivot * (2f * u * t)) + (end * (t * t));
     }
 
+    /// <summary>The point at <paramref name="t"/> on the curve from <paramref name="start"/> to <paramref name="end"/> bent towards <paramref name="pivot1"/>, then <paramref name="pivot2"/>.</summary>
     public static Vector3 GetCubicPoint(Vector3 start, Vector3 end, Vector3 pivot1, Vector3 pivot2, float t)
     {
         float u = 1f - t;
         return (start * (u * u * u)) + (pivot1 * (3f * u * u * t)) + (pivot2 * (3f * u * t * t)) + (end * (t * t * t));
     }
 
+    /// <paramref name="pointsCount"/> points evenly spaced in t along the segment; empty for a count of 0 or less.
     public static Vector3[] GetLinearCurve(Vector3 start, Vector3 end, int pointsCount) =>
         Sample(pointsCount, t => GetLinearPoint(start, end, t));
 
+    /// <paramref name="pointsCount"/> points evenly spaced in t along the quadratic curve; empty for a count of 0 or less.
     public static Vector3[] GetQuadraticCurve(Vector3 start, Vector3 end, Vector3 pivot, int pointsCount) =>
         Sample(pointsCount, t => GetQuadraticPoint(start, end, pivot, t));
 
@@ -42,6 +47,7 @@ public static class Bezier
         return GetQuadraticCurve(start, end, pivot, pointsCount);
     }
 
+    /// <paramref name="points"/> points evenly spaced in t along the cubic curve; with coinciding pivots, the quadratic curve through that pivot. Empty for a count of 0 or less.
     public static Vector3[] GetCubicCurve(Vector3 start, Vector3 end, Vector3 pivot1, Vector3 pivot2, int points)
     {
         if ((pivot1 - pivot2).sqrMagnitude < 1e-10f)

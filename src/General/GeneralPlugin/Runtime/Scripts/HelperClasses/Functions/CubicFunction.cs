@@ -5,6 +5,7 @@ public class CubicFunction : Behaviour
 {
     private const float TwoThirdsPi = 2.0943952f;
 
+    /// <summary>The real roots, unordered: three when the cubic has three distinct ones, otherwise one, plus a double root where that case comes out exact.</summary>
     public static List<float> Solutions(float a, float b, float c, float d)
     {
         float bn = b / a;

@@ -3,6 +3,7 @@ using Engine;
 /// <summary>Roots of the quartic x⁴ + b x³ + c x² + d x + e = 0; the leading coefficient <c>a</c> is taken as 1 and not read.</summary>
 public class QuadraticFunction : Behaviour
 {
+    /// <summary>Four roots, NaN for each complex one; <paramref name="a"/> is not read.</summary>
     public static List<float> Solutions(float a, float b, float c, float d, float e)
     {
         float q = (b * b * b / 8f) - (b * c / 2f) + d;

@@ -4,6 +4,7 @@ using Random = Engine.Random;
 public sealed class StackRandomizer
 {
 #pragma warning disable SA1401, SA1307, IDE1006 // A public setting field of the studio's helpers.
+    /// <summary>How many of the latest picks the next pick avoids; must stay below the number of candidates, or a pick finds none and throws.</summary>
     public int stackSize;
 #pragma warning restore SA1401, SA1307, IDE1006
 
@@ -11,11 +12,14 @@ public sealed class StackRandomizer
     private readonly List<int> _stack = [];
     private readonly List<int> _copyArray = [];
 
+    /// <summary>Candidates 0 .. <paramref name="count"/> - 1, as the three-argument constructor makes them.</summary>
     public StackRandomizer(int count, int stackSize)
         : this(0, count, stackSize)
     {
     }
 
+    /// <summary>Candidates <paramref name="startValue"/> onwards, <paramref name="count"/> of them; a <paramref name="stackSize"/> of count or more is lowered to count - 1.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="count"/> is 0 or less.</exception>
     public StackRandomizer(int startValue, int count, int stackSize)
     {
         if (count <= 0)
@@ -27,6 +31,7 @@ public sealed class StackRandomizer
         this.stackSize = stackSize < count ? stackSize : count - 1;
     }
 
+    /// <summary>A candidate outside the last <see cref="stackSize"/> picks, drawn with the engine's seeded generator.</summary>
     public int GetRandomIndex()
     {
         _copyArray.Clear();

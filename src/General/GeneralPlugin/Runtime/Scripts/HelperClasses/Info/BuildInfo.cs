@@ -6,18 +6,24 @@ namespace Modules.General.HelperClasses;
 /// <summary>Build flags and the build-information table read once from the text resource "jenkins_build_info".</summary>
 public static class BuildInfo
 {
+    /// <summary>Key of the build number in the table.</summary>
     public const string BuildNumberKey = "BuildNumber";
+    /// <summary>Key of the source branch the build was made from.</summary>
     public const string BranchKey = "GitBranch";
+    /// <summary>Key of the commit the build was made from.</summary>
     public const string GitCommitHashKey = "GitCommitHash";
 
     private const string BuildInfoFileResourcePath = "jenkins_build_info";
 
     private static Dictionary<string, string>? s_buildInfoDictionary;
 
+    /// <summary>Always false: this build is no debug build, so the module's debug log and overlay stay off.</summary>
     public static bool IsDebugBuild => false;
 
+    /// <summary>Always false: no build of this game sets the flag.</summary>
     public static bool IsUaBuild => false;
 
+    /// <summary>Always false: no build of this game sets the flag.</summary>
     public static bool IsChinaBuild => false;
 
     /// <summary>The value under <paramref name="key"/>, or the empty text. Loads the table on first use (main thread).</summary>

@@ -8,6 +8,7 @@ public static class DeepLinkParser
     private static readonly Regex PathPattern = new(@"(?<=\w\/).*?(?=[?]|$)");
     private static readonly Regex ParametersPattern = new("(?<=[?]).*");
 
+    /// <summary>The text between the first '/' that follows a word character and the '?' or the end: "a/b" for "scheme://host/a/b?x=1"; empty when there is none.</summary>
     public static string GetFullPath(string deepLink) => GetPathChunk(deepLink);
 
     /// <summary>The path's pieces between '/', empty pieces kept; null when there is no path.</summary>

@@ -32,6 +32,7 @@ public sealed class InputState
     /// <summary>Pointer position in pixels, origin bottom left.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Whether the pointer (the left button, finger 0) is down right now, before the next frame reads it.</summary>
     public bool PointerDownNow { get; private set; }
 
     /// <summary>Scroll wheel movement since the last frame.</summary>
@@ -41,6 +42,7 @@ public sealed class InputState
 
     internal Vector2 FramePointer { get; private set; }
 
+    /// <summary>Moves the pointer and sets it down or up; a press released before the next frame still reads, in that frame, as a touch that began and a button both down and up.</summary>
     public void SetPointer(Vector2 position, bool down)
     {
         PointerPosition = position;
@@ -78,12 +80,16 @@ public sealed class InputState
         _buttonsNow[button] = down;
     }
 
+    /// <summary>Presses the pointer at <paramref name="position"/>.</summary>
     public void PointerDown(Vector2 position) => SetPointer(position, true);
 
+    /// <summary>Moves the pointer without pressing or releasing it.</summary>
     public void PointerMove(Vector2 position) => PointerPosition = position;
 
+    /// <summary>Releases the pointer where it is.</summary>
     public void PointerUp() => SetPointer(PointerPosition, false);
 
+    /// <summary>Sets a key down or up; a press released before the next frame still reads as down in it. Codes outside the known range land on <see cref="KeyCode.None"/>.</summary>
     public void SetKey(KeyCode key, bool down)
     {
         var k = Slot(key);
@@ -95,8 +101,10 @@ public sealed class InputState
         _keysNow[k] = down;
     }
 
+    /// <summary>Sets the key down.</summary>
     public void PressKey(KeyCode key) => SetKey(key, true);
 
+    /// <summary>Sets the key up.</summary>
     public void ReleaseKey(KeyCode key) => SetKey(key, false);
 
     internal void BeginFrame(ScreenState screen)

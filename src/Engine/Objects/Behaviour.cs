@@ -29,8 +29,10 @@ public abstract class Behaviour : Component
 
     internal int TimerCount { get; set; }
 
+    /// <summary>Looks up, once per type, which callbacks the derived type overrides; behaviours are made through <see cref="GameObject.AddComponent{T}"/>.</summary>
     protected Behaviour() => Callbacks = BehaviourCallbackTable.For(GetType());
 
+    /// <summary>Whether the behaviour runs while its object is active; true by default. A change after Awake calls OnEnable or OnDisable at once.</summary>
     public bool enabled
     {
         get => _enabled;
@@ -49,56 +51,70 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>True when enabled, awake, not destroyed and on an object active in the hierarchy: the state in which the frame callbacks run.</summary>
     public bool isActiveAndEnabled => _enabled && !IsDestroyed && Awakened && gameObject.activeInHierarchy;
 
+    /// <summary>Called once, when the object is first active in the hierarchy; inside a template or scene build, at its end, so the whole hierarchy is there.</summary>
     protected virtual void Awake()
     {
     }
 
+    /// <summary>Called each time the behaviour becomes active and enabled, the first time right after Awake.</summary>
     protected virtual void OnEnable()
     {
     }
 
+    /// <summary>Called once, at the start of the first frame that begins after the behaviour became active and enabled, before its first FixedUpdate and Update.</summary>
     protected virtual void Start()
     {
     }
 
+    /// <summary>Called once per frame while active and enabled, after the frame's fixed steps.</summary>
     protected virtual void Update()
     {
     }
 
+    /// <summary>Called in each fixed step while active and enabled, before physics; a frame runs as many steps as its game time covers, possibly none.</summary>
     protected virtual void FixedUpdate()
     {
     }
 
+    /// <summary>Called once per frame while active and enabled, after every Update, the coroutines and the timers.</summary>
     protected virtual void LateUpdate()
     {
     }
 
+    /// <summary>Called each time the behaviour stops being active and enabled, and before OnDestroy.</summary>
     protected virtual void OnDisable()
     {
     }
 
+    /// <summary>Called at the deferred destroy, after OnDisable; only for a behaviour whose Awake ran.</summary>
     protected virtual void OnDestroy()
     {
     }
 
+    /// <summary>Called in the fixed step in which a collider of this object, or of the body it belongs to, starts to overlap <paramref name="other"/> and one of them is a trigger; only while active and enabled.</summary>
     protected virtual void OnTriggerEnter2D(Collider2D other)
     {
     }
 
+    /// <summary>Called in the fixed step in which that overlap with <paramref name="other"/> ends, while both colliders are still live (a disabled or destroyed collider ends its contacts without it).</summary>
     protected virtual void OnTriggerExit2D(Collider2D other)
     {
     }
 
+    /// <summary>Called with true when the application is paused and false when it resumes, even while the behaviour is disabled, as long as its object is active; a pause also saves the preferences durably.</summary>
     protected virtual void OnApplicationPause(bool paused)
     {
     }
 
+    /// <summary>Called with false when the window loses focus and true when it gets it back, even while the behaviour is disabled, as long as its object is active.</summary>
     protected virtual void OnApplicationFocus(bool focused)
     {
     }
 
+    /// <summary>Called once when the host quits, before <see cref="Application.quitting"/> and the destruction of the objects; also while disabled, as long as the object is active.</summary>
     protected virtual void OnApplicationQuit()
     {
     }
@@ -115,6 +131,7 @@ public abstract class Behaviour : Component
         return gameObject.Host.Routines.Start(this, routine);
     }
 
+    /// <summary>Stops the routine and any routine it is waiting on that it started itself; null or an ended routine is ignored.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null)
@@ -123,6 +140,7 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Stops every routine this behaviour started; those of other behaviours go on.</summary>
     public void StopAllCoroutines()
     {
         if (RoutineCount > 0)
@@ -150,6 +168,7 @@ public abstract class Behaviour : Component
         gameObject.Host.Timers.Add(this, method, delay, repeatRate);
     }
 
+    /// <summary>Cancels every pending <see cref="Invoke"/> and <see cref="InvokeRepeating"/> of this behaviour.</summary>
     public void CancelInvoke()
     {
         if (TimerCount > 0)
@@ -158,6 +177,7 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Cancels this behaviour's pending calls of <paramref name="method"/> (matched by delegate equality).</summary>
     public void CancelInvoke(Action method)
     {
         if (TimerCount > 0)
@@ -166,8 +186,10 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>True while this behaviour has any pending or repeating timed call.</summary>
     public bool IsInvoking() => TimerCount > 0;
 
+    /// <summary>True while this behaviour has a pending or repeating call of <paramref name="method"/>.</summary>
     public bool IsInvoking(Action method) => TimerCount > 0 && gameObject.Host.Timers.IsInvoking(this, method);
 
     internal void CallAwake() => Awake();

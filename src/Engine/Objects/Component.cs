@@ -8,16 +8,20 @@ public abstract class Component : Object
 {
     private GameObject? _gameObject;
 
+    /// <summary>The object the component is on; throws <see cref="InvalidOperationException"/> for a component made with <c>new</c> and never added.</summary>
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
+    /// <summary>The transform of <see cref="gameObject"/>.</summary>
     public Transform transform => gameObject.transform;
 
+    /// <summary>The object's tag; setting it retags the object.</summary>
     public string tag
     {
         get => gameObject.tag;
         set => gameObject.tag = value;
     }
 
+    /// <summary>The object's name (empty for a component never added); setting it renames the object.</summary>
     public override string name
     {
         get => _gameObject?.name ?? "";
@@ -39,31 +43,41 @@ public abstract class Component : Object
         Id = owner.Host.NextId();
     }
 
+    /// <inheritdoc cref="GameObject.CompareTag(string)"/>
     public bool CompareTag(string tag) => gameObject.CompareTag(tag);
 
+    /// <inheritdoc cref="GameObject.GetComponent{T}()"/>
     public T? GetComponent<T>()
         where T : class => gameObject.GetComponent<T>();
 
+    /// <inheritdoc cref="GameObject.GetComponent(Type)"/>
     public Component? GetComponent(Type type) => gameObject.GetComponent(type);
 
+    /// <inheritdoc cref="GameObject.TryGetComponent{T}(out T)"/>
     public bool TryGetComponent<T>(out T component)
         where T : class => gameObject.TryGetComponent(out component);
 
+    /// <inheritdoc cref="GameObject.GetComponents{T}(List{T})"/>
     public void GetComponents<T>(List<T> results)
         where T : class => gameObject.GetComponents(results);
 
+    /// <inheritdoc cref="GameObject.GetComponents{T}()"/>
     public T[] GetComponents<T>()
         where T : class => gameObject.GetComponents<T>();
 
+    /// <inheritdoc cref="GameObject.GetComponentInChildren{T}(bool)"/>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <inheritdoc cref="GameObject.GetComponentsInChildren{T}(bool, List{T})"/>
     public void GetComponentsInChildren<T>(bool includeInactive, List<T> results)
         where T : class => gameObject.GetComponentsInChildren(includeInactive, results);
 
+    /// <inheritdoc cref="GameObject.GetComponentsInChildren{T}(bool)"/>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
 
+    /// <inheritdoc cref="GameObject.GetComponentInParent{T}(bool)"/>
     public T? GetComponentInParent<T>(bool includeInactive = false)
         where T : class => gameObject.GetComponentInParent<T>(includeInactive);
 

@@ -11,6 +11,7 @@ public sealed class GameObject : Object
     private int _layer;
     private bool _activeSelf = true;
 
+    /// <summary>Makes an active object with a <see cref="Transform"/> (a <see cref="RectTransform"/> when <paramref name="isUI"/>) in the active scene, or in the template or scene being built; throws <see cref="InvalidOperationException"/> when no host is current.</summary>
     public GameObject(string name = "New Game Object", bool isUI = false)
     {
         Host = EngineHost.Require();
@@ -47,8 +48,10 @@ public sealed class GameObject : Object
 
     internal Scene? RootScene { get; set; }
 
+    /// <summary>The object's one transform, made with it; a <see cref="RectTransform"/> for UI objects.</summary>
     public Transform transform { get; }
 
+    /// <summary>The transform as a <see cref="RectTransform"/>; null for an object that is not UI.</summary>
     public RectTransform? rectTransform => transform as RectTransform;
 
     /// <summary>The tag ("Untagged" by default).</summary>
@@ -89,8 +92,10 @@ public sealed class GameObject : Object
         }
     }
 
+    /// <summary>The object's own active flag; the object may still be inactive through a parent (see <see cref="activeInHierarchy"/>).</summary>
     public bool activeSelf => _activeSelf;
 
+    /// <summary>True when the object and every parent are active; only then do its behaviours run.</summary>
     public bool activeInHierarchy { get; internal set; }
 
     /// <summary>The scene of the object's root.</summary>
@@ -110,6 +115,7 @@ public sealed class GameObject : Object
 
     internal bool ParentActiveInHierarchy => transform.parent is null || transform.parent.gameObject.activeInHierarchy;
 
+    /// <summary>Sets the object's own active flag; the behaviours below it get Awake, OnEnable or OnDisable at once where active-in-hierarchy changes. Ignored on a destroyed object.</summary>
     public void SetActive(bool value)
     {
         if (IsDestroyed || _activeSelf == value)
@@ -121,6 +127,7 @@ public sealed class GameObject : Object
         Host.RefreshHierarchy(this);
     }
 
+    /// <summary>True when the object's tag equals <paramref name="tag"/> exactly (ordinal, case-sensitive).</summary>
     public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
 
     /// <summary>Adds a component; when the object is active its Awake and OnEnable run before this returns.</summary>
@@ -140,6 +147,7 @@ public sealed class GameObject : Object
         return component;
     }
 
+    /// <summary>The first component on this object that is a <typeparamref name="T"/> (an interface will do), skipping destroyed ones; null when none.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -155,6 +163,7 @@ public sealed class GameObject : Object
         return null;
     }
 
+    /// <summary>The first component on this object that is an instance of <paramref name="type"/>, skipping destroyed ones; null when none.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in _components)
@@ -168,6 +177,7 @@ public sealed class GameObject : Object
         return null;
     }
 
+    /// <summary>Finds the first <typeparamref name="T"/> on this object; false, with a null <paramref name="component"/>, when there is none.</summary>
     public bool TryGetComponent<T>(out T component)
         where T : class
     {
@@ -189,6 +199,7 @@ public sealed class GameObject : Object
         }
     }
 
+    /// <summary>A new array of every <typeparamref name="T"/> on this object, in the order they were added.</summary>
     public T[] GetComponents<T>()
         where T : class
     {
@@ -233,6 +244,7 @@ public sealed class GameObject : Object
         CollectInChildren(includeInactive, results);
     }
 
+    /// <summary>A new array of every <typeparamref name="T"/> on this object and its descendants, depth first, skipping inactive objects unless <paramref name="includeInactive"/>.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
@@ -268,8 +280,10 @@ public sealed class GameObject : Object
     /// <summary>The first active object with this tag in the loaded scenes.</summary>
     public static GameObject? FindWithTag(string tag) => EngineHost.Require().FindByTag(tag);
 
+    /// <summary>The same as <see cref="FindWithTag"/>.</summary>
     public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
 
+    /// <summary>Every active object with this tag in the loaded scenes, in creation order; empty when none.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => EngineHost.Require().FindAllByTag(tag);
 
     private void CollectInChildren<T>(bool includeInactive, List<T> results)

@@ -71,6 +71,7 @@ public abstract class Object
     public static T? FindFirstObjectByType<T>()
         where T : class => EngineHost.Require().FindFirst<T>(includeInactive: false);
 
+    /// <summary>The same as <see cref="FindFirstObjectByType{T}()"/>.</summary>
     public static T? FindAnyObjectByType<T>()
         where T : class => FindFirstObjectByType<T>();
 
@@ -82,9 +83,11 @@ public abstract class Object
     public static T[] FindObjectsByType<T>()
         where T : class => EngineHost.Require().FindAll<T>(includeInactive: false);
 
+    /// <summary>Every component of type <typeparamref name="T"/> in the loaded scenes, in creation order, on inactive objects too when <paramref name="includeInactive"/>.</summary>
     public static T[] FindObjectsByType<T>(bool includeInactive)
         where T : class => EngineHost.Require().FindAll<T>(includeInactive);
 
+    /// <summary>True for the same live object, or when both sides are null or destroyed.</summary>
     public static bool operator ==(Object? a, Object? b)
     {
         var aNull = a is null || a.IsDestroyed;
@@ -97,14 +100,18 @@ public abstract class Object
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>The negation of <c>==</c>, so a destroyed object is not unequal to null.</summary>
     public static bool operator !=(Object? a, Object? b) => !(a == b);
 
     /// <summary>False for null and for destroyed objects.</summary>
     public static implicit operator bool(Object? obj) => obj is not null && !obj.IsDestroyed;
 
+    /// <summary>The same rule as <c>==</c>: a destroyed object equals null.</summary>
     public override bool Equals(object? obj) => obj is Object o ? this == o : obj is null && IsDestroyed;
 
+    /// <summary>The identity hash, unchanged when the object is destroyed.</summary>
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 
+    /// <summary>The name and the type, as in "Player (PlayerController)".</summary>
     public override string ToString() => $"{name} ({GetType().Name})";
 }

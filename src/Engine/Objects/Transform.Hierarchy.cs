@@ -3,12 +3,14 @@ namespace Engine;
 /// <summary>The hierarchy side of a transform: parent, ordered children, sibling order.</summary>
 public partial class Transform
 {
+    /// <summary>The parent transform, null at a scene root; setting it keeps the world position, rotation and scale (see <see cref="SetParent"/>).</summary>
     public Transform? parent
     {
         get => _parent;
         set => SetParent(value, worldPositionStays: true);
     }
 
+    /// <summary>The top of the chain of parents; the transform itself at a scene root.</summary>
     public Transform root
     {
         get
@@ -23,10 +25,13 @@ public partial class Transform
         }
     }
 
+    /// <summary>The number of direct children.</summary>
     public int childCount => _children.Count;
 
+    /// <summary>The direct child at <paramref name="index"/> in sibling order; throws <see cref="ArgumentOutOfRangeException"/> outside 0..<see cref="childCount"/>-1.</summary>
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>The position among the parent's children, or among the scene's roots for a root.</summary>
     public int GetSiblingIndex()
     {
         if (_parent is null)
@@ -37,6 +42,7 @@ public partial class Transform
         return _parent._children.IndexOf(this);
     }
 
+    /// <summary>Moves the transform to <paramref name="index"/> among its siblings (clamped to the range); sibling order is UI drawing and hit order.</summary>
     public void SetSiblingIndex(int index)
     {
         if (_parent is null)
@@ -51,8 +57,10 @@ public partial class Transform
         gameObject.Host.OnSiblingOrderChanged();
     }
 
+    /// <summary>Moves the transform after its siblings (in UI: drawn over them).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Moves the transform before its siblings (in UI: drawn under them).</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>The direct child with this name, or a path "a/b" through children; null when missing.</summary>
@@ -82,6 +90,7 @@ public partial class Transform
         return t;
     }
 
+    /// <summary>True when <paramref name="other"/> is this transform or one of its ancestors.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t._parent)
@@ -95,6 +104,7 @@ public partial class Transform
         return false;
     }
 
+    /// <summary>Moves every child to the scene root, keeping their world position, rotation and scale.</summary>
     public void DetachChildren()
     {
         while (_children.Count > 0)

@@ -16,6 +16,7 @@ public partial class Transform : Component
     private float _worldRotationZ;
     private bool _worldDirty = true;
 
+    /// <summary>Position relative to the parent (the world position at a root).</summary>
     public Vector3 localPosition
     {
         get => _localPosition;
@@ -40,6 +41,7 @@ public partial class Transform : Component
     {
     }
 
+    /// <summary>World position; setting it works out the local position under the current parent.</summary>
     public Vector3 position
     {
         get
@@ -86,18 +88,23 @@ public partial class Transform : Component
         set => localRotationZ = value.z;
     }
 
+    /// <summary>The world rotation as angles: only z is used (degrees); reads give z normalised to 0..360.</summary>
     public Vector3 eulerAngles
     {
         get => new(0, 0, Mathf.Repeat(rotationZ, 360f));
         set => rotationZ = value.z;
     }
 
+    /// <summary>Adds <paramref name="zDegrees"/> to the local rotation (counter-clockwise for positive values).</summary>
     public void Rotate(float zDegrees) => localRotationZ = _localRotationZ + zDegrees;
 
+    /// <summary>Adds the z of <paramref name="eulers"/> to the local rotation; x and y are ignored.</summary>
     public void Rotate(Vector3 eulers) => Rotate(eulers.z);
 
+    /// <summary>Moves the object by <paramref name="translation"/> in world space.</summary>
     public void Translate(Vector3 translation) => position = position + translation;
 
+    /// <summary>Scale relative to the parent; a negative axis mirrors the object. One by default.</summary>
     public Vector3 localScale
     {
         get => _localScale;
@@ -143,12 +150,14 @@ public partial class Transform : Component
         }
     }
 
+    /// <summary>Maps a point from this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 localPoint)
     {
         EnsureWorld();
         return _world.Apply(localPoint);
     }
 
+    /// <summary>Maps a world point into this transform's local space; zero when the transform cannot be inverted (a zero scale).</summary>
     public Vector3 InverseTransformPoint(Vector3 worldPoint)
     {
         EnsureWorld();
@@ -163,6 +172,7 @@ public partial class Transform : Component
         return new Vector3((cos * direction.x) - (sin * direction.y), (sin * direction.x) + (cos * direction.y), direction.z);
     }
 
+    /// <summary>Rotates a world direction into local space (scale ignored, as directions are).</summary>
     public Vector3 InverseTransformDirection(Vector3 direction)
     {
         var r = -rotationZ * Mathf.Deg2Rad;
@@ -178,6 +188,7 @@ public partial class Transform : Component
         return new Vector3(v.x, v.y, vector.z);
     }
 
+    /// <summary>Sets the world position and the world rotation about z (degrees) together.</summary>
     public void SetPositionAndRotation(Vector3 worldPosition, float worldRotationZ)
     {
         position = worldPosition;

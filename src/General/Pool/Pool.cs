@@ -17,7 +17,7 @@ public sealed class Pool
 
     internal PoolManager Manager { get; }
 
-    /// <see cref="TakeObject{T}"/> for a scene object template: an idle copy of it or a new one; null when the template is destroyed.
+    /// <summary><see cref="TakeObject{T}"/> for a scene object template: an idle copy of it or a new one; null when the template is destroyed.</summary>
     public Engine.GameObject? TakeGameObject(Engine.GameObject template) => TakeObject<Engine.GameObject>(template);
 
     /// <summary>An idle unit of the template's group, or a new copy (a new instance for a plain type); null without a usable template.</summary>

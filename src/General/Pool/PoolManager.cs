@@ -51,10 +51,10 @@ public sealed class PoolManager
     /// <summary>The pool of that name, or null when none was made or it was cleared.</summary>
     public Pool? GetPool(string poolName) => _pools.GetValueOrDefault(poolName);
 
-    /// <see cref="Pool.ClearGroup"/> on the named pool; nothing when there is no such pool.
+    /// <summary><see cref="Pool.ClearGroup"/> on the named pool; nothing when there is no such pool.</summary>
     public void ClearPoolGroup(string poolName, GameObject template, bool clearWorkList) => GetPool(poolName)?.ClearGroup(template, clearWorkList);
 
-    /// <see cref="Pool.ClearGroup"/> on the named pool for any kind of template; nothing when there is no such pool.
+    /// <summary><see cref="Pool.ClearGroup"/> on the named pool for any kind of template; nothing when there is no such pool.</summary>
     public void ClearGroup(string poolName, object template, bool clearWorkList) => GetPool(poolName)?.ClearGroup(template, clearWorkList);
 
     /// <summary>Removes the pool's name when the pool is absent or every group of it was emptied.</summary>

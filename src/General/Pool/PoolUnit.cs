@@ -17,7 +17,7 @@ public sealed class PoolUnit
     /// <summary>The group that made the unit and takes it back on <see cref="Restore"/>.</summary>
     public UnitGroup? ParentList { get; }
 
-    /// <see cref="PoolUnitStateType.Idle"/> when made and after a restore, <see cref="PoolUnitStateType.Work"/> while handed out.
+    /// <summary><see cref="PoolUnitStateType.Idle"/> when made and after a restore, <see cref="PoolUnitStateType.Work"/> while handed out.</summary>
     public PoolUnitStateType State { get; internal set; } = PoolUnitStateType.Idle;
 
     /// <summary>Returns the unit to its group's idle list; does nothing unless it is at work.</summary>

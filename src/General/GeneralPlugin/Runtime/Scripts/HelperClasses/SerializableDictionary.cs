@@ -25,6 +25,7 @@ public class SerializableDictionary<TKey, TValue> : IEnumerable<KeyValuePair<TKe
     /// <summary>Entries in the map (not in the stored lists).</summary>
     public int Count => _dictionary.Count;
 
+    /// <summary>The map's value of the key; setting adds or replaces it in the map only.</summary>
     /// <exception cref="KeyNotFoundException">The key is absent (get).</exception>
     public TValue this[TKey key]
     {
@@ -38,6 +39,7 @@ public class SerializableDictionary<TKey, TValue> : IEnumerable<KeyValuePair<TKe
     /// <summary>The value when the key is present; otherwise false and the default value.</summary>
     public bool TryGetValue(TKey key, out TValue value) => _dictionary.TryGetValue(key, out value!);
 
+    /// <summary>Adds to the map only.</summary>
     /// <exception cref="ArgumentException">The key exists.</exception>
     public void Add(TKey key, TValue value) => _dictionary.Add(key, value);
 

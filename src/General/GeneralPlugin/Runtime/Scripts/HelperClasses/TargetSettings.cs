@@ -23,7 +23,7 @@ public sealed class TargetSettings : ScriptableSingleton<TargetSettings>
     /// <summary>The application as the web build knows it; not read by this build.</summary>
     public PlatformSettings webGlSettings = new();
 
-    /// <see cref="applicationStoreIdentifier"/> of the settings asset.
+    /// <summary><see cref="applicationStoreIdentifier"/> of the settings asset.</summary>
     public static string ApplicationStoreIdentifier => Instance.applicationStoreIdentifier;
 
     /// <summary>The Android group's application identifier.</summary>
@@ -41,7 +41,7 @@ public sealed class TargetSettings : ScriptableSingleton<TargetSettings>
     /// <summary>The Android group's version name.</summary>
     public static string VersionName => Instance.Settings.versionName;
 
-    /// <see cref="internalSettings"/> of the settings asset.
+    /// <summary><see cref="internalSettings"/> of the settings asset.</summary>
     public static InternalPlatformSettings InternalSettings => Instance.internalSettings;
 
     private PlatformSettings Settings => androidSettings;

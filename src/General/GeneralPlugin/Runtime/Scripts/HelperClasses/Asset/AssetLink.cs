@@ -78,7 +78,7 @@ public class AssetLink : Asset
     /// <summary>Whether the path lies below a "StreamingAssets/" folder.</summary>
     public bool IsStreamingAsset => StreamingAssetPath.Length > 0;
 
-    /// <see cref="StreamingAssetPath"/> as the "jar:file://" URL the download reads; empty when the path is no packaged file.
+    /// <summary><see cref="StreamingAssetPath"/> as the "jar:file://" URL the download reads; empty when the path is no packaged file.</summary>
     public string CachedWWWStreamingAssetPath => _cachedWWWStreamingAssetPath ??=
         StreamingAssetPath.Length == 0 ? string.Empty : PathUtils.AppendWwwJarPrefix(PathUtils.AppendWwwFilePrefix(StreamingAssetPath));
 

@@ -11,6 +11,7 @@ public sealed class AssetQueue
     /// <summary>An empty queue.</summary>
     public AssetQueue() => _queue = [];
 
+    /// <summary>An empty queue with room for <paramref name="capacity"/> assets before it grows.</summary>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="capacity"/> is negative.</exception>
     public AssetQueue(int capacity)
     {

@@ -103,6 +103,7 @@ public sealed class AssetResource : Asset
         LoadAsync(() => callback?.Invoke(IsLoaded ? _loadedAsset : null));
     }
 
+    /// <summary>Calls back with a new copy of the object: at once when loaded, else after an asynchronous load; null when there is no such resource.</summary>
     /// <exception cref="NotSupportedException">No copier of engine objects is set.</exception>
     public void GetInstanceAsync(Action<Engine.Object?>? callback)
     {

@@ -51,7 +51,7 @@ public sealed class UrlDownload : IDisposable
     /// <summary>The file's contents; empty after a failure or <see cref="Dispose"/>.</summary>
     public byte[] bytes => _bytes ?? [];
 
-    /// <see cref="bytes"/> decoded as UTF-8.
+    /// <summary><see cref="bytes"/> decoded as UTF-8.</summary>
     public string text => System.Text.Encoding.UTF8.GetString(bytes);
 #pragma warning restore IDE1006, SA1300
 

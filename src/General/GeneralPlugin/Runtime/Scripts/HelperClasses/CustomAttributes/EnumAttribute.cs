@@ -48,6 +48,7 @@ public sealed class EnumAttribute : Attribute
         }
     }
 
+    /// <summary>The invariant-culture texts of these values; none for an empty list.</summary>
     /// <exception cref="ArgumentNullException">The array or one of its elements is null.</exception>
     public EnumAttribute(params object[] list)
     {

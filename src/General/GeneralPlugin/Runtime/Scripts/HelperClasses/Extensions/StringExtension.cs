@@ -122,7 +122,7 @@ public static class StringExtension
     public static ushort ParseUShort(this string? str, ushort defaultValue) =>
         ushort.TryParse(str, NumberStyles.Integer, CultureInfo.CurrentCulture, out ushort value) ? value : defaultValue;
 
-    /// <see cref="string.IsNullOrEmpty"/> written as an extension.
+    /// <summary>True for null and for the empty text; white space alone is not empty.</summary>
     public static bool IsNullOrEmpty(this string? s) => string.IsNullOrEmpty(s);
 
     /// <summary>The index of the first character <paramref name="callback"/> accepts, or -1.</summary>

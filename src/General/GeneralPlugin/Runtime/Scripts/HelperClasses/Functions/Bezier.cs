@@ -22,11 +22,11 @@ public static class Bezier
         return (start * (u * u * u)) + (pivot1 * (3f * u * u * t)) + (pivot2 * (3f * u * t * t)) + (end * (t * t * t));
     }
 
-    /// <paramref name="pointsCount"/> points evenly spaced in t along the segment; empty for a count of 0 or less.
+    /// <summary><paramref name="pointsCount"/> points evenly spaced in t along the segment; empty for a count of 0 or less.</summary>
     public static Vector3[] GetLinearCurve(Vector3 start, Vector3 end, int pointsCount) =>
         Sample(pointsCount, t => GetLinearPoint(start, end, t));
 
-    /// <paramref name="pointsCount"/> points evenly spaced in t along the quadratic curve; empty for a count of 0 or less.
+    /// <summary><paramref name="pointsCount"/> points evenly spaced in t along the quadratic curve; empty for a count of 0 or less.</summary>
     public static Vector3[] GetQuadraticCurve(Vector3 start, Vector3 end, Vector3 pivot, int pointsCount) =>
         Sample(pointsCount, t => GetQuadraticPoint(start, end, pivot, t));
 
@@ -47,7 +47,7 @@ public static class Bezier
         return GetQuadraticCurve(start, end, pivot, pointsCount);
     }
 
-    /// <paramref name="points"/> points evenly spaced in t along the cubic curve; with coinciding pivots, the quadratic curve through that pivot. Empty for a count of 0 or less.
+    /// <summary><paramref name="points"/> points evenly spaced in t along the cubic curve; with coinciding pivots, the quadratic curve through that pivot. Empty for a count of 0 or less.</summary>
     public static Vector3[] GetCubicCurve(Vector3 start, Vector3 end, Vector3 pivot1, Vector3 pivot2, int points)
     {
         if ((pivot1 - pivot2).sqrMagnitude < 1e-10f)

@@ -105,7 +105,7 @@ public static class CustomPlayerPrefs
     public static string GetString(string key, string defaultValue = DEFAULT_STRING) => PlayerPrefs.GetString(key, defaultValue);
 
     /// <summary>The member of the stored name (case-sensitive), <paramref name="defaultValue"/> when the key is missing.</summary>
-    /// <exception cref="ArgumentException">The stored text names no member of <typeparamref name="T"/>.</exception>
+    /// <exception cref="ArgumentException">The stored text is neither a name of <typeparamref name="T"/> nor a number.</exception>
     public static T GetEnumValue<T>(string key, T defaultValue)
         where T : struct, Enum
     {

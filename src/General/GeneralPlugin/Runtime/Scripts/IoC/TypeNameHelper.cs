@@ -25,6 +25,11 @@ public static class TypeNameHelper
         [typeof(void)] = "void",
     };
 
+    /// <summary>
+    /// The type's name as C# writes it: keywords for built-in types, generic arguments in angle brackets, array ranks,
+    /// a '+' before a nested type, the namespace when <paramref name="fullName"/> is set; an open generic's parameter
+    /// names only with <paramref name="includeGenericParameterNames"/>.
+    /// </summary>
     public static string GetTypeDisplayName(Type type, bool fullName = true, bool includeGenericParameterNames = false)
     {
         var builder = new StringBuilder();
@@ -32,9 +37,11 @@ public static class TypeNameHelper
         return builder.ToString();
     }
 
+    /// <summary>The display name (see <see cref="GetTypeDisplayName(Type, bool, bool)"/>) of the value's runtime type, or null for a null value.</summary>
     public static string? GetTypeDisplayName(object? item, bool fullName = true) =>
         item is null ? null : GetTypeDisplayName(item.GetType(), fullName);
 
+    /// <summary>The namespace-qualified display name (see <see cref="GetTypeDisplayName(Type, bool, bool)"/>) of T.</summary>
     public static string GetTypeDisplayName<T>() => GetTypeDisplayName(typeof(T));
 
     private static void ProcessType(StringBuilder builder, Type type, bool fullName, bool parameterNames)

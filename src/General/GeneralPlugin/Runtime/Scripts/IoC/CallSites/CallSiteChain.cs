@@ -8,6 +8,8 @@ public sealed class CallSiteChain
     private readonly Dictionary<Type, int> _services = [];
     private int _order;
 
+    /// <summary>Marks the type as having its constructor chosen.</summary>
+    /// <exception cref="InvalidOperationException">The type is already marked: a circular dependency, whose path the message lists.</exception>
     public void Add(Type implementationType)
     {
         if (_services.ContainsKey(implementationType))
@@ -27,5 +29,6 @@ public sealed class CallSiteChain
         _services.Add(implementationType, _order++);
     }
 
+    /// <summary>Unmarks the type once its constructor is chosen; an unmarked type is ignored.</summary>
     public void Remove(Type implementationType) => _services.Remove(implementationType);
 }

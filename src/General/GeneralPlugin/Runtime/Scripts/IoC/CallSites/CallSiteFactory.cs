@@ -35,6 +35,11 @@ public sealed class CallSiteFactory
         }
     }
 
+    /// <summary>
+    /// A new call site for the registration, not stored: the given instance, or else the factory or the chosen
+    /// constructor wrapped by the lifetime.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No public constructor can be used, two are ambiguous, or the dependencies form a cycle.</exception>
     public ICallSite CreateCallSite(ServiceEntity entity, CallSiteChain? chain)
     {
         if (entity.ImplementationInstance is not null)

@@ -13,6 +13,10 @@ public sealed class CallSiteResolver : ICallSiteVisitor
         _engine = engine;
     }
 
+    /// <summary>
+    /// The instance for <paramref name="serviceType"/> in the scope, as <see cref="ServiceContainer.GetService"/>
+    /// describes; null when there is none.
+    /// </summary>
     public object? Resolve(Type serviceType, ServiceProviderEngineScope scope)
     {
         ServiceEntityCollection exact = _engine.GetCollection(serviceType);
@@ -44,6 +48,7 @@ public sealed class CallSiteResolver : ICallSiteVisitor
         return null;
     }
 
+    /// <inheritdoc />
     public object? VisitTransientCallSite(TransientCallSite callSite, ServiceProviderEngineScope scope)
     {
         object? instance = callSite.CallSite.Accept(this, scope);
@@ -55,13 +60,17 @@ public sealed class CallSiteResolver : ICallSiteVisitor
         return instance;
     }
 
+    /// <inheritdoc />
     public object? VisitScopedCallSite(ScopedCallSite callSite, ServiceProviderEngineScope scope) => Cached(callSite, scope);
 
+    /// <inheritdoc />
     public object? VisitSingletonCallSite(SingletonCallSite callSite, ServiceProviderEngineScope scope) => Cached(callSite, _engine.RootScope);
 
+    /// <inheritdoc />
     public object? VisitActivatorCallSite(ActivatorCallSite callSite, ServiceProviderEngineScope scope) =>
         Unwrapped(() => Activator.CreateInstance(callSite.ImplementationType));
 
+    /// <inheritdoc />
     public object? VisitConstructorCallSite(ConstructorCallSite callSite, ServiceProviderEngineScope scope)
     {
         Type[] types = callSite.ServiceTypes;
@@ -80,8 +89,10 @@ public sealed class CallSiteResolver : ICallSiteVisitor
         return Unwrapped(() => callSite.ConstructorInfo.Invoke(arguments));
     }
 
+    /// <inheritdoc />
     public object? VisitConstantCallSite(ConstantCallSite callSite, ServiceProviderEngineScope scope) => callSite.ImplementationInstance;
 
+    /// <inheritdoc />
     public object? VisitFactoryCallSite(FactoryCallSite callSite, ServiceProviderEngineScope scope) => callSite.ImplementationFactory(scope);
 
     private object? ResolveEntity(ServiceEntity entity, ServiceProviderEngineScope scope) =>

@@ -3,6 +3,7 @@ namespace Modules.General.Ioc;
 /// <summary>An immutable registration record.</summary>
 public class ServiceDescriptor : IServiceDescriptor
 {
+    /// <summary>A registration that constructs <paramref name="implementationType"/>.</summary>
     public ServiceDescriptor(ServiceLifetime lifetime, Type implementationType, ServiceBinding[] bindings)
     {
         Lifetime = lifetime;
@@ -10,6 +11,10 @@ public class ServiceDescriptor : IServiceDescriptor
         Bindings = bindings;
     }
 
+    /// <summary>
+    /// A registration whose instances come from <paramref name="factory"/>; <paramref name="implementationType"/> is
+    /// its key.
+    /// </summary>
     public ServiceDescriptor(ServiceLifetime lifetime, Type implementationType, ServiceBinding[] bindings, Func<IServiceProvider, object?> factory)
         : this(lifetime, implementationType, bindings)
     {
@@ -23,13 +28,18 @@ public class ServiceDescriptor : IServiceDescriptor
         ImplementationInstance = instance;
     }
 
+    /// <inheritdoc />
     public ServiceLifetime Lifetime { get; }
 
+    /// <inheritdoc />
     public Type? ImplementationType { get; }
 
+    /// <inheritdoc />
     public ServiceBinding[] Bindings { get; }
 
+    /// <inheritdoc />
     public object? ImplementationInstance { get; }
 
+    /// <inheritdoc />
     public Func<IServiceProvider, object?>? ImplementationFactory { get; }
 }

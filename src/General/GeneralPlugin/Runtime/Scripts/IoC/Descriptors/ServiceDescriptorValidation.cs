@@ -3,6 +3,11 @@ namespace Modules.General.Ioc;
 /// <summary>Consistency checks of a registration record; registration itself does not run them.</summary>
 public static class ServiceDescriptorValidation
 {
+    /// <summary>Throws when the record cannot make its service; returns quietly otherwise.</summary>
+    /// <exception cref="ArgumentNullException">There is no implementation type.</exception>
+    /// <exception cref="ArgumentException">There is no binding.</exception>
+    /// <exception cref="InvalidCastException">The instance is not of the implementation type, or the type does not derive from a binding.</exception>
+    /// <exception cref="InvalidOperationException">An instance comes with a factory or with a lifetime other than singleton, or without either the type cannot be constructed.</exception>
     public static void Validate(this IServiceDescriptor descriptor)
     {
         Type implementationType = descriptor.ImplementationType ?? throw new ArgumentNullException(nameof(IServiceDescriptor.ImplementationType));

@@ -22,14 +22,19 @@ public sealed class ServiceEntity
         _callSite = new ConstantCallSite(engine);
     }
 
+    /// <inheritdoc cref="IServiceDescriptor.Lifetime"/>
     public ServiceLifetime Lifetime { get; }
 
+    /// <inheritdoc cref="IServiceDescriptor.Bindings"/>
     public ServiceBinding[] Bindings { get; }
 
+    /// <inheritdoc cref="IServiceDescriptor.ImplementationType"/>
     public Type? ImplementationType { get; }
 
+    /// <inheritdoc cref="IServiceDescriptor.ImplementationInstance"/>
     public object? ImplementationInstance { get; }
 
+    /// <inheritdoc cref="IServiceDescriptor.ImplementationFactory"/>
     public Func<IServiceProvider, object?>? ImplementationFactory { get; }
 
     /// <summary>How the instance is made; built on first resolution and then read without a lock.</summary>

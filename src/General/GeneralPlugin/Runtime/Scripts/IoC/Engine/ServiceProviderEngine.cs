@@ -10,6 +10,9 @@ public sealed class ServiceProviderEngine : IServiceContainer, IServiceScopeFact
     private readonly Dictionary<Type, ServiceEntityCollection> _bindings = [];
     private volatile bool _isDisposed;
 
+    /// <summary>
+    /// A core with the given settings and the provider, container and scope-factory interfaces bound to itself.
+    /// </summary>
     public ServiceProviderEngine(ServiceContainerOptions options)
     {
         CallSiteFactory = new CallSiteFactory(this);
@@ -21,10 +24,13 @@ public sealed class ServiceProviderEngine : IServiceContainer, IServiceScopeFact
         AddEntity(new ServiceEntity(typeof(IServiceScopeFactory), this));
     }
 
+    /// <summary>The settings the container was made with.</summary>
     public ServiceContainerOptions Options { get; }
 
+    /// <summary>The container's own scope: it keeps the singletons and what resolution from the container itself makes.</summary>
     public ServiceProviderEngineScope RootScope { get; }
 
+    /// <inheritdoc />
     public int Count
     {
         get
@@ -40,6 +46,7 @@ public sealed class ServiceProviderEngine : IServiceContainer, IServiceScopeFact
 
     internal CallSiteResolver CallSiteResolver { get; }
 
+    /// <inheritdoc />
     public void AddService(IServiceDescriptor descriptor)
     {
         ThrowIfDisposed();
@@ -59,6 +66,7 @@ public sealed class ServiceProviderEngine : IServiceContainer, IServiceScopeFact
         }
     }
 
+    /// <inheritdoc />
     public bool RemoveService(IServiceDescriptor descriptor)
     {
         ThrowIfDisposed();
@@ -94,14 +102,17 @@ public sealed class ServiceProviderEngine : IServiceContainer, IServiceScopeFact
         }
     }
 
+    /// <inheritdoc cref="ServiceContainer.GetService(Type)"/>
     public object? GetService(Type serviceType) => GetService(serviceType, RootScope);
 
+    /// <inheritdoc />
     public IServiceScope CreateScope()
     {
         ThrowIfDisposed();
         return new ServiceProviderEngineScope(this);
     }
 
+    /// <inheritdoc cref="ServiceContainer.Dispose"/>
     public void Dispose()
     {
         _isDisposed = true;

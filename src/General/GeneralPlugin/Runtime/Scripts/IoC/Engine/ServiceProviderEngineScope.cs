@@ -14,12 +14,20 @@ public sealed class ServiceProviderEngineScope : IServiceScope
         Engine = engine;
     }
 
+    /// <summary>The core whose registrations the scope resolves.</summary>
     public ServiceProviderEngine Engine { get; }
 
+    /// <summary>The scope's cached instances by implementation type; its monitor is the scope's lock.</summary>
     public Dictionary<Type, object?> ResolvedServices { get; } = [];
 
+    /// <inheritdoc />
     public IServiceContainer ServiceContainer => Engine;
 
+    /// <summary>
+    /// The instance for the type as <see cref="ServiceContainer.GetService"/> describes, scoped instances from this
+    /// scope.
+    /// </summary>
+    /// <exception cref="ObjectDisposedException">The scope or the container is disposed.</exception>
     public object? GetService(Type serviceType)
     {
         if (_isDisposed)
@@ -30,6 +38,10 @@ public sealed class ServiceProviderEngineScope : IServiceScope
         return Engine.GetService(serviceType, this);
     }
 
+    /// <summary>
+    /// Disposes what the scope captured, last made first, and empties its cache; an error from one stops the rest,
+    /// which are forgotten. Later calls do nothing.
+    /// </summary>
     public void Dispose()
     {
         lock (ResolvedServices)

@@ -7,9 +7,11 @@ public sealed class ComplexSubscriberDescriptor(object subscriber) : IMultiEvent
 {
     private readonly object _subscriber = subscriber;
 
+    /// <inheritdoc />
     public bool HandlesEvent<T>()
         where T : IEvent => _subscriber is IEventSubscriber<T>;
 
+    /// <inheritdoc />
     public Task? PublishEventAsync<T>(T evt)
         where T : IEvent
     {
@@ -23,8 +25,10 @@ public sealed class ComplexSubscriberDescriptor(object subscriber) : IMultiEvent
         return null;
     }
 
+    /// <summary>Equal when both wrap the same object, or objects equal to each other.</summary>
     public override bool Equals(object? obj) =>
         obj is ComplexSubscriberDescriptor other && (ReferenceEquals(other._subscriber, _subscriber) || _subscriber.Equals(other._subscriber));
 
+    /// <inheritdoc />
     public override int GetHashCode() => _subscriber.GetHashCode();
 }

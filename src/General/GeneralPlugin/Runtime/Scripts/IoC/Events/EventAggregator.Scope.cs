@@ -16,6 +16,7 @@ public sealed partial class EventAggregator
             _eventAggregator = eventAggregator;
         }
 
+        /// <summary>The subscriptions made through this scope and not yet removed through it.</summary>
         public int SubscribersCount
         {
             get
@@ -27,14 +28,18 @@ public sealed partial class EventAggregator
             }
         }
 
+        /// <inheritdoc />
         public ISubscriptionToken? AddSubscriber<T>(IEventSubscriber<T>? subscriber)
             where T : IEvent => Keep(_eventAggregator.AddSubscriber(subscriber));
 
+        /// <inheritdoc />
         public ISubscriptionToken? AddSubscriber<T>(Func<T, Task>? subscriber)
             where T : IEvent => Keep(_eventAggregator.AddSubscriber(subscriber));
 
+        /// <inheritdoc />
         public ISubscriptionToken? AddSubscriber(object? subscriber) => Keep(_eventAggregator.AddSubscriber(subscriber));
 
+        /// <inheritdoc />
         public bool RemoveSubscriber(ISubscriptionToken? token)
         {
             bool removed = _eventAggregator.RemoveSubscriber(token);
@@ -49,14 +54,18 @@ public sealed partial class EventAggregator
             return removed;
         }
 
+        /// <inheritdoc />
         public bool RemoveSubscriber<T>(IEventSubscriber<T>? subscriber)
             where T : IEvent => Forget(_eventAggregator.RemoveAndReturn(subscriber));
 
+        /// <inheritdoc />
         public bool RemoveSubscriber<T>(Func<T, Task>? subscriber)
             where T : IEvent => Forget(_eventAggregator.RemoveAndReturn(subscriber));
 
+        /// <inheritdoc />
         public bool RemoveSubscriber(object? subscriber) => Forget(_eventAggregator.RemoveAndReturn(subscriber));
 
+        /// <summary>Removes every subscription made through the scope that it still holds; the scope can be used again.</summary>
         public void Dispose()
         {
             lock (_tokens)

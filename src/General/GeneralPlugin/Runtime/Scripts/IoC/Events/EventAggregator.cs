@@ -8,6 +8,7 @@ public sealed partial class EventAggregator : IEventAggregator
 {
     private readonly HashSet<ISubscriberDescriptor> _subscribers = [];
 
+    /// <inheritdoc />
     public int SubscribersCount
     {
         get
@@ -19,15 +20,19 @@ public sealed partial class EventAggregator : IEventAggregator
         }
     }
 
+    /// <inheritdoc />
     public ISubscriptionToken? AddSubscriber<T>(IEventSubscriber<T>? subscriber)
         where T : IEvent => subscriber is null ? null : Add(new SimpleSubscriberDescriptor<T>(subscriber));
 
+    /// <inheritdoc />
     public ISubscriptionToken? AddSubscriber<T>(Func<T, Task>? subscriber)
         where T : IEvent => subscriber is null ? null : Add(new DelegateSubscriberDescriptor<T>(subscriber));
 
+    /// <inheritdoc />
     public ISubscriptionToken? AddSubscriber(object? subscriber) =>
         subscriber is null ? null : Add(new ComplexSubscriberDescriptor(subscriber));
 
+    /// <inheritdoc />
     public bool RemoveSubscriber(ISubscriptionToken? token)
     {
         if (token is not ISubscriberDescriptor descriptor)
@@ -41,14 +46,22 @@ public sealed partial class EventAggregator : IEventAggregator
         }
     }
 
+    /// <inheritdoc />
     public bool RemoveSubscriber<T>(IEventSubscriber<T>? subscriber)
         where T : IEvent => RemoveAndReturn(subscriber) is not null;
 
+    /// <inheritdoc />
     public bool RemoveSubscriber<T>(Func<T, Task>? subscriber)
         where T : IEvent => RemoveAndReturn(subscriber) is not null;
 
+    /// <inheritdoc />
     public bool RemoveSubscriber(object? subscriber) => RemoveAndReturn(subscriber) is not null;
 
+    /// <summary>
+    /// Starts every handler of exactly <typeparamref name="T"/>, in no set order, and returns a task that completes
+    /// when all of theirs have; a null event starts none. A handler that throws instead of returning a task stops the
+    /// publish there, and its error reaches the caller.
+    /// </summary>
     public Task PublishEventAsync<T>(T evt)
         where T : IEvent
     {
@@ -87,6 +100,7 @@ public sealed partial class EventAggregator : IEventAggregator
         return tasks.Count == 0 ? Task.CompletedTask : Task.WhenAll(tasks);
     }
 
+    /// <inheritdoc />
     public IEventAggregatorScope CreateScope() => new Scope(this);
 
     internal ISubscriberDescriptor? RemoveAndReturn<T>(IEventSubscriber<T>? subscriber)

@@ -17,5 +17,6 @@ public static class EventDispatcher
             return Task.CompletedTask;
         });
 
+    /// <summary>Ends the subscription of a token from <see cref="Subscribe"/>; false when it is not held or null.</summary>
     public static bool Unsubscribe(ISubscriptionToken? token) => eventAggregator.RemoveSubscriber(token);
 }

@@ -7,5 +7,6 @@ public interface IEventAggregator : ISubscribersCollection
     Task PublishEventAsync<T>(T evt)
         where T : IEvent;
 
+    /// <summary>A new group of subscriptions on this hub that disposal removes together.</summary>
     IEventAggregatorScope CreateScope();
 }

@@ -7,12 +7,18 @@ public interface IEngineFluentDescriptor<T>
       IFluentImplementationInstance<IEngineFluentDescriptor<T>, T>
     where T : Engine.Object
 {
+    /// <summary>The resource path the factory loads from when it holds no live resource.</summary>
     IEngineFluentDescriptor<T> SetPathToResource(string pathToResource);
 
+    /// <summary>A resource to hand out (or copy) instead of loading one; once destroyed, the path is loaded instead.</summary>
     IEngineFluentDescriptor<T> SetReferenceToResource(T referenceToResource);
 
+    /// <summary>
+    /// Whether a resource loaded from the path is kept for later resolutions instead of loaded again; off by default.
+    /// </summary>
     IEngineFluentDescriptor<T> SetKeepReferenceToResource(bool keepReference);
 
+    /// <summary>Whether each resolution hands out a copy of the resource (the default) or the resource itself.</summary>
     IEngineFluentDescriptor<T> SetInstantiateOnDemand(bool instantiateOnBuild);
 
     /// <summary>Drops the loading factory, so the instance given with SetImplementationInstance is registered.</summary>

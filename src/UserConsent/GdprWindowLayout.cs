@@ -10,11 +10,16 @@ namespace UCM;
 /// </summary>
 public static class GdprWindowLayout
 {
+    /// <summary>The name of the template and of the window's root object.</summary>
     public const string TemplateName = "GDPRWindow";
 
     /// <summary>Above the game's popups, below the desktop service panels.</summary>
     public const int SortingOrder = 25000;
 
+    /// <summary>
+    /// The portrait size the window's layout is scaled from, matched half by width and half by
+    /// height.
+    /// </summary>
     public static readonly Vector2 ReferenceResolution = new(1080, 1920);
 
     private static readonly Color s_panel = new(1f, 1f, 1f, 1f);
@@ -22,8 +27,16 @@ public static class GdprWindowLayout
     private static readonly Color s_link = new(0.16f, 0.38f, 0.78f, 1f);
     private static readonly Color s_accept = new(0.18f, 0.62f, 0.36f, 1f);
 
+    /// <summary>
+    /// The template <see cref="UserConsentSettings.popupTemplate"/> uses unless the game gives its
+    /// own.
+    /// </summary>
     public static Template Template { get; } = new(TemplateName, Build);
 
+    /// <summary>
+    /// Builds a new window, its close control hidden and its event system off until the controller
+    /// decides.
+    /// </summary>
     public static GameObject Build()
     {
         var root = new GameObject(TemplateName, isUI: true);

@@ -21,6 +21,7 @@ public static class TextRtlConverter
         return ReverseEachWord(Reverse(ReverseEachWord(input)));
     }
 
+    /// <summary>The characters in reverse order; null and empty input are returned as they are.</summary>
     public static string Reverse(string input)
     {
         if (string.IsNullOrEmpty(input))

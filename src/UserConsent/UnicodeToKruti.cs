@@ -27,6 +27,10 @@ public static partial class UnicodeToKruti
         ("र\u093C", "\u0931"),
     ];
 
+    /// <summary>
+    /// The text in the legacy font's code points, punctuation and quote marks included (the font
+    /// draws them at other code points); null gives "".
+    /// </summary>
     public static string Convert(string text)
     {
         if (string.IsNullOrEmpty(text))

@@ -3,10 +3,15 @@ namespace UCM;
 /// <summary>The GDPR window's texts in one language.</summary>
 public sealed class UserConsentLanguage
 {
+    /// <summary>Stands for the company name in <see cref="GDPRDescription"/>.</summary>
     public const string PlaceholderCompany = "<companyname>";
+    /// <summary>The Arabic code; prepared right to left.</summary>
     public const string ArabicIso = "ar";
+    /// <summary>The Thai code; drawn with the Thai font.</summary>
     public const string ThaiIso = "th";
+    /// <summary>The Hebrew code as the localisation stores it; its description is the built-in one.</summary>
     public const string HebrewIso = "iw-IL";
+    /// <summary>The Hindi code; the legacy Hindi font with visual preparation.</summary>
     public const string HindiIso = "hi";
 
     /// <summary>The publisher's own Hebrew description, in visual (reversed) order, line by line.</summary>
@@ -17,24 +22,35 @@ public sealed class UserConsentLanguage
 
     private const string HebrewDescriptionCompany = "Orvane Games";
 
+    /// <summary>The entry's language code, as "en-US" or "ar"; matched without regard to case.</summary>
     public string languageIso = "";
+    /// <summary>The description; <see cref="PlaceholderCompany"/> marks where the company name goes.</summary>
     public string GDPRDescription = "";
+    /// <summary>The accept button's label.</summary>
     public string GDPRAcceptButton = "";
+    /// <summary>The window's header.</summary>
     public string GDPRHeader = "";
+    /// <summary>The terms button's label.</summary>
     public string GDPRTermsButton = "";
+    /// <summary>The privacy button's label.</summary>
     public string GDPRPrivacyButton = "";
 
     /// <summary>How the texts are prepared; the localisation sets it on its entries.</summary>
     public TextPreparation textPreparation;
 
+    /// <summary>The code is exactly <see cref="ArabicIso"/>.</summary>
     public bool IsArabic => languageIso == ArabicIso;
 
+    /// <summary>The code is exactly <see cref="HebrewIso"/>.</summary>
     public bool IsHebrew => languageIso == HebrewIso;
 
+    /// <summary>The code is exactly <see cref="HindiIso"/>.</summary>
     public bool IsHindi => languageIso == HindiIso;
 
+    /// <summary>The code is exactly <see cref="ThaiIso"/>.</summary>
     public bool IsThai => languageIso == ThaiIso;
 
+    /// <summary>A right-to-left language, whose visually prepared description brings its own line breaks.</summary>
     public bool GoesOverflow => IsArabic || IsHebrew;
 
     /// <summary>English texts used when the localisation holds no usable entry.</summary>
@@ -48,14 +64,22 @@ public sealed class UserConsentLanguage
         GDPRAcceptButton = "Accept",
     };
 
+    /// <summary>The header, prepared for the renderer.</summary>
     public string Header() => Prepare(GDPRHeader);
 
+    /// <summary>The terms label, prepared for the renderer.</summary>
     public string Terms() => Prepare(GDPRTermsButton);
 
+    /// <summary>The privacy label, prepared for the renderer.</summary>
     public string Privacy() => Prepare(GDPRPrivacyButton);
 
+    /// <summary>The accept label, prepared for the renderer.</summary>
     public string Accept() => Prepare(GDPRAcceptButton);
 
+    /// <summary>
+    /// The description with <paramref name="companyName"/> in place (null counts as ""), prepared
+    /// for the renderer; Hebrew uses the built-in description.
+    /// </summary>
     public string Description(string companyName)
     {
         companyName ??= "";

@@ -14,10 +14,12 @@ namespace UCM;
 /// </summary>
 public sealed class UserConsentLocalization : SettingsAsset
 {
+    /// <summary>The fallback language code.</summary>
     public const string EnglishIso = "en-US";
 
     private const string LogPrefix = "[Orvane User Consent Manager] ";
 
+    /// <summary>The entries, one per language; empty gives the built-in English texts.</summary>
     public UserConsentLanguage[] localizations = [];
 
     /// <summary>The code in use, lower case (for example de-de).</summary>
@@ -133,20 +135,28 @@ public sealed class UserConsentLocalization : SettingsAsset
         return entry;
     }
 
+    /// <summary>The current language's header, prepared.</summary>
     public string GetGDPRHeaderLocalized() => GetCurrentLanguage().Header();
 
+    /// <summary>The current language's description naming <paramref name="companyName"/>, prepared.</summary>
     public string GetGDPRDescriptionLocalized(string companyName) => GetCurrentLanguage().Description(companyName);
 
+    /// <summary>The terms label, broken onto two lines at its last space when 18 characters or longer.</summary>
     public string GetGDPRTermsButtonTextLocalized() => BreakLong(GetCurrentLanguage().Terms());
 
+    /// <summary>The privacy label, broken onto two lines at its last space when 18 characters or longer.</summary>
     public string GetGDPRPrivacyButtonTextLocalized() => BreakLong(GetCurrentLanguage().Privacy());
 
+    /// <summary>The current language's accept label, trimmed.</summary>
     public string GetAcceptText() => GetCurrentLanguage().Accept().Trim();
 
+    /// <summary>The current language is Hindi.</summary>
     public bool GetIsHindi() => GetCurrentLanguage().IsHindi;
 
+    /// <summary>The current language is Thai.</summary>
     public bool GetIsThai() => GetCurrentLanguage().IsThai;
 
+    /// <summary>The current language is right to left (Arabic or Hebrew).</summary>
     public bool IsOverflowRequired() => GetCurrentLanguage().GoesOverflow;
 
     /// <summary>

@@ -14,6 +14,7 @@ namespace UCM;
 /// </summary>
 public sealed partial class UserConsentManager
 {
+    /// <summary>The resources path of the window's texts.</summary>
     public const string GdprLocalizationFileName = "UserConsentLocalization";
 
     private const string LogPrefix = "[Orvane User Consent Manager] ";
@@ -42,11 +43,13 @@ public sealed partial class UserConsentManager
         Log("Ruleset id: " + _userConsentSettings.rulesetId);
     }
 
+    /// <summary>The manager's version, stored by the init step and logged at start.</summary>
     public static Version ManagerVersion { get; }
 
     /// <summary>The run's manager, made on first use (one per engine host).</summary>
     public static UserConsentManager Instance => instance ??= new UserConsentManager();
 
+    /// <summary>The run's manager, or null while <see cref="Instance"/> has not made it yet.</summary>
     public static UserConsentManager? instance
     {
         get => s_instance.Value.Value;
@@ -60,25 +63,37 @@ public sealed partial class UserConsentManager
     public bool NeedShowCmpButton =>
         _userConsentContext.ReadyStatus is { Consents.Count: > 0 } && _userConsentContext.CmpEverShown;
 
+    /// <summary>
+    /// The service lists consents to ask about, initialised without error, and the consent screen
+    /// was never answered.
+    /// </summary>
     public bool CmpIsReadyButNotShown =>
         _userConsentContext.ReadyStatus is { Consents.Count: > 0 }
         && !_userConsentContext.CmpInitializationError
         && !_userConsentContext.CmpEverShown;
 
+    /// <summary>The consent state of this run and the stored answers.</summary>
     public UserConsentContext Context => _userConsentContext;
 
+    /// <summary>The settings asset the manager was made with.</summary>
     public UserConsentSettings Settings => _userConsentSettings;
 
+    /// <summary>The window's texts, the device's language picked.</summary>
     public UserConsentLocalization Localization => _userConsentLocalization;
 
+    /// <summary>The settings' first GDPR step.</summary>
     public GdprStep GdprUcmStep => _gdprUcmStep;
 
+    /// <summary>The settings' first CMP step.</summary>
     public CmpStep CmpUcmStep => _cmpUcmStep;
 
+    /// <summary>Logs with the manager's prefix.</summary>
     public static void Log(string message) => Debug.Log(LogPrefix + message);
 
+    /// <summary>Logs a warning with the manager's prefix.</summary>
     public static void LogWarning(string message) => Debug.LogWarning(LogPrefix + message);
 
+    /// <summary>Logs an error with the manager's prefix.</summary>
     public static void LogError(string message) => Debug.LogError(LogPrefix + message);
 
     /// <summary>
@@ -88,8 +103,13 @@ public sealed partial class UserConsentManager
     /// </summary>
     public Task StartFlow(Action? onFlowFinished) => RunFlow(onFlowFinished);
 
+    /// <summary>
+    /// Shows the consent screen again from the settings; ends when it is answered, at once when one
+    /// is already out.
+    /// </summary>
     public Task ShowCmpFromSettings() => _userConsentSettings.settingsCmpStep.DoStep(_userConsentSettings, _userConsentLocalization, _userConsentContext);
 
+    /// <summary>Shows the consent screen when <see cref="CmpIsReadyButNotShown"/>; otherwise logs and ends.</summary>
     public async Task TryShowCmpIfNeverShown()
     {
         if (CmpIsReadyButNotShown)
@@ -103,10 +123,16 @@ public sealed partial class UserConsentManager
         }
     }
 
+    /// <summary>Runs the prepared tracking step, which does nothing here.</summary>
     public Task ShowAtt() => _userConsentSettings.prewarmedAttUcmStep.DoStep(_userConsentSettings, _userConsentLocalization, _userConsentContext);
 
+    /// <summary>
+    /// Calls <paramref name="callback"/> at once with
+    /// <see cref="ATTManagerAuthorizationStatus.Authorised"/>: there is no tracking question here.
+    /// </summary>
     public void CheckATTStatus(Action<ATTManagerAuthorizationStatus> callback) => callback(ATTManagerAuthorizationStatus.Authorised);
 
+    /// <summary>Always false: the tracking question does not exist here.</summary>
     public bool IsIosAttVersion() => false;
 
     /// <summary>Forgets the GDPR consent and asks the service to forget the CMP answers.</summary>

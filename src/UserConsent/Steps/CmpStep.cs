@@ -11,6 +11,7 @@ namespace UCM.Steps;
 /// </summary>
 public sealed class CmpStep : BaseStep
 {
+    /// <summary>Seconds of unscaled frame time the step waits for the service before it gives up.</summary>
     public const float MaxTimeWaitingCmp = 20.0f;
 
     /// <summary>Waiting already counted when there is no internet, so that 5 s remain.</summary>
@@ -18,6 +19,7 @@ public sealed class CmpStep : BaseStep
 
     private float _timeWaitingCmpStep;
 
+    /// <inheritdoc />
     public override async Task DoStep(UserConsentSettings settings, UserConsentLocalization localization, UserConsentContext context)
     {
         UserConsentManager.Log("CMP step started, waiting for the consent-management service.");

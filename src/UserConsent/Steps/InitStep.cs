@@ -7,10 +7,18 @@ namespace UCM.Steps;
 /// <summary>Configures and starts the consent-management service; ends without waiting for its answer.</summary>
 public sealed class InitStep : BaseStep
 {
+    /// <summary>Milliseconds the service's initialisation may take before it fails.</summary>
     public const int InitTimeoutMillis = 10000;
 
+    /// <summary>Milliseconds any other request to the service may take before it fails.</summary>
     public const int TimeoutMillis = 10000;
 
+    /// <summary>
+    /// Stores the manager's version, configures the service and starts its initialisation; its
+    /// answer lands in <see cref="UserConsentContext.ReadyStatus"/> or
+    /// <see cref="UserConsentContext.CmpInitializationError"/> on the main thread. Without a
+    /// ruleset id it logs an error and does nothing.
+    /// </summary>
     public override async Task DoStep(UserConsentSettings settings, UserConsentLocalization localization, UserConsentContext context)
     {
         if (string.IsNullOrEmpty(settings.rulesetId))

@@ -15,8 +15,13 @@ public sealed class SettingsCmpStep : BaseStep
         set => s_showing.Value.Value = value;
     }
 
+    /// <summary>True once the service's status lists consents to ask about.</summary>
     public override bool IsStepReadyToDo(UserConsentContext context) => context.ReadyStatus is { Consents.Count: > 0 };
 
+    /// <summary>
+    /// Shows the consent screen and stores its answer; a call while one is out or being prepared is
+    /// logged and ignored.
+    /// </summary>
     public override async Task DoStep(UserConsentSettings settings, UserConsentLocalization localization, UserConsentContext context)
     {
         if (isShowing)

@@ -10,12 +10,16 @@ public sealed class Button : Behaviour
 {
     private Graphic? _target;
 
+    /// <summary>The listeners called on a click.</summary>
     public ButtonClickedEvent onClick { get; set; } = new();
 
+    /// <summary>When false the button takes no presses and shows <see cref="ColorBlock.disabledColor"/>; true by default.</summary>
     public bool interactable { get; set; } = true;
 
+    /// <summary>The tints by state; normal, pressed and disabled are used, times the block's multiplier.</summary>
     public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
 
+    /// <summary>The graphic tinted by state; by default the first graphic on the button's object, null when there is none.</summary>
     public Graphic? targetGraphic
     {
         get => _target ??= GetComponent<Graphic>();

@@ -10,6 +10,7 @@ public sealed class Canvas : Behaviour
 {
     private int _sortingOrder;
 
+    /// <summary>Draw and input order within the sorting layer: a higher order draws over a lower one and is hit first; 0 by default.</summary>
     public int sortingOrder
     {
         get => _sortingOrder;
@@ -33,12 +34,14 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>The name of <see cref="sortingLayerID"/>'s layer (empty for an unknown id); an unknown name sets the default layer.</summary>
     public string sortingLayerName
     {
         get => SortingLayer.IDToName(sortingLayerID);
         set => sortingLayerID = SortingLayer.NameToID(value);
     }
 
+    /// <summary>Kept for the scene's data; every canvas is drawn in screen space over the scene, so this has no effect.</summary>
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
     private void OrderChanged()
@@ -49,15 +52,19 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Kept for the scene's data; a nested canvas always sorts by its own order, so this has no effect.</summary>
     public bool overrideSorting { get; set; } = true;
 
+    /// <summary>Kept for the scene's data; has no effect.</summary>
     public bool pixelPerfect { get; set; }
 
     /// <summary>Pixels per canvas unit.</summary>
     public float scaleFactor { get; internal set; } = 1f;
 
+    /// <summary>True when no active canvas lies above this one; only a root canvas covers the screen and takes its scale from a <see cref="CanvasScaler"/>.</summary>
     public bool isRootCanvas => transform.parent is null || transform.parent.GetComponentInParent<Canvas>() is null;
 
+    /// <summary>The topmost canvas above this one, or this one when it is a root.</summary>
     public Canvas rootCanvas
     {
         get

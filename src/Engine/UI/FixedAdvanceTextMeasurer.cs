@@ -5,6 +5,7 @@ namespace Engine;
 /// <summary>The headless estimate: every text element advances 0.55 em (0.6 em bold); lines are 1.2 em apart.</summary>
 public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
 {
+    /// <inheritdoc />
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style, string? fontName)
     {
         var elements = 0;
@@ -20,5 +21,6 @@ public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
         return elements * advance * fontSize;
     }
 
+    /// <inheritdoc />
     public float LineHeight(float fontSize, string? fontName) => fontSize * 1.2f;
 }

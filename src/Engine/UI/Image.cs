@@ -5,27 +5,35 @@ public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
+    /// <summary>The sprite drawn; null draws a solid rect in <see cref="Graphic.color"/>.</summary>
     public Sprite? sprite { get; set; }
 
+    /// <summary>Drawn instead of <see cref="sprite"/> while set.</summary>
     public Sprite? overrideSprite { get; set; }
 
+    /// <summary>How the sprite fills the rect; <see cref="ImageType.Simple"/> by default.</summary>
     public ImageType type { get; set; }
 
+    /// <summary>The part shown when <see cref="type"/> is <see cref="ImageType.Filled"/>, 0..1 (values outside are clamped); 1 by default.</summary>
     public float fillAmount
     {
         get => _fillAmount;
         set => _fillAmount = Mathf.Clamp01(value);
     }
 
+    /// <summary>How a filled image grows with <see cref="fillAmount"/>; <see cref="FillMethod.Radial360"/> by default.</summary>
     public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
 
     /// <summary>Where the fill starts: for horizontal 0 left / 1 right; vertical 0 bottom / 1 top; radial 0 bottom, 1 right, 2 top, 3 left.</summary>
     public int fillOrigin { get; set; }
 
+    /// <summary>Whether a radial fill sweeps clockwise from <see cref="fillOrigin"/>; true by default, and no effect on horizontal and vertical fills.</summary>
     public bool fillClockwise { get; set; } = true;
 
+    /// <summary>Whether a sliced image draws its middle cell; false leaves only the frame. True by default.</summary>
     public bool fillCenter { get; set; } = true;
 
+    /// <summary>Draws the sprite at its own aspect ratio, fitted inside the rect, instead of stretching it; sliced images always stretch.</summary>
     public bool preserveAspect { get; set; }
 
     /// <summary>Sizes the rect to the sprite's pixel size.</summary>

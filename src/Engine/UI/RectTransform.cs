@@ -14,6 +14,7 @@ public sealed class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
 
+    /// <summary>The lower-left anchor as a fraction of the parent's rect ((0, 0) its lower left, (1, 1) its upper right); the centre by default.</summary>
     public Vector2 anchorMin
     {
         get => _anchorMin;
@@ -24,6 +25,7 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The upper-right anchor as a fraction of the parent's rect; equal to <see cref="anchorMin"/> the rect keeps its size, apart from it the rect stretches with the parent.</summary>
     public Vector2 anchorMax
     {
         get => _anchorMax;
@@ -34,6 +36,7 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The point of the rect, as a fraction of its size, that <see cref="anchoredPosition"/> places and that it rotates and scales about; the centre by default.</summary>
     public Vector2 pivot
     {
         get => _pivot;
@@ -44,6 +47,7 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>The pivot's offset from its anchor point (the point between the anchors at the pivot's fraction), in the parent's units.</summary>
     public Vector2 anchoredPosition
     {
         get => _anchoredPosition;
@@ -54,6 +58,7 @@ public sealed class RectTransform : Transform
         }
     }
 
+    /// <summary>How much bigger the rect is than the span between its anchors (with the anchors together: its size); (100, 100) by default.</summary>
     public Vector2 sizeDelta
     {
         get => _sizeDelta;
@@ -201,7 +206,9 @@ public sealed class RectTransform : Transform
     /// <summary>An axis of a rect.</summary>
     public enum Axis
     {
+        /// <summary>Along x: the width.</summary>
         Horizontal,
+        /// <summary>Along y: the height.</summary>
         Vertical,
     }
 }

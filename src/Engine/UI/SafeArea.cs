@@ -11,8 +11,10 @@ public sealed class SafeArea : Behaviour
     private int _width;
     private int _height;
 
+    /// <summary>Fits the rect at once when enabled.</summary>
     protected override void OnEnable() => Apply();
 
+    /// <summary>Refits the rect when the safe area or the screen changed during the frame.</summary>
     protected override void LateUpdate() => Apply();
 
     /// <summary>Re-anchors the rect when the safe area or the screen size changed since the last call.</summary>

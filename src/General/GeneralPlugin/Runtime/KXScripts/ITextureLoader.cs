@@ -12,12 +12,10 @@ public interface ITextureLoader
     /// <summary>What the loader knows of the image at the path, without loading it.</summary>
     TextureInfo GetInfo(string imagePath);
 
-    /// <summary>Loads the image now; the native texture handle, or zero when it cannot be loaded.</summary>
+    /// <summary>Loads the image before returning; the native texture handle, zero when no image was loaded.</summary>
     IntPtr LoadTexture(string imagePath, bool doMipMaps);
 
-    /// <summary>
-    /// Starts loading the image; the native texture id that the load callbacks will name, or zero when no load started.
-    /// </summary>
+    /// <summary>Starts loading the image; the result comes later through the callbacks given to <see cref="Init"/>.</summary>
     IntPtr LoadTextureAsync(string imagePath, bool doMipMaps);
 
     /// <summary>Frees a native texture the loader made.</summary>

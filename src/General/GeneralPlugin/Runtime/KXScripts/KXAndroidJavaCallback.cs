@@ -99,8 +99,8 @@ public static class KXAndroidJavaCallback
         }
 
         /// <summary>
-        /// Called by the plug-in; runs the wrapped callback when its parameters match these, else throws <see
-        /// cref="ArgumentException"/>.
+        /// Called by the plug-in; runs the wrapped callback when its parameters match these, else throws
+        /// <see cref="ArgumentException"/>.
         /// </summary>
         public void OnCallback() => Dispatch();
 

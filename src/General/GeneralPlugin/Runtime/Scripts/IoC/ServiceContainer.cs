@@ -32,8 +32,9 @@ public sealed class ServiceContainer : IServiceContainer, IServiceScopeFactory, 
 
     /// <summary>
     /// The instance of the last registration bound to <paramref name="serviceType"/>; when there is none (or it gives
-    /// null) and the type is an <see cref="IEnumerable{T}"/>, <see cref="IReadOnlyCollection{T}"/> or <see
-    /// cref="IReadOnlyList{T}"/>, an array of every registration of its element type in registration order; else null.
+    /// null) and the type is an <see cref="IEnumerable{T}"/>, <see cref="IReadOnlyCollection{T}"/> or
+    /// <see cref="IReadOnlyList{T}"/>, an array of every registration of its element type in registration order; else
+    /// null.
     /// </summary>
     /// <exception cref="ObjectDisposedException">The container is disposed.</exception>
     public object? GetService(Type serviceType) => _engine.GetService(serviceType);

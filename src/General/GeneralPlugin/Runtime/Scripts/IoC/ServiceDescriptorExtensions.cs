@@ -4,8 +4,8 @@ namespace Modules.General.Ioc;
 public static class ServiceDescriptorExtensions
 {
     /// <summary>
-    /// Registers <typeparamref name="TImplementation"/>, made anew at every resolution, bound to <typeparamref
-    /// name="TAbstraction"/>; it throws as <see cref="IServiceContainer.AddService"/> does.
+    /// Registers <typeparamref name="TImplementation"/>, made anew at every resolution, bound to
+    /// <typeparamref name="TAbstraction"/>; it throws as <see cref="IServiceContainer.AddService"/> does.
     /// </summary>
     public static void AddTransientService<TImplementation, TAbstraction>(this IServiceContainer container, ServiceBindingOptions options = ServiceBindingOptions.Default)
         where TImplementation : class, TAbstraction =>
@@ -20,8 +20,8 @@ public static class ServiceDescriptorExtensions
         container.AddService(new ServiceDescriptor<TImplementation>(ServiceLifetime.Transient, Bind<TAbstraction>(options), factory));
 
     /// <summary>
-    /// Registers <typeparamref name="TImplementation"/>, one instance per scope, bound to <typeparamref
-    /// name="TAbstraction"/>; it throws as <see cref="IServiceContainer.AddService"/> does.
+    /// Registers <typeparamref name="TImplementation"/>, one instance per scope, bound to
+    /// <typeparamref name="TAbstraction"/>; it throws as <see cref="IServiceContainer.AddService"/> does.
     /// </summary>
     public static void AddScopedService<TImplementation, TAbstraction>(this IServiceContainer container, ServiceBindingOptions options = ServiceBindingOptions.Default)
         where TImplementation : class, TAbstraction =>
@@ -36,8 +36,8 @@ public static class ServiceDescriptorExtensions
         container.AddService(new ServiceDescriptor<TImplementation>(ServiceLifetime.Scoped, Bind<TAbstraction>(options), factory));
 
     /// <summary>
-    /// Registers <typeparamref name="TImplementation"/>, one instance per container, bound to <typeparamref
-    /// name="TAbstraction"/>; it throws as <see cref="IServiceContainer.AddService"/> does.
+    /// Registers <typeparamref name="TImplementation"/>, one instance per container, bound to
+    /// <typeparamref name="TAbstraction"/>; it throws as <see cref="IServiceContainer.AddService"/> does.
     /// </summary>
     public static void AddSingletonService<TImplementation, TAbstraction>(this IServiceContainer container, ServiceBindingOptions options = ServiceBindingOptions.Default)
         where TImplementation : class, TAbstraction =>

@@ -17,20 +17,20 @@ public static class ServiceProviderExtension
     public static T GetRequiredService<T>(this IServiceProvider provider) =>
         provider.GetService(typeof(T)) is T service ? service : throw Missing(typeof(T));
 
-    /// <summary>Every registration of the service type, in registration order, or null when there is none.</summary>
+    /// <summary>An instance of every registration of the service type, in registration order, or null when there is none.</summary>
     public static object? GetServices(this IServiceProvider provider, Type serviceType) =>
         provider.GetService(typeof(IReadOnlyList<>).MakeGenericType(serviceType));
 
-    /// <summary>Every registration of T, in registration order, or null when there is none.</summary>
+    /// <summary>An instance of every registration of T, in registration order, or null when there is none.</summary>
     public static IReadOnlyList<T>? GetServices<T>(this IServiceProvider provider) =>
         provider.GetService(typeof(IReadOnlyList<T>)) as IReadOnlyList<T>;
 
-    /// <summary>Every registration of the type, in registration order.</summary>
+    /// <summary>An instance of every registration of the type, in registration order.</summary>
     /// <exception cref="InvalidOperationException">There is none.</exception>
     public static object GetRequiredServices(this IServiceProvider provider, Type serviceType) =>
         provider.GetServices(serviceType) ?? throw Missing(serviceType);
 
-    /// <summary>Every registration of T, in registration order.</summary>
+    /// <summary>An instance of every registration of T, in registration order.</summary>
     /// <exception cref="InvalidOperationException">There is none.</exception>
     public static IReadOnlyList<T> GetRequiredServices<T>(this IServiceProvider provider) =>
         provider.GetServices<T>() ?? throw Missing(typeof(T));

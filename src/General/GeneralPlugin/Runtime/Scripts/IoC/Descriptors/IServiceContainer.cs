@@ -10,8 +10,8 @@ public interface IServiceContainer : IServiceProvider, IServiceScopeFactory, IDi
     int Count { get; }
 
     /// <summary>
-    /// Registers a copy of the record; nothing is stored when it throws, and the record is not validated (see <see
-    /// cref="ServiceDescriptorValidation.Validate"/>).
+    /// Registers a copy of the record; nothing is stored when it throws, and the record is not validated (see
+    /// <see cref="ServiceDescriptorValidation.Validate"/>).
     /// </summary>
     /// <exception cref="ArgumentNullException">The record has no implementation type.</exception>
     /// <exception cref="InvalidOperationException">The container already has a registration of that implementation type, or a binding breaks an exclusive one.</exception>

@@ -19,7 +19,7 @@ public sealed class NullAudioDevice : IAudioDevice
         LastStarted = voice;
     }
 
-    /// <summary>Seeks so far.</summary>
+    /// <summary>Seeks so far: times the game set, and loops that came round.</summary>
     public int Seeked { get; private set; }
 
     /// <inheritdoc />

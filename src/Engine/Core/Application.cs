@@ -14,7 +14,7 @@ public static class Application
     /// <summary>The studio's name, shown on the splash and consent screens; process-wide.</summary>
     public static string companyName { get; set; } = "Orvane";
 
-    /// <summary>The running build's version ("major.minor.patch"), compared with the stored one to spot an update and sent with service requests; process-wide.</summary>
+    /// <summary>The running build's version as dotted numbers ("1.0.0" by default), which the game compares with the stored one to spot an update; process-wide.</summary>
     public static string version { get; set; } = "1.0.0";
 
     /// <summary>The application's reverse-domain id, the base of store links and notification channel ids; process-wide.</summary>

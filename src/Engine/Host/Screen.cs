@@ -15,12 +15,12 @@ public static class Screen
     /// <summary>The part of the screen free of notches and system bars (pixels, origin bottom left).</summary>
     public static Rect safeArea => EngineHost.Require().Screen.SafeArea;
 
-    /// <summary>Kept for game code; the desktop has one pointer, so this has no effect.</summary>
+    /// <summary>Kept for game code; input has only finger 0, so this has no effect.</summary>
     public static bool multiTouchEnabled { get; set; }
 
     /// <summary>Always <see cref="ScreenOrientation.Portrait"/>: the game is laid out upright.</summary>
     public static ScreenOrientation orientation => ScreenOrientation.Portrait;
 
-    /// <summary>Kept for game code (-1 by default); the desktop never dims the screen, so this has no effect.</summary>
+    /// <summary>Kept for game code (-1 by default); the engine does not act on it.</summary>
     public static int sleepTimeout { get; set; } = -1;
 }

@@ -43,7 +43,7 @@ public static class Time
     /// <summary>Real seconds since start, the sum of <see cref="unscaledDeltaTime"/>; unaffected by <see cref="timeScale"/>.</summary>
     public static float unscaledTime => EngineHost.Require().Clock.unscaledTime;
 
-    /// <summary>Game time the fixed steps have reached, in seconds; behind <see cref="time"/> by less than one step outside them.</summary>
+    /// <summary>Game time the fixed steps have reached, in seconds; inside a fixed step, the same as <see cref="time"/>.</summary>
     public static float fixedTime => EngineHost.Require().Clock.fixedTime;
 
     /// <summary>Real seconds since the host started, by the frame clock (the sum of the frames' real deltas).</summary>

@@ -15,7 +15,7 @@ public sealed class GDPRWindowController : Behaviour
     /// <summary>Font size of the two link labels in Thai.</summary>
     public const int ThaiLinkFontSize = 80;
 
-    /// <summary>The header label.</summary>
+    /// <summary>The header label; in Thai its best-fit size stops at <see cref="ThaiMaxSize"/>.</summary>
     public Text? _headerText;
     /// <summary>The description label; hidden when the legacy Hindi block stands in for it.</summary>
     public Text? _gdprText;

@@ -150,10 +150,10 @@ public sealed class UserConsentLocalization : SettingsAsset
     /// <summary>The current language's accept label, trimmed.</summary>
     public string GetAcceptText() => GetCurrentLanguage().Accept().Trim();
 
-    /// <summary>The current language is Hindi.</summary>
+    /// <summary>The current entry is Hindi, which visual preparation draws in the legacy Hindi font.</summary>
     public bool GetIsHindi() => GetCurrentLanguage().IsHindi;
 
-    /// <summary>The current language is Thai.</summary>
+    /// <summary>The current entry is Thai, drawn in the Thai font with its own size limits.</summary>
     public bool GetIsThai() => GetCurrentLanguage().IsThai;
 
     /// <summary>The current language is right to left (Arabic or Hebrew).</summary>

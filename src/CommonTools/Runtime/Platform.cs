@@ -6,9 +6,9 @@ public static class Platform
     /// <summary>Running inside the engine's editor; never in a player build.</summary>
     public static bool IsEditor => false;
 
-    /// <summary>Running on Android.</summary>
+    /// <summary>True on Android, where <see cref="Factories.PlatformFactory{T}"/> uses its Android factory.</summary>
     public static bool IsAndroid => OperatingSystem.IsAndroid();
 
-    /// <summary>Running on iOS.</summary>
+    /// <summary>True on iOS, where <see cref="Factories.PlatformFactory{T}"/> uses its iOS factory.</summary>
     public static bool IsIos => OperatingSystem.IsIOS();
 }

@@ -41,6 +41,8 @@ public sealed class PreferencesProfileProvider : IProfileProvider
     }
 
     /// <inheritdoc />
+    /// <remarks>Written to the protected storage before the new value is kept.</remarks>
+    /// <exception cref="ArgumentNullException">The value is null.</exception>
     public string SecretKey
     {
         get => _secretKey;
@@ -53,6 +55,7 @@ public sealed class PreferencesProfileProvider : IProfileProvider
     }
 
     /// <inheritdoc />
+    /// <exception cref="ArgumentNullException">The value is null.</exception>
     public string Id
     {
         get => _id;

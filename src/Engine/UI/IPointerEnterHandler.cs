@@ -1,8 +1,8 @@
 namespace Engine;
 
-/// <summary>A UI component told when the pointer comes over its object.</summary>
+/// <summary>A UI component told when the pointer comes back over its object while a press it took is held.</summary>
 public interface IPointerEnterHandler
 {
-    /// <summary>Called when, during a press this object took, the pointer comes back over it; <paramref name="eventData"/> is reused for the next event.</summary>
+    /// <summary>Called on the main thread, before Update, in the frame the pointer is back over the object; <paramref name="eventData"/> is reused for the next event.</summary>
     void OnPointerEnter(PointerEventData eventData);
 }

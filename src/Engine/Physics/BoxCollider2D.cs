@@ -6,7 +6,11 @@ namespace Engine;
 /// </summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    private const float OverlapSlop = 1e-4f;
+    /// <summary>How far two shapes must overlap to touch: boxes that share an edge do not.</summary>
+    internal const float OverlapSlop = 1e-4f;
+
+    /// <summary>Sides shorter than this take the general overlap test, which skips an edge too short to give an axis.</summary>
+    private const float MinSide = 1e-6f;
 
     private Vector2 _size = Vector2.one;
     private Affine2D _inverse;
@@ -56,6 +60,7 @@ public sealed class BoxCollider2D : Collider2D
         MinY = MathF.Min(MathF.Min(C0.y, C1.y), MathF.Min(C2.y, C3.y));
         MaxY = MathF.Max(MathF.Max(C0.y, C1.y), MathF.Max(C2.y, C3.y));
         _degenerate = !world.TryInvert(out _inverse);
+        IsUprightBox = !_degenerate && world.b == 0 && world.c == 0 && MaxX - MinX > MinSide && MaxY - MinY > MinSide;
     }
 
     internal override bool ContainsPoint(Vector2 point)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -8,6 +9,9 @@ namespace Engine;
 /// cells over the rectangle the colliders have used (looked up by index, no hashing, no list object
 /// in between), and a dictionary for cells outside it once that rectangle would grow past
 /// <see cref="MaxDenseCells"/>. A cell's order carries no meaning: removal swaps in the last entry.
+/// A cell that outgrows its array hands it to a pool of spares by size and takes the next size from
+/// there, and one that empties to a quarter takes a smaller spare when there is one; so bodies moving
+/// about trade arrays between cells instead of each cell growing to its own highest count.
 /// </summary>
 internal sealed class CellMap<T>
 {
@@ -17,6 +21,9 @@ internal sealed class CellMap<T>
     private const int FirstCapacity = 4;
 
     private readonly Dictionary<long, Cell> _sparse = [];
+
+    /// <summary>Spare arrays by size: index k holds arrays of <see cref="FirstCapacity"/> &lt;&lt; k entries.</summary>
+    private readonly List<List<T[]>> _spares = [];
     private Cell[] _dense = [];
     private int _x0;
     private int _y0;
@@ -45,10 +52,10 @@ internal sealed class CellMap<T>
         }
         else if (cell.Count == cell.Items.Length)
         {
-            Array.Resize(ref cell.Items, cell.Count * 2);
+            Swap(ref cell, cell.Items.Length * 2, allocate: true);
         }
 
-        cell.Items[cell.Count] = item;
+        cell.Items![cell.Count] = item;
         return cell.Count++;
     }
 
@@ -76,7 +83,12 @@ internal sealed class CellMap<T>
         cell.Items[last] = default!;
         if (cell.Count == 0 && !InDense(x, y))
         {
+            Give(cell.Items);
             _sparse.Remove(Key(x, y));
+        }
+        else if (cell.Items.Length > FirstCapacity && cell.Count <= cell.Items.Length / 4)
+        {
+            Swap(ref cell, cell.Items.Length / 2, allocate: false);
         }
 
         return didMove;
@@ -126,6 +138,48 @@ internal sealed class CellMap<T>
                 _sparse.Remove(key);
             }
         }
+    }
+
+    /// <summary>Moves the cell's entries to an array of <paramref name="length"/> from the spares (or a new one when allowed).</summary>
+    private void Swap(ref Cell cell, int length, bool allocate)
+    {
+        var spares = SparesOf(length);
+        T[] items;
+        if (spares.Count > 0)
+        {
+            items = spares[^1];
+            spares.RemoveAt(spares.Count - 1);
+        }
+        else if (allocate)
+        {
+            items = new T[length];
+        }
+        else
+        {
+            return;
+        }
+
+        Array.Copy(cell.Items!, items, cell.Count);
+        Give(cell.Items!);
+        cell.Items = items;
+    }
+
+    /// <summary>Keeps an array a cell no longer uses, cleared so it holds no entry alive.</summary>
+    private void Give(T[] items)
+    {
+        Array.Clear(items);
+        SparesOf(items.Length).Add(items);
+    }
+
+    private List<T[]> SparesOf(int length)
+    {
+        var k = BitOperations.Log2((uint)(length / FirstCapacity));
+        while (_spares.Count <= k)
+        {
+            _spares.Add([]);
+        }
+
+        return _spares[k];
     }
 
     private bool InDense(int x, int y) => (uint)(x - _x0) < (uint)_width && (uint)(y - _y0) < (uint)_height;

@@ -14,7 +14,14 @@ public abstract class Collider2D : Behaviour
     public bool isTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                ShapeChanged();
+            }
+        }
     }
 
     public Vector2 offset
@@ -92,6 +99,15 @@ public abstract class Collider2D : Behaviour
     internal int CellMaxY { get; set; }
 
     internal bool InGrid { get; set; }
+
+    /// <summary>
+    /// The world box is exactly the shape, with sides of some length: an upright (or mirrored) box,
+    /// whose overlap test is the box test. Kept by <see cref="ComputeShape"/>.
+    /// </summary>
+    internal bool IsUprightBox { get; private protected set; }
+
+    /// <summary>Under a simulated, non-static body, as the world last found when bodies or colliders changed.</summary>
+    internal bool HasMovingBody { get; set; }
 
     /// <summary>For each grid cell of the collider's range (row by row), its index in that cell's list.</summary>
     internal int[] CellSlots { get; set; } = [];

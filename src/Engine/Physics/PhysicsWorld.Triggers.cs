@@ -48,7 +48,10 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Colliders under a participating body, in registration order; rebuilt when bodies or colliders change.</summary>
+    /// <summary>
+    /// Colliders under a participating body, in registration order, and every collider's
+    /// <see cref="Collider2D.HasMovingBody"/> (with its cell entries); rebuilt when bodies or colliders change.
+    /// </summary>
     private void RefreshBodyColliders()
     {
         if (_bodyCollidersVersion == BodiesVersion && !_collidersChanged)
@@ -63,9 +66,19 @@ internal sealed partial class PhysicsWorld
         {
             var c = _colliders[i];
             var body = c.attachedRigidbody;
-            if (body is not null && body.Participates)
+            var moving = body is not null && body.Participates;
+            if (moving)
             {
                 _bodyColliders.Add(c);
+            }
+
+            if (c.HasMovingBody != moving)
+            {
+                c.HasMovingBody = moving;
+                if (c.InGrid)
+                {
+                    RefreshEntries(c);
+                }
             }
         }
     }
@@ -83,6 +96,9 @@ internal sealed partial class PhysicsWorld
 
             float aMinX = a.MinX, aMinY = a.MinY, aMaxX = a.MaxX, aMaxY = a.MaxY;
             var aTrigger = a.isTrigger;
+            var aUpright = a.IsUprightBox;
+            var aId = a.Id;
+            var aEpoch = a.Epoch;
             var aMask = _collisionMasks[a.Layer];
             for (var y = a.CellMinY; y <= a.CellMaxY; y++)
             {
@@ -97,30 +113,34 @@ internal sealed partial class PhysicsWorld
                         }
 
                         // Two colliders sharing several cells meet in the first cell of the shared range only.
-                        if (x != Math.Max(a.CellMinX, e.CellMinX) || y != Math.Max(a.CellMinY, e.CellMinY))
+                        if (x != Math.Max(a.CellMinX, Cell(e.MinX)) || y != Math.Max(a.CellMinY, Cell(e.MinY)))
                         {
                             continue;
                         }
 
+                        if (!aTrigger && !e.IsTrigger)
+                        {
+                            continue;
+                        }
+
+                        // The other collider is read only when it has a body or a shape its box does not describe.
                         var b = e.Collider;
-                        if (!aTrigger && !b.isTrigger)
+                        if (e.HasMovingBody)
+                        {
+                            var bodyB = b.BodyAt(version);
+                            if (bodyB == (object?)bodyA || (e.Id < aId && bodyB is not null && bodyB.Participates))
+                            {
+                                // Same body, or a pair the other body's pass finds.
+                                continue;
+                            }
+                        }
+
+                        if (aUpright && e.IsUprightBox ? !BoxesOverlap(aMinX, aMinY, aMaxX, aMaxY, e) : !a.OverlapsStrictly(b))
                         {
                             continue;
                         }
 
-                        var bodyB = b.BodyAt(version);
-                        if (bodyB == (object?)bodyA || (b.Id < a.Id && bodyB is not null && bodyB.Participates))
-                        {
-                            // Same body, or a pair the other body's pass finds.
-                            continue;
-                        }
-
-                        if (!a.OverlapsStrictly(b))
-                        {
-                            continue;
-                        }
-
-                        _pairs.Add(a.Id < b.Id ? new Pair(a, b) : new Pair(b, a));
+                        _pairs.Add(aId < e.Id ? new Pair(a, aId, aEpoch, b, e.Id, e.Epoch) : new Pair(b, e.Id, e.Epoch, a, aId, aEpoch));
                     }
                 }
             }
@@ -128,6 +148,14 @@ internal sealed partial class PhysicsWorld
 
         SpanSort.Sort(CollectionsMarshal.AsSpan(_pairs), default(PairComparer));
     }
+
+    /// <summary>
+    /// The overlap test of two upright boxes from their world boxes; for such boxes it gives what
+    /// <see cref="Collider2D.OverlapsStrictly"/> gives.
+    /// </summary>
+    private static bool BoxesOverlap(float minX, float minY, float maxX, float maxY, in CellEntry e) =>
+        MathF.Min(maxX, e.MaxX) - MathF.Max(minX, e.MinX) > BoxCollider2D.OverlapSlop
+        && MathF.Min(maxY, e.MaxY) - MathF.Max(minY, e.MinY) > BoxCollider2D.OverlapSlop;
 
     private void DispatchDiff()
     {
@@ -212,14 +240,14 @@ internal sealed partial class PhysicsWorld
     /// <summary>A contact between two colliders, ordered by creation id, with the lives it was found in.</summary>
     private readonly struct Pair
     {
-        public Pair(Collider2D a, Collider2D b)
+        public Pair(Collider2D a, long idA, int epochA, Collider2D b, long idB, int epochB)
         {
             A = a;
             B = b;
-            IdA = a.Id;
-            IdB = b.Id;
-            EpochA = a.Epoch;
-            EpochB = b.Epoch;
+            IdA = idA;
+            IdB = idB;
+            EpochA = epochA;
+            EpochB = epochB;
         }
 
         /// <summary>The creation ids, copied so sorting and diffing never read the colliders themselves.</summary>

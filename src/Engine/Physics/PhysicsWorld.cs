@@ -277,22 +277,53 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A collider in a cell with a copy of its world box, so the broad phase rejects it without reading
-    /// the collider (scattered in memory) itself.
+    /// A collider in a cell with copies of what the broad phase and the pair test read (its world box,
+    /// layer, trigger flag, id and life), so a collider met in a cell is read itself only when it has a
+    /// body or a shape that is not an upright box: colliders are scattered in memory, and at scale those
+    /// reads are what the step waits for.
     /// </summary>
-    private readonly struct CellEntry(Collider2D c)
+    private readonly struct CellEntry
     {
-        public readonly Collider2D Collider = c;
-        public readonly float MinX = c.MinX;
-        public readonly float MinY = c.MinY;
-        public readonly float MaxX = c.MaxX;
-        public readonly float MaxY = c.MaxY;
+        public readonly Collider2D Collider;
+        public readonly float MinX;
+        public readonly float MinY;
+        public readonly float MaxX;
+        public readonly float MaxY;
+        public readonly long Id;
+        public readonly int Epoch;
+        private readonly byte _layer;
+        private readonly EntryFlags _flags;
+
+        public CellEntry(Collider2D c)
+        {
+            Collider = c;
+            MinX = c.MinX;
+            MinY = c.MinY;
+            MaxX = c.MaxX;
+            MaxY = c.MaxY;
+            Id = c.Id;
+            Epoch = c.Epoch;
+            _layer = (byte)c.Layer;
+            _flags = (c.isTrigger ? EntryFlags.Trigger : 0) | (c.IsUprightBox ? EntryFlags.UprightBox : 0) | (c.HasMovingBody ? EntryFlags.MovingBody : 0);
+        }
 
         /// <summary>The collider's layer as a mask bit, for query masks and the layer matrix.</summary>
-        public readonly int LayerBit = 1 << c.Layer;
+        public int LayerBit => 1 << _layer;
 
-        /// <summary>The first cell of the collider's range, so a pair sharing several cells is taken in one of them only.</summary>
-        public readonly int CellMinX = c.CellMinX;
-        public readonly int CellMinY = c.CellMinY;
+        public bool IsTrigger => (_flags & EntryFlags.Trigger) != 0;
+
+        /// <summary>The world box is the exact shape (see <see cref="Collider2D.IsUprightBox"/>).</summary>
+        public bool IsUprightBox => (_flags & EntryFlags.UprightBox) != 0;
+
+        /// <summary>Under a participating body when the entry was written (see <see cref="Collider2D.HasMovingBody"/>).</summary>
+        public bool HasMovingBody => (_flags & EntryFlags.MovingBody) != 0;
+    }
+
+    [Flags]
+    private enum EntryFlags : byte
+    {
+        Trigger = 1,
+        UprightBox = 2,
+        MovingBody = 4,
     }
 }

@@ -173,6 +173,53 @@ public sealed class TriggerTests
     }
 
     [Theory]
+    [InlineData("trigger flag off and on", new[] { "enter coin", "exit coin", "enter coin" })]
+    [InlineData("coin given a body of its own", new[] { "enter coin" })]
+    [InlineData("coin moved under the player's body", new[] { "enter coin", "exit player", "exit coin" })]
+    public void A_partner_changed_in_place_is_seen_by_the_next_step(string how, string[] expected)
+    {
+        using var t = new TestHost();
+        var coin = Pickup("coin", Vector2.zero);
+        var player = Body("player", new Vector2(0.2f, 0));
+        t.Step();
+        var box = coin.GetComponent<BoxCollider2D>()!;
+        switch (how)
+        {
+            case "trigger flag off and on":
+                box.isTrigger = false;
+                t.Step();
+                box.isTrigger = true;
+                break;
+            case "coin given a body of its own":
+                coin.AddComponent<Rigidbody2D>();
+                break;
+            default:
+                coin.transform.SetParent(player.transform);
+                break;
+        }
+
+        t.Step(0.02f, frames: 3);
+        Assert.Equal(expected, Events(player));
+    }
+
+    [Theory]
+    [InlineData("overlap under the slop", 0.99995f, 1f, false)]
+    [InlineData("overlap past the slop", 0.9998f, 1f, true)]
+    [InlineData("mirrored partner, overlapping", 0.5f, -1f, true)]
+    [InlineData("mirrored partner, edges touching", 1f, -1f, false)]
+    [InlineData("zero-width partner inside", 0f, 0f, false)]
+    public void Upright_boxes_meet_exactly_when_their_shapes_overlap_past_the_slop(string name, float gap, float scaleX, bool contact)
+    {
+        _ = name;
+        using var t = new TestHost();
+        var coin = Pickup("coin", new Vector2(gap, 0));
+        coin.transform.localScale = new Vector3(scaleX, 1, 1);
+        var player = Body("player", Vector2.zero);
+        t.Step();
+        Assert.Equal(contact ? ["enter coin"] : [], Events(player));
+    }
+
+    [Theory]
     [InlineData("body destroyed", 2)]
     [InlineData("object deactivated", 1)]
     [InlineData("not simulated", 1)]

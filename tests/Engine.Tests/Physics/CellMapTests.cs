@@ -1,0 +1,58 @@
+namespace Engine.Tests.Physics;
+
+public sealed class CellMapTests
+{
+    /// <summary>
+    /// Entries crowd into one cell and leave again while a neighbour grows in turn, so arrays pass
+    /// between the cells through the spares: every cell must still hold exactly its own entries.
+    /// </summary>
+    [Fact]
+    public void Cells_that_grow_and_empty_in_turns_keep_exactly_their_entries()
+    {
+        var map = new CellMap<int>();
+        map.Reserve(0, 0, 1, 0);
+        var cells = new[] { new List<int>(), new List<int>() };
+        var next = 0;
+        for (var round = 0; round < 6; round++)
+        {
+            var grow = round % 2;
+            for (var i = 0; i < 40; i++)
+            {
+                map.Add(grow, 0, next);
+                cells[grow].Add(next++);
+            }
+
+            // Empty the other cell down to one entry, taking entries from the middle as well as the end.
+            var other = 1 - grow;
+            while (cells[other].Count > 1)
+            {
+                var index = cells[other].Count / 2;
+                var slots = map.Get(other, 0);
+                var value = cells[other][index];
+                var at = slots.IndexOf(value);
+                map.RemoveAt(other, 0, at, out _);
+                cells[other].Remove(value);
+            }
+
+            for (var x = 0; x < 2; x++)
+            {
+                Assert.Equal(cells[x].Order(), map.Get(x, 0).ToArray().Order());
+            }
+        }
+    }
+
+    [Fact]
+    public void A_cell_outside_the_dense_range_is_kept_and_forgotten_when_empty()
+    {
+        var map = new CellMap<int>();
+        map.Reserve(0, 0, 0, 0);
+        var far = CellMap<int>.MaxDenseCells * 2;
+        Assert.Equal(0, map.Add(far, 0, 7));
+        Assert.Equal(1, map.Add(far, 0, 8));
+        Assert.True(map.RemoveAt(far, 0, 0, out var moved));
+        Assert.Equal(8, moved);
+        Assert.Equal([8], map.Get(far, 0).ToArray());
+        Assert.False(map.RemoveAt(far, 0, 0, out _));
+        Assert.True(map.Get(far, 0).IsEmpty);
+    }
+}

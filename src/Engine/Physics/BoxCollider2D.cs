@@ -25,6 +25,7 @@ public sealed class BoxCollider2D : Collider2D
     private Vector2 _localMin;
     private Vector2 _localMax;
 
+    /// <summary>The box's width and height in local units, before the transform's scale; negative values are taken as positive.</summary>
     public Vector2 size
     {
         get => _size;
@@ -35,8 +36,10 @@ public sealed class BoxCollider2D : Collider2D
         }
     }
 
+    /// <summary>Kept for callers that set it; the shape has no rounded edges.</summary>
     public float edgeRadius { get; set; }
 
+    /// <summary>Kept for callers that set it; the size never follows a sprite.</summary>
     public bool autoTiling { get; set; }
 
     /// <summary>Makes this unattached box a query shape (overlap tests).</summary>

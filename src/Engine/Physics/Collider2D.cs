@@ -11,6 +11,7 @@ public abstract class Collider2D : Behaviour
     private Rigidbody2D? _body;
     private int _bodyVersion = -1;
 
+    /// <summary>A trigger reports contacts; a contact needs at least one trigger. Queries hit colliders either way.</summary>
     public bool isTrigger
     {
         get => _isTrigger;
@@ -24,6 +25,7 @@ public abstract class Collider2D : Behaviour
         }
     }
 
+    /// <summary>The shape's centre in the object's local space.</summary>
     public Vector2 offset
     {
         get => _offset;
@@ -76,6 +78,7 @@ public abstract class Collider2D : Behaviour
         return _body;
     }
 
+    /// <summary>True when the world point is inside or on the shape as it stands now (a collapsed transform contains nothing).</summary>
     public bool OverlapPoint(Vector2 point)
     {
         gameObject.Host.Physics.SyncOne(this);

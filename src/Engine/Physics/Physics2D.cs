@@ -3,8 +3,11 @@ namespace Engine;
 /// <summary>Queries against the current host's colliders and the trigger layer matrix.</summary>
 public static class Physics2D
 {
+    /// <summary>The mask of every layer.</summary>
     public const int AllLayers = -1;
+    /// <summary>Every layer but "Ignore Raycast" (layer 2).</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
+    /// <summary>The mask of the "Ignore Raycast" layer alone.</summary>
     public const int IgnoreRaycastLayer = 1 << 2;
 
     /// <summary>
@@ -34,6 +37,7 @@ public static class Physics2D
     public static int OverlapBoxNonAlloc(Vector2 point, Vector2 size, float angle, Collider2D[] results, int layerMask = AllLayers) =>
         EngineHost.Require().Physics.OverlapBox(point, size, angle, results, layerMask);
 
+    /// <summary>The first collider (in creation order) overlapping the box, or null; allocates, unlike <see cref="OverlapBoxNonAlloc"/>.</summary>
     public static Collider2D? OverlapBox(Vector2 point, Vector2 size, float angle, int layerMask = AllLayers)
     {
         var one = new Collider2D[1];
@@ -44,6 +48,7 @@ public static class Physics2D
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         EngineHost.Require().Physics.IgnoreLayerCollision(layer1, layer2, ignore);
 
+    /// <summary>True when contacts between the two layers are turned off; throws for a layer outside 0..31.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         EngineHost.Require().Physics.GetIgnoreLayerCollision(layer1, layer2);
 
@@ -53,7 +58,9 @@ public static class Physics2D
     /// <summary>Brings every collider's shape up to date with its transform (queries do this by themselves).</summary>
     public static void SyncTransforms() => EngineHost.Require().Physics.SyncDirty();
 
+    /// <summary>Always true: queries report triggers like any collider.</summary>
     public static bool queriesHitTriggers => true;
 
+    /// <summary>Always true: a ray starting inside a collider hits it at distance 0.</summary>
     public static bool queriesStartInColliders => true;
 }

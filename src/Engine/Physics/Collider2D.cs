@@ -112,8 +112,12 @@ public abstract class Collider2D : Behaviour
     /// <summary>Under a simulated, non-static body, as the world last found when bodies or colliders changed.</summary>
     internal bool HasMovingBody { get; set; }
 
-    /// <summary>For each grid cell of the collider's range (row by row), its index in that cell's list.</summary>
-    internal int[] CellSlots { get; set; } = [];
+    /// <summary>
+    /// For each grid cell of the collider's range (row by row), its index in that cell's list. Made
+    /// with room for the four cells a tile-sized box spans, so a collider first enabled in play (a
+    /// pooled object's) does not allocate then.
+    /// </summary>
+    internal int[] CellSlots { get; set; } = new int[4];
 
     /// <summary>The index in <see cref="CellSlots"/> of cell (x, y) of the collider's range.</summary>
     internal int SlotOf(int x, int y) => ((y - CellMinY) * (CellMaxX - CellMinX + 1)) + (x - CellMinX);

@@ -402,7 +402,7 @@ public sealed partial class GameController : Behaviour
                 fishes.Invoke();
                 TapticManager.Impact(TapticImpact.Light, false);
                 GameSound.Play(shotFishesAudio, shotFishesVolume, 1f);
-                Invoke(PlayShotFishesOut, 0.7f);
+                Invoke(_playShotFishesOut ??= PlayShotFishesOut, 0.7f);
             }
 
             while (shotTimerFishes <= 0)
@@ -411,6 +411,9 @@ public sealed partial class GameController : Behaviour
             }
         }
     }
+
+    /// <summary>Made once: a volley every few seconds would otherwise make a delegate each time.</summary>
+    private Action? _playShotFishesOut;
 
     private void PlayShotFishesOut() => GameSound.Play(shotFishesOutAudio, shotFishesVolume, 1f);
 

@@ -4,6 +4,9 @@ public sealed class CloseBrickController : IceController
     public Template?[] wallTemplates = [];
     public Template? createBrickEffectTemplate;
 
+    /// <summary>The mask of a wall that stands alone; shared, as walls only read their masks.</summary>
+    private static readonly byte[] s_noNeighbours = new byte[9];
+
     private int _wallIndex;
 
     /// <summary>The stage's wall style (set by the level builder).</summary>
@@ -38,7 +41,7 @@ public sealed class CloseBrickController : IceController
         wall.transform.localPosition = transform.localPosition;
         if (wall.TryGetComponent(out WallController wc))
         {
-            wc.neighbours = new byte[9];
+            wc.neighbours = s_noNeighbours;
             wc.ResetComponents();
         }
 

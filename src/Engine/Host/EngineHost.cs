@@ -35,7 +35,7 @@ public sealed partial class EngineHost : IDisposable
         ResourceRoot = Options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources");
         _previousCurrent = s_current.Value;
         s_current.Value = this;
-        Application.Override(DataPath);
+        Application.Override(DataPath, Application.OverriddenReachability);
         _context = new MainThreadContext(this);
         Clock = new FrameClock();
         Random = new XorShift128(Options.RandomSeed ?? System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));

@@ -31,6 +31,16 @@ public sealed class ApplicationEventTests
     }
 
     [Fact]
+    public void A_reachability_set_before_the_host_is_made_holds_while_it_runs()
+    {
+        Application.Override(null, () => NetworkReachability.NotReachable);
+        using var t = new TestHost();
+        Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
+        t.Step(0.02f);
+        Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
+    }
+
+    [Fact]
     public void Time_scale_slows_game_time_and_fixed_steps_but_not_real_time()
     {
         using var t = new TestHost();

@@ -121,6 +121,13 @@ public sealed class LocalSettings
         try
         {
             DataFileGenerations.Write(path, writer => root.WriteTo(writer), indented: true);
+            // The file is written about once, at the first start, so without a second write there is
+            // no previous generation, and a damaged file would lose the key and so every encrypted
+            // entry written under it.
+            if (!File.Exists(path + DataFileGenerations.PreviousSuffix))
+            {
+                DataFileGenerations.Write(path, writer => root.WriteTo(writer), indented: true);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

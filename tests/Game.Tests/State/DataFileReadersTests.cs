@@ -56,6 +56,18 @@ public sealed class DataFileReadersTests : IDisposable
     }
 
     [Fact]
+    public void The_key_of_a_first_start_outlives_damage_to_its_file()
+    {
+        var key = LocalSettings.For(_folder.Path).SecurePrefsKey;
+        File.WriteAllText(_folder.File(LocalSettings.FileName), "{\"secure_prefs_key\":");
+        LocalSettings.Forget(_folder.Path);
+        using var log = Debug.Capture();
+
+        Assert.Equal(key, LocalSettings.For(_folder.Path).SecurePrefsKey);
+        Assert.Contains(log.Messages, m => m.Contains(LocalSettings.FileName + DataFileGenerations.PreviousSuffix, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task Mutated_files_never_throw_out_of_any_reader()
     {
         string[] files =

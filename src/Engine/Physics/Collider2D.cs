@@ -112,8 +112,15 @@ public abstract class Collider2D : Behaviour
     /// <summary>Under a simulated, non-static body, as the world last found when bodies or colliders changed.</summary>
     internal bool HasMovingBody { get; set; }
 
+    /// <summary>Filed in the cells as linked entries (see <see cref="CellSlots"/>), as a moving body's collider is.</summary>
+    internal bool FiledLinked { get; set; }
+
+    /// <summary>The linked entries the grid holds room for on this collider's behalf.</summary>
+    internal int LinkedReserve { get; set; }
+
     /// <summary>
-    /// For each grid cell of the collider's range (row by row), its index in that cell's list. Made
+    /// For each grid cell of the collider's range (row by row), its index in that cell's array, or its
+    /// linked node when <see cref="FiledLinked"/>. Made
     /// with room for the four cells a tile-sized box spans, so a collider first enabled in play (a
     /// pooled object's) does not allocate then.
     /// </summary>

@@ -74,10 +74,17 @@ internal sealed partial class PhysicsWorld
 
             if (c.HasMovingBody != moving)
             {
+                // The entries carry the flag, and a moving body's collider is filed as linked entries.
                 c.HasMovingBody = moving;
                 if (c.InGrid)
                 {
-                    RefreshEntries(c);
+                    RemoveFromCells(c);
+                    if (!moving)
+                    {
+                        ReleaseLinkedReserve(c);
+                    }
+
+                    FileInCells(c);
                 }
             }
         }

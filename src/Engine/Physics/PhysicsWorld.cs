@@ -24,6 +24,9 @@ internal sealed partial class PhysicsWorld
     private int _gridMaxY = int.MinValue;
     private int _stamp;
 
+    /// <summary>The linked entries the cells hold room for: the sum of the colliders' <see cref="Collider2D.LinkedReserve"/>.</summary>
+    private int _linkedReserve;
+
     public PhysicsWorld(EngineHost host)
     {
         _host = host;
@@ -72,6 +75,8 @@ internal sealed partial class PhysicsWorld
         {
             RemoveFromCells(c);
         }
+
+        ReleaseLinkedReserve(c);
     }
 
     public void MarkDirty(Collider2D c)
@@ -133,27 +138,56 @@ internal sealed partial class PhysicsWorld
         c.CellMinY = y0;
         c.CellMaxX = x1;
         c.CellMaxY = y1;
-        c.InGrid = true;
-        var cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
+        _cells.Reserve(x0, y0, x1, y1);
+        FileInCells(c);
+        _gridMinX = Math.Min(_gridMinX, x0);
+        _gridMinY = Math.Min(_gridMinY, y0);
+        _gridMaxX = Math.Max(_gridMaxX, x1);
+        _gridMaxY = Math.Max(_gridMaxY, y1);
+    }
+
+    /// <summary>
+    /// Files the collider in the cells of its range: as a linked entry when it is under a moving body,
+    /// with room reserved for the most cells a box of its size can span, so moving never allocates.
+    /// </summary>
+    private void FileInCells(Collider2D c)
+    {
+        var cells = (long)(c.CellMaxX - c.CellMinX + 1) * (c.CellMaxY - c.CellMinY + 1);
         if (c.CellSlots.Length < cells)
         {
             c.CellSlots = new int[Math.Max(4, cells)];
         }
 
-        _cells.Reserve(x0, y0, x1, y1);
-        var slot = 0;
-        for (var y = y0; y <= y1; y++)
+        c.InGrid = true;
+        c.FiledLinked = c.HasMovingBody;
+        if (c.FiledLinked)
         {
-            for (var x = x0; x <= x1; x++)
+            // A box w wide spans at most floor(w / CellSize) + 2 columns wherever it stands; never more than twice what it spans now.
+            var most = (Math.Floor((c.MaxX - c.MinX) / CellSize) + 2) * (Math.Floor((c.MaxY - c.MinY) / CellSize) + 2);
+            var need = (int)Math.Min(double.IsNaN(most) ? cells : most, (2 * cells) + 2);
+            if (need > c.LinkedReserve)
             {
-                c.CellSlots[slot++] = _cells.Add(x, y, new CellEntry(c));
+                _linkedReserve += need - c.LinkedReserve;
+                c.LinkedReserve = need;
+                _cells.ReserveLinked(_linkedReserve);
             }
         }
 
-        _gridMinX = Math.Min(_gridMinX, x0);
-        _gridMinY = Math.Min(_gridMinY, y0);
-        _gridMaxX = Math.Max(_gridMaxX, x1);
-        _gridMaxY = Math.Max(_gridMaxY, y1);
+        var slot = 0;
+        for (var y = c.CellMinY; y <= c.CellMaxY; y++)
+        {
+            for (var x = c.CellMinX; x <= c.CellMaxX; x++)
+            {
+                c.CellSlots[slot++] = c.FiledLinked ? _cells.AddLinked(x, y, new CellEntry(c)) : _cells.Add(x, y, new CellEntry(c));
+            }
+        }
+    }
+
+    /// <summary>Gives back the linked room a collider held (it has left the world or stopped being a body's).</summary>
+    private void ReleaseLinkedReserve(Collider2D c)
+    {
+        _linkedReserve -= c.LinkedReserve;
+        c.LinkedReserve = 0;
     }
 
     /// <summary>Removes in constant time; the order of the list carries no meaning (results sort by creation id), nor does a cell's.</summary>
@@ -174,14 +208,19 @@ internal sealed partial class PhysicsWorld
 
     private void RemoveFromCells(Collider2D c)
     {
+        var slot = 0;
         for (var y = c.CellMinY; y <= c.CellMaxY; y++)
         {
             for (var x = c.CellMinX; x <= c.CellMaxX; x++)
             {
-                // Constant time: the cell's last entry takes this one's place, and its collider learns the new index.
-                var i = c.CellSlots[c.SlotOf(x, y)];
-                if (_cells.RemoveAt(x, y, i, out var moved))
+                var i = c.CellSlots[slot++];
+                if (c.FiledLinked)
                 {
+                    _cells.RemoveLinked(x, y, i);
+                }
+                else if (_cells.RemoveAt(x, y, i, out var moved))
+                {
+                    // Constant time: the cell's last entry takes this one's place, and its collider learns the new index.
                     moved.Collider.CellSlots[moved.Collider.SlotOf(x, y)] = i;
                 }
             }
@@ -198,7 +237,15 @@ internal sealed partial class PhysicsWorld
         {
             for (var x = c.CellMinX; x <= c.CellMaxX; x++)
             {
-                _cells.Get(x, y)[c.CellSlots[slot++]] = new CellEntry(c);
+                var i = c.CellSlots[slot++];
+                if (c.FiledLinked)
+                {
+                    _cells.Linked(i) = new CellEntry(c);
+                }
+                else
+                {
+                    _cells.At(x, y, i) = new CellEntry(c);
+                }
             }
         }
     }
@@ -210,7 +257,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>The entries of cell (x, y); empty when no collider is there.</summary>
-    private Span<CellEntry> CellAt(int x, int y) => _cells.Get(x, y);
+    private CellMap<CellEntry>.Entries CellAt(int x, int y) => _cells.Get(x, y);
 
     private int NextStamp()
     {

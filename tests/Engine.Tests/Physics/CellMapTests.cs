@@ -27,9 +27,8 @@ public sealed class CellMapTests
             while (cells[other].Count > 1)
             {
                 var index = cells[other].Count / 2;
-                var slots = map.Get(other, 0);
                 var value = cells[other][index];
-                var at = slots.IndexOf(value);
+                var at = Array.IndexOf(map.Get(other, 0).ToArray(), value);
                 map.RemoveAt(other, 0, at, out _);
                 cells[other].Remove(value);
             }
@@ -39,6 +38,57 @@ public sealed class CellMapTests
                 Assert.Equal(cells[x].Order(), map.Get(x, 0).ToArray().Order());
             }
         }
+    }
+
+    /// <summary>Linked entries come and go in any order beside array entries, inside the dense range and outside it.</summary>
+    [Fact]
+    public void Linked_entries_join_and_leave_cells_in_any_order_beside_array_entries()
+    {
+        var map = new CellMap<int>();
+        map.Reserve(0, 0, 2, 0);
+        var far = CellMap<int>.MaxDenseCells * 2;
+        int[] xs = [0, 1, 2, far];
+        var expected = xs.ToDictionary(x => x, _ => new List<int>());
+        var nodes = new List<(int X, int Node, int Value)>();
+        foreach (var x in xs)
+        {
+            map.Add(x, 0, -x - 1);
+            expected[x].Add(-x - 1);
+        }
+
+        var rng = new System.Random(5);
+        for (var i = 0; i < 400; i++)
+        {
+            if (nodes.Count > 0 && rng.Next(3) == 0)
+            {
+                var k = rng.Next(nodes.Count);
+                var (x, node, value) = nodes[k];
+                map.RemoveLinked(x, 0, node);
+                expected[x].Remove(value);
+                nodes.RemoveAt(k);
+            }
+            else
+            {
+                var x = xs[rng.Next(xs.Length)];
+                nodes.Add((x, map.AddLinked(x, 0, i), i));
+                expected[x].Add(i);
+            }
+        }
+
+        foreach (var x in xs)
+        {
+            Assert.Equal(expected[x].Order(), map.Get(x, 0).ToArray().Order());
+        }
+
+        foreach (var (x, node, value) in nodes)
+        {
+            Assert.Equal(value, map.Linked(node));
+            map.RemoveLinked(x, 0, node);
+        }
+
+        Assert.Equal([-1], map.Get(0, 0).ToArray());
+        map.RemoveAt(far, 0, 0, out _);
+        Assert.True(map.Get(far, 0).IsEmpty);
     }
 
     [Fact]

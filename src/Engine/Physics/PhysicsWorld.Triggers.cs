@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Engine;
@@ -15,6 +16,17 @@ internal sealed partial class PhysicsWorld
 {
     private List<Pair> _pairs = [];
     private List<Pair> _previous = [];
+    private List<Pair> _ordered = [];
+    private readonly List<Pair> _fresh = [];
+
+    /// <summary>For each pair of <see cref="_previous"/>, the index in this step's list of the same pair, or -1.</summary>
+    private int[] _kept = [];
+
+    /// <summary>
+    /// An open-addressing table of <see cref="_previous"/>'s pairs: index + 1, or 0 for an empty slot;
+    /// a power of two in length, at least twice the pairs.
+    /// </summary>
+    private int[] _previousIndex = new int[16];
     private readonly List<Collider2D> _bodyColliders = [];
     private int _bodyCollidersVersion = -1;
     private bool _collidersChanged = true;
@@ -107,9 +119,10 @@ internal sealed partial class PhysicsWorld
             var aId = a.Id;
             var aEpoch = a.Epoch;
             var aMask = _collisionMasks[a.Layer];
-            for (var y = a.CellMinY; y <= a.CellMaxY; y++)
+            int aCellMinX = a.CellMinX, aCellMinY = a.CellMinY, aCellMaxX = a.CellMaxX, aCellMaxY = a.CellMaxY;
+            for (var y = aCellMinY; y <= aCellMaxY; y++)
             {
-                for (var x = a.CellMinX; x <= a.CellMaxX; x++)
+                for (var x = aCellMinX; x <= aCellMaxX; x++)
                 {
                     foreach (ref readonly var e in CellAt(x, y))
                     {
@@ -120,7 +133,7 @@ internal sealed partial class PhysicsWorld
                         }
 
                         // Two colliders sharing several cells meet in the first cell of the shared range only.
-                        if (x != Math.Max(a.CellMinX, Cell(e.MinX)) || y != Math.Max(a.CellMinY, Cell(e.MinY)))
+                        if (x != Math.Max(aCellMinX, Cell(e.MinX)) || y != Math.Max(aCellMinY, Cell(e.MinY)))
                         {
                             continue;
                         }
@@ -153,7 +166,112 @@ internal sealed partial class PhysicsWorld
             }
         }
 
-        SpanSort.Sort(CollectionsMarshal.AsSpan(_pairs), default(PairComparer));
+        OrderPairs();
+    }
+
+    /// <summary>
+    /// Sorts this step's pairs, most of which the last step also had: those keep the last step's order
+    /// (found through its table), only the new ones are sorted, and the two runs are merged. A step
+    /// costs about the pairs' number then, not the pairs' number times its logarithm.
+    /// </summary>
+    private void OrderPairs()
+    {
+        var cur = CollectionsMarshal.AsSpan(_pairs);
+        var prev = CollectionsMarshal.AsSpan(_previous);
+        if (_kept.Length < prev.Length)
+        {
+            _kept = new int[Math.Max(prev.Length, _kept.Length * 2)];
+        }
+
+        var kept = _kept.AsSpan(0, prev.Length);
+        kept.Fill(-1);
+        _fresh.Clear();
+        for (var i = 0; i < cur.Length; i++)
+        {
+            var j = FindPrevious(cur[i]);
+            if (j >= 0)
+            {
+                kept[j] = i;
+            }
+            else
+            {
+                _fresh.Add(cur[i]);
+            }
+        }
+
+        var fresh = CollectionsMarshal.AsSpan(_fresh);
+        SpanSort.Sort(fresh, default(PairComparer));
+        _ordered.Clear();
+        var f = 0;
+        for (var j = 0; j < kept.Length; j++)
+        {
+            if (kept[j] < 0)
+            {
+                continue;
+            }
+
+            var p = cur[kept[j]];
+            while (f < fresh.Length && default(PairComparer).Compare(fresh[f], p) < 0)
+            {
+                _ordered.Add(fresh[f++]);
+            }
+
+            _ordered.Add(p);
+        }
+
+        while (f < fresh.Length)
+        {
+            _ordered.Add(fresh[f++]);
+        }
+
+        (_pairs, _ordered) = (_ordered, _pairs);
+        IndexPairs();
+    }
+
+    /// <summary>Fills the table <see cref="FindPrevious"/> reads with this step's pairs, for the next step.</summary>
+    private void IndexPairs()
+    {
+        var pairs = CollectionsMarshal.AsSpan(_pairs);
+        if (_previousIndex.Length < pairs.Length * 2)
+        {
+            _previousIndex = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(pairs.Length * 2))];
+        }
+        else
+        {
+            Array.Clear(_previousIndex);
+        }
+
+        var mask = _previousIndex.Length - 1;
+        for (var i = 0; i < pairs.Length; i++)
+        {
+            var slot = pairs[i].Hash & mask;
+            while (_previousIndex[slot] != 0)
+            {
+                slot = (slot + 1) & mask;
+            }
+
+            _previousIndex[slot] = i + 1;
+        }
+    }
+
+    /// <summary>The index in <see cref="_previous"/> of the same pair (ids and lives), or -1.</summary>
+    private int FindPrevious(in Pair pair)
+    {
+        var mask = _previousIndex.Length - 1;
+        var prev = CollectionsMarshal.AsSpan(_previous);
+        for (var slot = pair.Hash & mask; ; slot = (slot + 1) & mask)
+        {
+            var k = _previousIndex[slot] - 1;
+            if (k < 0)
+            {
+                return -1;
+            }
+
+            if (default(PairComparer).Compare(prev[k], pair) == 0)
+            {
+                return k;
+            }
+        }
     }
 
     /// <summary>
@@ -269,6 +387,9 @@ internal sealed partial class PhysicsWorld
         public int EpochA { get; }
 
         public int EpochB { get; }
+
+        /// <summary>Spreads pairs over <see cref="_previousIndex"/>; from the ids alone, as a pair's lives seldom differ.</summary>
+        public int Hash => (int)(((ulong)IdA * 0x9E3779B97F4A7C15UL) ^ ((ulong)IdB * 0xC2B2AE3D27D4EB4FUL)) & int.MaxValue;
 
         /// <summary>Both colliders are still live in the life the pair was found in.</summary>
         public bool StillCurrent => A.Live && B.Live && !A.IsDestroyed && !B.IsDestroyed && A.Epoch == EpochA && B.Epoch == EpochB;

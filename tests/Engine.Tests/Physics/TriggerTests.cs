@@ -307,6 +307,82 @@ public sealed class TriggerTests
         Assert.Equal("coin0: enter a", first[0]);
     }
 
+    /// <summary>
+    /// Bodies jump about among pickups and each other for many steps, so every step keeps some contacts,
+    /// ends some and starts some: the events must be exactly the change in the set of overlapping pairs,
+    /// in the pairs' creation order, as a plain all-pairs check finds them.
+    /// </summary>
+    [Fact]
+    public void Many_steps_of_jumping_bodies_give_exactly_the_changed_pairs_in_creation_order()
+    {
+        using var t = new TestHost();
+        var sink = new List<string>();
+        var shapes = new List<(GameObject Go, float Half, bool Trigger, bool Body)>();
+        var rng = new System.Random(11);
+        for (var i = 0; i < 14; i++)
+        {
+            // Pickups and trigger bodies first and last, plain bodies between, so pairs come in both id orders.
+            var body = i is >= 6 and < 12;
+            var trigger = !body || i % 2 == 0;
+            var go = new GameObject("c" + i);
+            go.transform.position = new Vector3(rng.Next(24) * 0.25f, rng.Next(24) * 0.25f, 0);
+            var box = go.AddComponent<BoxCollider2D>();
+            box.size = Vector2.one * (body ? 0.8f : 0.5f);
+            box.isTrigger = trigger;
+            if (body || i >= 12)
+            {
+                go.AddComponent<Rigidbody2D>();
+            }
+
+            go.AddComponent<Recorder>().Shared = sink;
+            shapes.Add((go, box.size.x / 2, trigger, body || i >= 12));
+        }
+
+        var contacts = new SortedSet<(int, int)>();
+        for (var step = 0; step < 60; step++)
+        {
+            foreach (var (go, _, _, isBody) in shapes)
+            {
+                if (isBody && rng.Next(3) > 0)
+                {
+                    go.transform.position = new Vector3(rng.Next(24) * 0.25f, rng.Next(24) * 0.25f, 0);
+                }
+            }
+
+            sink.Clear();
+            t.Step();
+            var now = new SortedSet<(int, int)>();
+            for (var a = 0; a < shapes.Count; a++)
+            {
+                for (var b = a + 1; b < shapes.Count; b++)
+                {
+                    var (ga, ha, ta, ba) = shapes[a];
+                    var (gb, hb, tb, bb) = shapes[b];
+                    var pa = ga.transform.position;
+                    var pb = gb.transform.position;
+                    if ((ta || tb) && (ba || bb) && MathF.Abs(pa.x - pb.x) < ha + hb && MathF.Abs(pa.y - pb.y) < ha + hb)
+                    {
+                        now.Add((a, b));
+                    }
+                }
+            }
+
+            var expected = new List<string>();
+            foreach (var (a, b) in now.Union(contacts).Order())
+            {
+                var kind = now.Contains((a, b)) ? contacts.Contains((a, b)) ? null : "enter" : "exit";
+                if (kind is not null)
+                {
+                    expected.Add($"c{a}: {kind} c{b}");
+                    expected.Add($"c{b}: {kind} c{a}");
+                }
+            }
+
+            Assert.Equal(expected, sink);
+            contacts = now;
+        }
+    }
+
     [Fact]
     public void Enters_and_exits_go_out_by_the_colliders_creation_order_whichever_side_moves()
     {

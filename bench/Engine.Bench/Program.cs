@@ -6,7 +6,8 @@ using Engine.Bench;
 // Physics at stage size and beyond: box colliders on a tile grid (a quarter walls, the rest small trigger
 // pickups) and moving ray casters that are also trigger bodies, one fixed step per frame. With no
 // arguments it runs the standard table: the stage-sized scene, 4x and 16x it at the same density, and
-// 400 bodies crowded onto the stage-sized grid. `--bodies N --grid WxH` runs one scene of your own.
+// 400 bodies crowded onto the stage-sized grid. `--bodies N --grid WxH` runs one scene of your own,
+// `--steps N` fixes the steps of each measured round.
 var cases = new List<(int Columns, int Rows, int Bodies)>();
 int? steps = null;
 try
@@ -56,14 +57,25 @@ catch (ArgumentException e)
     return 2;
 }
 
-Console.WriteLine($"{"grid",-9} {"colliders",9} {"bodies",6} {"steps",7} {"us/step",9} {"x first",8} {"bytes/step",10} {"rays",9} {"enters",8} {"exits",8}");
-double? first = null;
-foreach (var (columns, rows, bodies) in cases)
+Console.WriteLine($"{"grid",-9} {"colliders",9} {"bodies",6} {"steps",7} {"us/step",9} {"x first",8} {"spread",7} {"bytes/step",10} {"rays",9} {"enters",8} {"exits",8}");
+const int Rounds = 5;
+var scenes = cases.Select(c => new Scene(c.Columns, c.Rows, c.Bodies, steps)).ToList();
+
+// The cases take turns, each round in a fresh host, so a burst of load on the shared machine lands on
+// one round of each, not on one case; the best round counts and the spread says how far the worst was.
+for (var round = 0; round < Rounds; round++)
 {
-    var r = Run(columns, rows, bodies, steps);
-    first ??= r.MicrosecondsPerStep;
+    foreach (var scene in scenes)
+    {
+        scene.Round(warmUp: TimeSpan.FromSeconds(round == 0 ? 2 : 0.5));
+    }
+}
+
+var first = scenes[0].Best;
+foreach (var r in scenes)
+{
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{columns + "x" + rows,-9} {r.Colliders,9} {bodies,6} {r.Steps,7} {r.MicrosecondsPerStep,9:F1} {r.MicrosecondsPerStep / first,8:F2} {r.BytesPerStep,10:F2} {r.Rays,9} {r.Enters,8} {r.Exits,8}"));
+        $"{r.Columns + "x" + r.Rows,-9} {r.Colliders,9} {r.Bodies,6} {r.Steps,7} {r.Best,9:F1} {r.Best / first,8:F2} {r.Worst / r.Best,7:F2} {r.BytesPerStep,10:F2} {r.Rays,9} {r.Enters,8} {r.Exits,8}"));
 }
 
 return 0;
@@ -71,46 +83,86 @@ return 0;
 static int ParseCount(string text, string option) =>
     int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new ArgumentException($"{option} needs a whole number above 0, not '{text}'");
 
-// Two seconds of warm-up (so tiered compilation has optimised the frame loop), then about three seconds
-// of measured steps unless a count is given.
-static Result Run(int columns, int rows, int bodies, int? steps)
+/// <summary>One case and its figures over the rounds.</summary>
+internal sealed class Scene(int columns, int rows, int bodies, int? steps)
 {
-    var dataDir = Path.Combine(Path.GetTempPath(), "engine-bench-" + Environment.ProcessId);
-    try
-    {
-        using var host = new EngineHost(new EngineOptions { DataPath = dataDir, RandomSeed = 7 });
-        var stage = StageScene.Build(columns, rows, bodies);
-        var warmWatch = Stopwatch.StartNew();
-        var warmSteps = 0;
-        while (warmWatch.Elapsed < TimeSpan.FromSeconds(2))
-        {
-            host.Step(0.02f);
-            warmSteps++;
-        }
+    private long _allocated;
+    private long _measured;
 
-        var n = steps ?? Math.Clamp((int)(warmSteps * 1.5), 200, 10_000);
-        Runner.ResetCounts();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < n; i++)
-        {
-            host.Step(0.02f);
-        }
+    public int Columns => columns;
 
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return new Result(stage.Colliders, n, watch.Elapsed.TotalMicroseconds / n, (double)allocated / n, stage.RaysCast, stage.Enters, stage.Exits);
-    }
-    finally
+    public int Rows => rows;
+
+    public int Bodies => bodies;
+
+    public int Colliders { get; private set; }
+
+    /// <summary>Steps per measured round: about a second's worth, from the first warm-up, unless given.</summary>
+    public int Steps { get; private set; } = steps ?? 0;
+
+    public double Best { get; private set; } = double.PositiveInfinity;
+
+    public double Worst { get; private set; }
+
+    public double BytesPerStep => (double)_allocated / _measured;
+
+    public long Rays { get; private set; }
+
+    public long Enters { get; private set; }
+
+    public long Exits { get; private set; }
+
+    /// <summary>
+    /// Builds the case in a host of its own, steps it for <paramref name="warmUp"/> (so tiered compilation
+    /// has optimised the frame loop and the scene has settled), then measures a round.
+    /// </summary>
+    public void Round(TimeSpan warmUp)
     {
+        var dataDir = Path.Combine(Path.GetTempPath(), "engine-bench-" + Environment.ProcessId);
         try
         {
-            Directory.Delete(dataDir, recursive: true);
+            using var host = new EngineHost(new EngineOptions { DataPath = dataDir, RandomSeed = 7 });
+            Colliders = StageScene.Build(columns, rows, bodies).Colliders;
+            var warmWatch = Stopwatch.StartNew();
+            var warmSteps = 0;
+            while (warmWatch.Elapsed < warmUp)
+            {
+                host.Step(0.02f);
+                warmSteps++;
+            }
+
+            if (Steps == 0)
+            {
+                Steps = Math.Clamp(warmSteps / 2, 100, 5_000);
+            }
+
+            Runner.ResetCounts();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < Steps; i++)
+            {
+                host.Step(0.02f);
+            }
+
+            watch.Stop();
+            _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            _measured += Steps;
+            var us = watch.Elapsed.TotalMicroseconds / Steps;
+            Best = Math.Min(Best, us);
+            Worst = Math.Max(Worst, us);
+            Rays += Runner.Rays;
+            Enters += Runner.EnterCount;
+            Exits += Runner.ExitCount;
         }
-        catch (IOException)
+        finally
         {
+            try
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
     }
 }
-
-internal readonly record struct Result(int Colliders, int Steps, double MicrosecondsPerStep, double BytesPerStep, long Rays, long Enters, long Exits);

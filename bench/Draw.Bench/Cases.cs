@@ -17,13 +17,17 @@ internal static class Cases
     public const string ChildFlag = "--case";
     /// <summary>Frames before the measurement: the splash is over and the tutorial is on screen by then.</summary>
     public const int WarmupFrames = 420;
-    private const int Width = 540;
-    private const int Height = 960;
+    public const int Width = 540;
+    public const int Height = 960;
 
     public static readonly string[] Names = ["bare", "empty", "tutorial", "stage"];
 
     /// <summary>Runs one case in a child process and reads its CPU milliseconds per frame (process, main thread).</summary>
-    public static (double Process, double Main) Spawn(string name, int frames, string? screenshotDir)
+    public static (double Process, double Main) Spawn(string name, int frames, string? screenshotDir) =>
+        Spawn(name, frames, screenshotDir is null ? null : Path.Combine(screenshotDir, name + ".png"), ChildFlag);
+
+    /// <summary>Runs a child of <paramref name="flag"/>'s kind for the case; a measured child answers its CPU milliseconds per frame.</summary>
+    public static (double Process, double Main) Spawn(string name, int frames, string? screenshot, string flag)
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -32,12 +36,12 @@ internal static class Cases
             info.ArgumentList.Add(typeof(Cases).Assembly.Location);
         }
 
-        info.ArgumentList.Add(ChildFlag);
+        info.ArgumentList.Add(flag);
         info.ArgumentList.Add(name);
         info.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
-        if (screenshotDir is not null)
+        if (screenshot is not null)
         {
-            info.ArgumentList.Add(Path.Combine(screenshotDir, name + ".png"));
+            info.ArgumentList.Add(screenshot);
         }
 
         using var child = Process.Start(info) ?? throw new InvalidOperationException("could not start the case " + name);
@@ -94,17 +98,9 @@ internal static class Cases
     /// <summary>The engine drawing through the desktop backend; the last frame goes to <paramref name="screenshot"/> when given.</summary>
     private static void RunEngine(string name, CpuMeter meter, string? screenshot)
     {
-        string dataDir = Path.Combine(Path.GetTempPath(), "draw-bench-" + Environment.ProcessId);
-        Directory.CreateDirectory(dataDir);
+        string dataDir = PrepareDataFolder();
         try
         {
-            // No network time: the settings file keeps the game off the network.
-            File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"time_servers\": \"\"}");
-
-            // The privacy question answered once already, as on a player's second start: the flow goes on to the tutorial.
-            File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"cons\": {\"int\": 1}, \"conscmp\": {\"int\": 1}, \"consver\": {\"string\": \"5.6.1\"}}");
-            File.WriteAllText(Path.Combine(dataDir, "consent.json"), "{\"answered\":true,\"granted\":[\"desktop-advertising\",\"desktop-analytics\",\"desktop-attribution\",\"desktop-crash-reports\"]}");
-            Engine.Debug.Handler = new QuietLog();
             using var window = new DesktopWindow(Width, Height, name);
             using var backend = new DesktopBackend(window, _ => { });
             foreach (var shader in Game.Content.GameEntry.Shaders)
@@ -120,19 +116,7 @@ internal static class Cases
                 AudioDevice = new NullAudioDevice(),
                 TextMeasurer = backend.TextMeasurer,
             });
-            if (name == "tutorial")
-            {
-                Game.Content.GameEntry.Install(host);
-            }
-            else if (name == "stage")
-            {
-                Game.Content.GameEntry.Install(host, Game.Content.GameEntry.StagesScene);
-            }
-            else
-            {
-                var camera = new GameObject("camera") { tag = "MainCamera" };
-                camera.AddComponent<Camera>().backgroundColor = new Engine.Color(0.1f, 0.1f, 0.15f, 1);
-            }
+            InstallGame(host, name);
 
             var probe = new GameObject("cpu meter");
             probe.AddComponent<MeterProbe>().Meter = meter;
@@ -141,13 +125,52 @@ internal static class Cases
         }
         finally
         {
-            try
-            {
-                Directory.Delete(dataDir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            DeleteDataFolder(dataDir);
+        }
+    }
+
+    /// <summary>A data folder of this process's own, as on a player's second start, and the engine's log quietened.</summary>
+    public static string PrepareDataFolder()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "draw-bench-" + Environment.ProcessId);
+        Directory.CreateDirectory(dataDir);
+
+        // No network time: the settings file keeps the game off the network.
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"time_servers\": \"\"}");
+
+        // The privacy question answered once already, as on a player's second start: the flow goes on to the tutorial.
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"cons\": {\"int\": 1}, \"conscmp\": {\"int\": 1}, \"consver\": {\"string\": \"5.6.1\"}}");
+        File.WriteAllText(Path.Combine(dataDir, "consent.json"), "{\"answered\":true,\"granted\":[\"desktop-advertising\",\"desktop-analytics\",\"desktop-attribution\",\"desktop-crash-reports\"]}");
+        Engine.Debug.Handler = new QuietLog();
+        return dataDir;
+    }
+
+    public static void DeleteDataFolder(string dataDir)
+    {
+        try
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>The case's scene: the whole game (the tutorial), the stage-only scene, or a camera alone (the empty scene).</summary>
+    public static void InstallGame(EngineHost host, string name)
+    {
+        if (name == "tutorial")
+        {
+            Game.Content.GameEntry.Install(host);
+        }
+        else if (name == "stage")
+        {
+            Game.Content.GameEntry.Install(host, Game.Content.GameEntry.StagesScene);
+        }
+        else
+        {
+            var camera = new GameObject("camera") { tag = "MainCamera" };
+            camera.AddComponent<Camera>().backgroundColor = new Engine.Color(0.1f, 0.1f, 0.15f, 1);
         }
     }
 

@@ -7,7 +7,13 @@ using Draw.Bench;
 // case runs in a child process of its own at the engine's 60 frames per second; the cases take turns
 // for a few rounds and the least figure of each is kept, since a shared machine only ever adds time.
 // Run it under a display: `xvfb-run -a dotnet run -c Release --project bench/Draw.Bench`;
-// `--screenshots DIR` keeps each engine case's last frame, to see that nothing visible changed.
+// `--screenshots DIR` keeps each engine case's last frame; `--pictures DIR` draws the tutorial and the
+// first stage at fixed steps instead of measuring, so two builds' pictures can be compared pixel by pixel.
+if (args.Length >= 1 && args[0] == Pictures.ChildFlag)
+{
+    return Pictures.RunChild(args[1..]);
+}
+
 if (args.Length >= 1 && args[0] == Cases.ChildFlag)
 {
     return Cases.RunChild(args[1..]);
@@ -32,9 +38,13 @@ for (int i = 0; i < args.Length; i += 2)
         screenshots = Path.GetFullPath(value);
         Directory.CreateDirectory(screenshots);
     }
+    else if (args[i] == "--pictures" && value is not null)
+    {
+        return Pictures.Run(Path.GetFullPath(value));
+    }
     else
     {
-        Console.Error.WriteLine("usage: Draw.Bench [--frames N (60 or more)] [--rounds N] [--screenshots DIR]; run it under a display, e.g. xvfb-run -a");
+        Console.Error.WriteLine("usage: Draw.Bench [--frames N (60 or more)] [--rounds N] [--screenshots DIR] | --pictures DIR; run it under a display, e.g. xvfb-run -a");
         return 2;
     }
 }

@@ -49,7 +49,9 @@ public sealed partial class DrawListRenderer
                 DrawFilled(draw, id, x, y, width, height, uvTopLeft, uvBottomRight, tint);
                 break;
             default:
-                QuadBatch.DrawRect(id, x, y, width, height, uvTopLeft, uvBottomRight, tint);
+                var (topLeft, bottomLeft, bottomRight, topRight) = QuadBatch.Corners(x, y, width, height);
+                var trim = draw.Texture is { } image && !patterned ? VisiblePart(image, draw.Uv) : Trim.Whole;
+                DrawTrimmed(id, topLeft, bottomLeft, bottomRight, topRight, uvTopLeft, uvBottomRight, tint, trim);
                 break;
         }
 

@@ -135,19 +135,22 @@ public sealed partial class DrawListRenderer : IDisposable
 
     private void DrawPlainQuad(in WorldQuad quad, bool standalone = false)
     {
-        uint id;
-        Vector2 uvTopLeft;
-        Vector2 uvBottomRight;
         if (quad.Texture is { } texture)
         {
-            (id, uvTopLeft, uvBottomRight) = _textures.Resolve(texture, quad.Uv, standalone);
+            // A program may move its texture coordinates, so its quads keep their margins.
+            var trim = standalone ? Trim.Whole : VisiblePart(texture, quad.Uv);
+            if (trim.IsEmpty)
+            {
+                return;
+            }
+
+            var (id, uvTopLeft, uvBottomRight) = _textures.Resolve(texture, quad.Uv, standalone);
+            DrawTrimmed(id, World(quad.P3), World(quad.P0), World(quad.P1), World(quad.P2), uvTopLeft, uvBottomRight, ToRaylib(quad.Tint), trim);
         }
         else
         {
-            (id, uvTopLeft, uvBottomRight) = (Rlgl.GetTextureIdDefault(), Vector2.Zero, Vector2.One);
+            QuadBatch.Draw(Rlgl.GetTextureIdDefault(), World(quad.P3), World(quad.P0), World(quad.P1), World(quad.P2), Vector2.Zero, Vector2.One, ToRaylib(quad.Tint));
         }
-
-        QuadBatch.Draw(id, World(quad.P3), World(quad.P0), World(quad.P1), World(quad.P2), uvTopLeft, uvBottomRight, ToRaylib(quad.Tint));
     }
 
     /// <summary>A UI rect (game pixels, origin bottom left) in window pixels: left, top, width, height.</summary>

@@ -41,16 +41,15 @@ public static class QuadBatch
     }
 
     /// <summary>Draws an axis-aligned rectangle of a texture region.</summary>
-    public static void DrawRect(uint textureId, float x, float y, float width, float height, Vector2 uvTopLeft, Vector2 uvBottomRight, Color tint) =>
-        Draw(
-            textureId,
-            new Vector2(x, y),
-            new Vector2(x, y + height),
-            new Vector2(x + width, y + height),
-            new Vector2(x + width, y),
-            uvTopLeft,
-            uvBottomRight,
-            tint);
+    public static void DrawRect(uint textureId, float x, float y, float width, float height, Vector2 uvTopLeft, Vector2 uvBottomRight, Color tint)
+    {
+        var (topLeft, bottomLeft, bottomRight, topRight) = Corners(x, y, width, height);
+        Draw(textureId, topLeft, bottomLeft, bottomRight, topRight, uvTopLeft, uvBottomRight, tint);
+    }
+
+    /// <summary>The corners of an axis-aligned rectangle (window pixels, origin top left) in drawing order.</summary>
+    public static (Vector2 TopLeft, Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight) Corners(float x, float y, float width, float height) =>
+        (new Vector2(x, y), new Vector2(x, y + height), new Vector2(x + width, y + height), new Vector2(x + width, y));
 
     /// <summary>Fills an axis-aligned rectangle with a colour (Raylib's white default texture).</summary>
     public static void Fill(float x, float y, float width, float height, Color colour) =>

@@ -97,6 +97,7 @@ internal static class StagesMode
         int gcBefore = GC.CollectionCount(0);
         int completedBefore = bench.Runner.stagesCompleted;
         (double Us, string Stage) worstBuild = (0, "");
+        var slowest = new List<(double Us, string Stage, string Frame, long Bytes, double PauseUs, (int, int, int) Collections)>(1024);
 
         GameController? current = GameController.instance;
         int played = 0;
@@ -132,18 +133,24 @@ internal static class StagesMode
                 }
             }
 
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+            TimeSpan paused = GC.GetTotalPauseDuration();
             var mark = FrameStats.Begin();
             host.Step(Frame);
             var (us, bytes) = mark.Elapsed();
+            double pauseUs = (GC.GetTotalPauseDuration() - paused).TotalMicroseconds;
+            (int Gen0, int Gen1, int Gen2) collected = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
             stageFrames++;
             all.Add(us, bytes);
             GameController? now = GameController.instance;
             if (!ReferenceEquals(now, current))
             {
                 builds.Add(us, bytes);
+                string built = Name(from + played + (bench.Runner.stagesCompleted > completedBefore + played ? 1 : 0));
+                slowest.Add((us, built, "build", bytes, pauseUs, collected));
                 if (us > worstBuild.Us)
                 {
-                    worstBuild = (us, Name(from + played + (bench.Runner.stagesCompleted > completedBefore + played ? 1 : 0)));
+                    worstBuild = (us, built);
                 }
 
                 current = now;
@@ -167,6 +174,7 @@ internal static class StagesMode
             else if (afterBuild)
             {
                 firstPlay.Add(us, bytes);
+                slowest.Add((us, Name(from + played), "after build", bytes, pauseUs, collected));
                 afterBuild = false;
             }
             else
@@ -192,6 +200,11 @@ internal static class StagesMode
         builds.Print();
         firstPlay.Print();
         Console.WriteLine($"slowest build: {worstBuild.Stage}, {worstBuild.Us:F1} us; {QuietLog.Instance.Errors} errors logged");
+        Console.WriteLine("slowest build frames and the frames after them (bytes allocated; collections during the frame, gen 0/1/2):");
+        foreach (var (us, stage, frame, allocated, pause, (g0, g1, g2)) in slowest.OrderByDescending(b => b.Us).Take(8))
+        {
+            Console.WriteLine($"  {stage,-7} {frame,-12} {us,9:F1} us {allocated,8} bytes  {g0}/{g1}/{g2}, paused {pause:F0} us");
+        }
         return 0;
     }
 

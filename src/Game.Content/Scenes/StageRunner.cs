@@ -125,7 +125,8 @@ public sealed class StageRunner : Behaviour, IGameFlow
         stagesCompleted++;
         if (autoAdvance)
         {
-            Schedule(NextStage(), NextStageDelay);
+            int next = (DataManager.activeLevel * LevelData.StagesPerLevel) + DataManager.activeStage + 1;
+            Schedule(NextStage(), NextStageDelay, next / LevelData.StagesPerLevel, next % LevelData.StagesPerLevel);
         }
     }
 
@@ -138,23 +139,31 @@ public sealed class StageRunner : Behaviour, IGameFlow
         deaths++;
         if (autoAdvance)
         {
-            Schedule(RestartStage(), RestartDelay);
+            Schedule(RestartStage(), RestartDelay, DataManager.activeLevel, DataManager.activeStage);
         }
     }
 
-    private void Schedule(IEnumerator<object?> routine, float delay)
+    private void Schedule(IEnumerator<object?> routine, float delay, int level, int stage)
     {
         if (_pending != null)
         {
             StopCoroutine(_pending);
         }
 
-        _pending = StartCoroutine(Delayed(routine, delay));
+        _pending = StartCoroutine(Delayed(routine, delay, level, stage));
     }
 
-    private static IEnumerator<object?> Delayed(IEnumerator<object?> routine, float delay)
+    /// <summary>Runs the routine when <paramref name="delay"/> seconds have passed, as WaitForSeconds would, with the stage it builds readied in the pause's first frame.</summary>
+    private static IEnumerator<object?> Delayed(IEnumerator<object?> routine, float delay, int level, int stage)
     {
-        yield return new WaitForSeconds(delay);
+        double end = Time.timeAsDouble + delay;
+        yield return null;
+        StageChange.Prepare(level, stage);
+        while (Time.timeAsDouble < end)
+        {
+            yield return null;
+        }
+
         yield return routine;
     }
 

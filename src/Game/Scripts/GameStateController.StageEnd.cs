@@ -172,6 +172,8 @@ public sealed partial class GameStateController
             return;
         }
 
+        // The frame the fade starts in readies the build at its end (the stage to play is already the active one).
+        StageChange.Prepare(DataManager.activeLevel, DataManager.activeStage);
         _screenOverlay.StopAllAnimations().SetOpacity(0).Activate(true);
         _screenOverlay.StartAnimation().FadeTo(1, 0.4f, ZQ.Easing.linear).PerformAction(RestartGame);
     }

@@ -158,6 +158,13 @@ public partial class Transform
         }
         else
         {
+            if (newParent._children.Capacity == 0)
+            {
+                // Room for eight from the first child: an object built with four children (a wall's
+                // quarters) that takes one more in play (a pooled effect) does not grow its list then.
+                newParent._children.Capacity = FirstChildCapacity;
+            }
+
             newParent._children.Add(this);
             gameObject.RootScene = null;
         }
@@ -191,6 +198,8 @@ public partial class Transform
         MarkDirty();
         host.OnHierarchyChanged(gameObject);
     }
+
+    private const int FirstChildCapacity = 8;
 
     private static float SafeDivide(float a, float b) => b == 0 ? 0 : a / b;
 }

@@ -167,6 +167,7 @@ public sealed partial class TemplateSet
         _dotTemplate = Dot,
         _iceTemplate = Ice,
         _closeBrickTemplate = CloseBrick,
+        _brickEffectTemplate = EffectBrick,
         _bonusDoorTemplate = BonusDoor,
         _portalTemplate = Portal,
         _tramplinTemplate = Tramplin,

@@ -11,6 +11,9 @@ public sealed class GameObjectsPoolSettings : ZQScriptableSingleton<GameObjectsP
     public Template? _dotTemplate;
     public Template? _iceTemplate;
     public Template? _closeBrickTemplate;
+
+    /// <summary>The flash of a wall a closing brick leaves; preloaded, as a stage's first bricks would otherwise make them in play.</summary>
+    public Template? _brickEffectTemplate;
     public Template? _bonusDoorTemplate;
     public Template? _batTemplate;
     public Template? _cannonTemplate;
@@ -105,6 +108,7 @@ public sealed class GameObjectsPoolSettings : ZQScriptableSingleton<GameObjectsP
         yield return (s._dotTemplate, 200);
         yield return (s._iceTemplate, 20);
         yield return (s._closeBrickTemplate, 2);
+        yield return (s._brickEffectTemplate, 8);
         yield return (s._bonusDoorTemplate, 2);
         yield return (s._batTemplate, 20);
         yield return (s._cannonTemplate, 20);

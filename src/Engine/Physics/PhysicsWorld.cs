@@ -336,10 +336,13 @@ internal sealed partial class PhysicsWorld
         public readonly float MinY;
         public readonly float MaxX;
         public readonly float MaxY;
-        public readonly long Id;
         public readonly int Epoch;
-        private readonly byte _layer;
-        private readonly EntryFlags _flags;
+
+        /// <summary>
+        /// Layer (bits 0-4), flags (bits 5-8) and the creation id (bits 9-31, when it fits; else
+        /// <see cref="EntryFlags.BigId"/> and the id is read from the collider), so an entry takes 32 bytes.
+        /// </summary>
+        private readonly uint _packed;
 
         public CellEntry(Collider2D c)
         {
@@ -348,22 +351,35 @@ internal sealed partial class PhysicsWorld
             MinY = c.MinY;
             MaxX = c.MaxX;
             MaxY = c.MaxY;
-            Id = c.Id;
             Epoch = c.Epoch;
-            _layer = (byte)c.Layer;
-            _flags = (c.isTrigger ? EntryFlags.Trigger : 0) | (c.IsUprightBox ? EntryFlags.UprightBox : 0) | (c.HasMovingBody ? EntryFlags.MovingBody : 0);
+            var flags = (c.isTrigger ? EntryFlags.Trigger : 0) | (c.IsUprightBox ? EntryFlags.UprightBox : 0) | (c.HasMovingBody ? EntryFlags.MovingBody : 0);
+            var id = (ulong)c.Id;
+            if (id >> (32 - IdShift) != 0)
+            {
+                flags |= EntryFlags.BigId;
+                id = 0;
+            }
+
+            _packed = (uint)(c.Layer & 31) | ((uint)flags << 5) | ((uint)id << IdShift);
         }
 
-        /// <summary>The collider's layer as a mask bit, for query masks and the layer matrix.</summary>
-        public int LayerBit => 1 << _layer;
+        private const int IdShift = 9;
 
-        public bool IsTrigger => (_flags & EntryFlags.Trigger) != 0;
+        /// <summary>The collider's creation id.</summary>
+        public long Id => (Flags & EntryFlags.BigId) == 0 ? _packed >> IdShift : Collider.Id;
+
+        /// <summary>The collider's layer as a mask bit, for query masks and the layer matrix.</summary>
+        public int LayerBit => 1 << (int)(_packed & 31);
+
+        public bool IsTrigger => (Flags & EntryFlags.Trigger) != 0;
 
         /// <summary>The world box is the exact shape (see <see cref="Collider2D.IsUprightBox"/>).</summary>
-        public bool IsUprightBox => (_flags & EntryFlags.UprightBox) != 0;
+        public bool IsUprightBox => (Flags & EntryFlags.UprightBox) != 0;
 
         /// <summary>Under a participating body when the entry was written (see <see cref="Collider2D.HasMovingBody"/>).</summary>
-        public bool HasMovingBody => (_flags & EntryFlags.MovingBody) != 0;
+        public bool HasMovingBody => (Flags & EntryFlags.MovingBody) != 0;
+
+        private EntryFlags Flags => (EntryFlags)((_packed >> 5) & 15);
     }
 
     [Flags]
@@ -372,5 +388,8 @@ internal sealed partial class PhysicsWorld
         Trigger = 1,
         UprightBox = 2,
         MovingBody = 4,
+
+        /// <summary>The id does not fit the entry.</summary>
+        BigId = 8,
     }
 }

@@ -14,19 +14,25 @@ namespace Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
-    private List<Pair> _pairs = [];
-    private List<Pair> _previous = [];
-    private List<Pair> _ordered = [];
-    private readonly List<Pair> _fresh = [];
+    /// <summary>Room for a stage's usual contacts from the start, so its first ones do not grow the lists in play.</summary>
+    private const int FirstPairCapacity = 16;
 
-    /// <summary>For each pair of <see cref="_previous"/>, the index in this step's list of the same pair, or -1.</summary>
-    private int[] _kept = [];
+    private List<Pair> _pairs = new(FirstPairCapacity);
+    private List<Pair> _previous = new(FirstPairCapacity);
+    private List<Pair> _ordered = new(FirstPairCapacity);
+    private readonly List<Pair> _fresh = new(FirstPairCapacity);
+
+    /// <summary>
+    /// For each pair of <see cref="_previous"/>, the index in this step's list of the same pair, or -1;
+    /// as long as the lists' room, so it grows only when they do.
+    /// </summary>
+    private int[] _kept = new int[FirstPairCapacity];
 
     /// <summary>
     /// An open-addressing table of <see cref="_previous"/>'s pairs: index + 1, or 0 for an empty slot;
     /// a power of two in length, at least twice the pairs.
     /// </summary>
-    private int[] _previousIndex = new int[16];
+    private int[] _previousIndex = new int[2 * FirstPairCapacity];
     private readonly List<Collider2D> _bodyColliders = [];
     private int _bodyCollidersVersion = -1;
     private bool _collidersChanged = true;
@@ -180,7 +186,7 @@ internal sealed partial class PhysicsWorld
         var prev = CollectionsMarshal.AsSpan(_previous);
         if (_kept.Length < prev.Length)
         {
-            _kept = new int[Math.Max(prev.Length, _kept.Length * 2)];
+            _kept = new int[_previous.Capacity];
         }
 
         var kept = _kept.AsSpan(0, prev.Length);
@@ -234,7 +240,7 @@ internal sealed partial class PhysicsWorld
         var pairs = CollectionsMarshal.AsSpan(_pairs);
         if (_previousIndex.Length < pairs.Length * 2)
         {
-            _previousIndex = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(pairs.Length * 2))];
+            _previousIndex = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(_pairs.Capacity * 2))];
         }
         else
         {

@@ -38,6 +38,7 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
     private readonly ConcurrentDictionary<ITimer, byte> _timers = new();
     private readonly ConcurrentDictionary<string, AdInfo> _loaded = new();
     private readonly Func<bool> _isReachable;
+    private readonly RepeatedFileWarning _fillWarning = new();
     private volatile bool _initialized;
 
     /// <param name="dataPath">The data folder, read at each write.</param>
@@ -321,25 +322,29 @@ public sealed class DesktopAdMediationService : IAdMediationService, IDisposable
         switch (read.Status)
         {
             case Engine.DataFileStatus.Missing:
+                _fillWarning.Clear();
                 return DesktopAdFill.Always;
             case Engine.DataFileStatus.Read:
                 if (read.Root.TryGetProperty("fill", out var fill) && fill.ValueKind == JsonValueKind.String)
                 {
-                    switch (fill.GetString())
+                    DesktopAdFill? known = fill.GetString() switch
                     {
-                        case "always":
-                            return DesktopAdFill.Always;
-                        case "never":
-                            return DesktopAdFill.Never;
-                        case "fail_on_show":
-                            return DesktopAdFill.FailOnShow;
+                        "always" => DesktopAdFill.Always,
+                        "never" => DesktopAdFill.Never,
+                        "fail_on_show" => DesktopAdFill.FailOnShow,
+                        _ => null,
+                    };
+                    if (known is { } mode)
+                    {
+                        _fillWarning.Clear();
+                        return mode;
                     }
                 }
 
-                Engine.Debug.LogWarning("[DesktopAds] " + SettingsFileName + ": \"fill\" is not one of always, never, fail_on_show; filling");
+                _fillWarning.Warn("[DesktopAds] " + SettingsFileName + ": \"fill\" is not one of always, never, fail_on_show; filling");
                 return DesktopAdFill.Always;
             default:
-                Engine.Debug.LogWarning("[DesktopAds] " + SettingsFileName + " not readable, filling: " + read.Error);
+                _fillWarning.Warn("[DesktopAds] " + SettingsFileName + " not readable, filling: " + read.Error);
                 return DesktopAdFill.Always;
         }
     }

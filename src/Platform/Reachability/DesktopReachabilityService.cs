@@ -7,7 +7,7 @@ namespace Platform.Reachability;
 /// Simulated internet reachability: reachable unless the optional "reachability.json" of the data
 /// folder holds <c>{"reachable": false}</c>, so the game's offline paths can be seen on any machine.
 /// The file is read at every question; a missing or damaged one reads as reachable (a damaged one
-/// with a warning).
+/// with a warning when its problem first shows).
 /// </summary>
 public sealed class DesktopReachabilityService : IReachabilityService
 {
@@ -15,6 +15,7 @@ public sealed class DesktopReachabilityService : IReachabilityService
     public const string FileName = "reachability.json";
 
     private readonly Func<string> _dataPath;
+    private readonly RepeatedFileWarning _warning = new();
 
     /// <summary>A service on the data folder's settings file.</summary>
     /// <param name="dataPath">The data folder, read at every question.</param>
@@ -33,17 +34,19 @@ public sealed class DesktopReachabilityService : IReachabilityService
         switch (read.Status)
         {
             case DataFileStatus.Missing:
+                _warning.Clear();
                 return true;
             case DataFileStatus.Read:
                 if (read.Root.TryGetProperty("reachable", out var reachable) && reachable.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 {
+                    _warning.Clear();
                     return reachable.GetBoolean();
                 }
 
-                Debug.LogWarning("[Reachability] " + FileName + " has no boolean \"reachable\"; reachable");
+                _warning.Warn("[Reachability] " + FileName + " has no boolean \"reachable\"; reachable");
                 return true;
             default:
-                Debug.LogWarning("[Reachability] " + FileName + " not readable, reachable: " + read.Error);
+                _warning.Warn("[Reachability] " + FileName + " not readable, reachable: " + read.Error);
                 return true;
         }
     }

@@ -55,6 +55,42 @@ public sealed class DataFileReadersTests : IDisposable
         }
     }
 
+    public static TheoryData<string, string, string> FilesReadAtEveryQuestion => new()
+    {
+        { DesktopReachabilityService.FileName, "{\"reachable\":", """{"reachable":"no"}""" },
+        { DesktopAdMediationService.SettingsFileName, "{\"fill\":", """{"fill":"sometimes"}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesReadAtEveryQuestion))]
+    public void A_file_read_at_every_question_warns_when_its_problem_shows_not_at_every_read(string file, string cut, string wrongValue)
+    {
+        using var ads = new DesktopAdMediationService(() => _folder.Path, _clock);
+        var reachability = new DesktopReachabilityService(() => _folder.Path);
+        Action read = file == DesktopReachabilityService.FileName ? () => _ = reachability.Reachability : () => _ = ads.Fill;
+        using var log = Debug.Capture();
+        int Warnings() => log.Messages.Count(m => m.Contains(file, StringComparison.Ordinal));
+
+        File.WriteAllText(_folder.File(file), cut);
+        for (var i = 0; i < 50; i++)
+        {
+            read();
+        }
+
+        Assert.Equal(1, Warnings());
+
+        File.WriteAllText(_folder.File(file), wrongValue);
+        read();
+        read();
+        Assert.Equal(2, Warnings());
+
+        File.Delete(_folder.File(file));
+        read();
+        File.WriteAllText(_folder.File(file), wrongValue);
+        read();
+        Assert.Equal(3, Warnings());
+    }
+
     [Fact]
     public void The_key_of_a_first_start_outlives_damage_to_its_file()
     {

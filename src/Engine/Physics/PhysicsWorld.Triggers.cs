@@ -114,7 +114,10 @@ internal sealed partial class PhysicsWorld
         _pairs.Clear();
         RefreshBodyColliders();
         var version = BodiesVersion;
-        for (var i = 0; i < _bodyColliders.Count; i++)
+        // Last registered first: the bodies' FixedUpdates ran in registration order, so the cells the
+        // latest of them read are still in the caches when their pairs are looked for. The order of
+        // finding carries no meaning; the pairs are ordered below.
+        for (var i = _bodyColliders.Count - 1; i >= 0; i--)
         {
             var a = _bodyColliders[i];
             var bodyA = a.BodyAt(version);

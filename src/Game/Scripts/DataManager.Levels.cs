@@ -32,6 +32,13 @@ public sealed partial class DataManager : ZQSingleton<DataManager>
 
         GroupAuthoredLevels();
         GameObjectsPool.Instance?.Initialize();
+
+        // What start-up made (the levels, the pool) lives as long as the session. Promoted to the oldest
+        // generation now, while the splash shows, it is not copied by the first collections in play,
+        // which would otherwise take several milliseconds each, most likely in a stage's build. Two
+        // collections of the young generations move it there without walking the older heap.
+        GC.Collect(1);
+        GC.Collect(1);
     }
 
     /// <summary>

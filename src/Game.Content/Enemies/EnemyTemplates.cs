@@ -111,6 +111,7 @@ public sealed class EnemyTemplates
     {
         settings._batTemplate = Bat;
         settings._cannonTemplate = Cannon;
+        settings._bulletTemplate = Bullet;
         settings._fishTemplate = Fish;
         settings._teethTemplate = Teeth;
         settings._platformTemplate = Platform;

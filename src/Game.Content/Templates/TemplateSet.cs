@@ -167,7 +167,6 @@ public sealed partial class TemplateSet
         _dotTemplate = Dot,
         _iceTemplate = Ice,
         _closeBrickTemplate = CloseBrick,
-        _brickEffectTemplate = EffectBrick,
         _bonusDoorTemplate = BonusDoor,
         _portalTemplate = Portal,
         _tramplinTemplate = Tramplin,
@@ -186,5 +185,6 @@ public sealed partial class TemplateSet
         _ePlayerTrailTemplate = Trail,
         _ePortalEnterTemplate = EffectPortal,
         _eShieldTemplate = EffectShield,
+        _eCloseBrickTemplate = EffectBrick,
     };
 }

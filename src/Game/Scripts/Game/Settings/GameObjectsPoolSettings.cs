@@ -11,12 +11,12 @@ public sealed class GameObjectsPoolSettings : ZQScriptableSingleton<GameObjectsP
     public Template? _dotTemplate;
     public Template? _iceTemplate;
     public Template? _closeBrickTemplate;
-
-    /// <summary>The flash of a wall a closing brick leaves; preloaded, as a stage's first bricks would otherwise make them in play.</summary>
-    public Template? _brickEffectTemplate;
     public Template? _bonusDoorTemplate;
     public Template? _batTemplate;
     public Template? _cannonTemplate;
+
+    /// <summary>The cannons' shots; preloaded like the cannons, as a stage with more cannons than any before would otherwise make them in play.</summary>
+    public Template? _bulletTemplate;
     public Template? _fishTemplate;
     public Template? _teethTemplate;
     public Template? _portalTemplate;
@@ -44,6 +44,9 @@ public sealed class GameObjectsPoolSettings : ZQScriptableSingleton<GameObjectsP
     public Template? _ePlayerTrailTemplate;
     public Template? _ePortalEnterTemplate;
     public Template? _eShieldTemplate;
+
+    /// <summary>The flash of a wall a closing brick leaves.</summary>
+    public Template? _eCloseBrickTemplate;
 
     public static Template?[] wallTemplates => Instance._wallTemplates;
     public static Template?[] wallBonusTemplates => Instance._wallBonusTemplates;
@@ -108,10 +111,10 @@ public sealed class GameObjectsPoolSettings : ZQScriptableSingleton<GameObjectsP
         yield return (s._dotTemplate, 200);
         yield return (s._iceTemplate, 20);
         yield return (s._closeBrickTemplate, 2);
-        yield return (s._brickEffectTemplate, 8);
         yield return (s._bonusDoorTemplate, 2);
         yield return (s._batTemplate, 20);
         yield return (s._cannonTemplate, 20);
+        yield return (s._bulletTemplate, 30);
         yield return (s._fishTemplate, 20);
         yield return (s._teethTemplate, 10);
         yield return (s._portalTemplate, 30);
@@ -139,5 +142,6 @@ public sealed class GameObjectsPoolSettings : ZQScriptableSingleton<GameObjectsP
         yield return (s._ePlayerTrailTemplate, 5);
         yield return (s._ePortalEnterTemplate, 10);
         yield return (s._eShieldTemplate, 2);
+        yield return (s._eCloseBrickTemplate, 8);
     }
 }

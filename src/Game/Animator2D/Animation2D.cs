@@ -81,14 +81,28 @@ public sealed class Animation2D
 
     public void Reset() => time = 0;
 
-    /// <summary>This step's own buffer of <paramref name="length"/> values, reused when the step is.</summary>
-    internal float[] OwnValues(int length) => length switch
+    /// <summary>
+    /// This step's own buffer of <paramref name="length"/> values, reused when the step is. The three
+    /// sizes are made together at the first need: a pooled step that moved and is reused to turn or
+    /// fade would otherwise make a buffer then, in play.
+    /// </summary>
+    internal float[] OwnValues(int length)
     {
-        1 => _values1 ??= new float[1],
-        2 => _values2 ??= new float[2],
-        4 => _values4 ??= new float[4],
-        _ => new float[length],
-    };
+        if (_values1 is null || _values2 is null || _values4 is null)
+        {
+            _values1 = new float[1];
+            _values2 = new float[2];
+            _values4 = new float[4];
+        }
+
+        return length switch
+        {
+            1 => _values1,
+            2 => _values2,
+            4 => _values4,
+            _ => new float[length],
+        };
+    }
 
     /// <summary>Back to a fresh step's state, holding no callback or value array of a chain.</summary>
     internal void Recycle()

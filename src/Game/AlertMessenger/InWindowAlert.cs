@@ -68,24 +68,39 @@ public sealed class InWindowAlert : Behaviour
             }
         }
 
-        const float Width = 240;
+        // A button is 240 wide unless its row's widest label needs more; then the row's buttons
+        // widen together, within the message's width, so "Remind later" stays on one line.
         const float Gap = 20;
-        var left = -((shown.Count * Width) + ((shown.Count - 1) * Gap)) / 2f;
-        for (var i = 0; i < shown.Count; i++)
+        const float Row = 760;
+        const float Padding = 40;
+        var made = new List<(RectTransform Button, RectTransform Label)>();
+        var widest = 0f;
+        foreach (var index in shown)
         {
-            var index = shown[i];
-            var x = left + (Width / 2f) + (i * (Width + Gap));
-            var rt = Rect("button" + index, card, new Vector2(x, -165), new Vector2(Width, 110));
+            var rt = Rect("button" + index, card, Vector2.zero, Vector2.zero);
             var accent = index == KXAndroidButtonOnPopup.ButtonIndex.Positive;
             rt.gameObject.AddComponent<Image>().color = accent ? new Color(0.2f, 0.55f, 1f, 1f) : new Color(0.78f, 0.8f, 0.86f, 1f);
             var button = rt.gameObject.AddComponent<Button>();
             var labelText = popup.Label(index) ?? string.Empty;
             var style = accent && popup.IsBoldAcceptButton ? FontStyle.Bold : FontStyle.Normal;
-            var label = Label(Rect("label", rt, Vector2.zero, new Vector2(Width - 16, 110)), labelText, 40, style);
+            var labelRect = Rect("label", rt, Vector2.zero, Vector2.zero);
+            var label = Label(labelRect, labelText, 40, style);
             label.color = accent ? Color.white : new Color(0.1f, 0.1f, 0.15f, 1f);
+            widest = MathF.Max(widest, label.preferredWidth);
             button.onClick.AddListener(() => alert.Press(index));
             alert._buttons[index] = button;
             alert.labels.Add(labelText);
+            made.Add((rt, labelRect));
+        }
+
+        var share = made.Count == 0 ? 0 : (Row - ((made.Count - 1) * Gap)) / made.Count;
+        var width = MathF.Min(share, MathF.Max(240, widest + Padding));
+        var left = -((made.Count * width) + ((made.Count - 1) * Gap)) / 2f;
+        for (var i = 0; i < made.Count; i++)
+        {
+            made[i].Button.anchoredPosition = new Vector2(left + (width / 2f) + (i * (width + Gap)), -165);
+            made[i].Button.sizeDelta = new Vector2(width, 110);
+            made[i].Label.sizeDelta = new Vector2(width - 16, 110);
         }
 
         return alert;

@@ -107,4 +107,37 @@ public sealed class NativeAlertTests
 
         Assert.Equal(["OOPS!", "Update your app"], InWindowAlert.Open().Select(a => a.title));
     }
+
+    [Theory]
+    [InlineData("error alert")]
+    [InlineData("forced update prompt")]
+    [InlineData("soft update prompt")]
+    public void Every_button_label_fits_its_button_on_one_line(string alertKind)
+    {
+        using var game = new GameTestHost();
+        game.StepSeconds(1f, 0.1f);
+        switch (alertKind)
+        {
+            case "error alert":
+                AlertMessenger.DisplayTimeoutMessage();
+                break;
+            default:
+                AlertMessenger.DisplayAppUpdatePopup(alertKind == "forced update prompt");
+                break;
+        }
+
+        var alert = Shown(game);
+        foreach (var index in new[] { Neutral, KXAndroidButtonOnPopup.ButtonIndex.Negative, Positive })
+        {
+            if (alert.ButtonAt(index) is not { } button)
+            {
+                continue;
+            }
+
+            var label = button.GetComponentInChildren<Text>()!;
+            var room = ((RectTransform)label.transform).rect.width;
+            Assert.True(label.preferredWidth <= room, $"\"{label.text}\" needs {label.preferredWidth} of {room}");
+            Assert.True(((RectTransform)button.transform).rect.width >= 240);
+        }
+    }
 }

@@ -78,11 +78,40 @@ public sealed partial class Animator2D : Behaviour
         }
         else
         {
-            thread = new Animation2DThread(animationThreadID++, position, scale, size, color, rotation) { pool = _pool };
+            thread = NewChain();
+            thread.id = animationThreadID++;
         }
 
         animationsThreads.Add(thread);
         return thread;
+    }
+
+    /// <summary>
+    /// Makes chains and steps ahead of need, so that up to <paramref name="chains"/> chains running at
+    /// once, with <paramref name="steps"/> steps between them and none longer than
+    /// <paramref name="stepsPerChain"/>, start without garbage. Cheap when the room is already there.
+    /// </summary>
+    public void Reserve(int chains, int steps, int stepsPerChain)
+    {
+        EnsureInitialised();
+        while (_pool.ChainsMade < chains)
+        {
+            var chain = NewChain();
+            chain.animations.Capacity = stepsPerChain;
+            _pool.Add(chain);
+        }
+
+        _pool.Reserve(chains, steps);
+        if (animationsThreads.Capacity < chains)
+        {
+            animationsThreads.Capacity = chains;
+        }
+    }
+
+    private Animation2DThread NewChain()
+    {
+        _pool.CountChain();
+        return new Animation2DThread(0, position, scale, size, color, rotation) { pool = _pool };
     }
 
     /// <summary>Drops every chain; the object keeps its current values.</summary>

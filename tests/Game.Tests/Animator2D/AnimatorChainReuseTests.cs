@@ -63,6 +63,37 @@ public sealed class AnimatorChainReuseTests : IDisposable
         Assert.Equal(new Vector2(5, 6), rect.anchoredPosition);
     }
 
+    [Fact]
+    public void Reserved_chains_and_steps_cover_overlapping_rocks_and_a_long_shake_without_garbage()
+    {
+        // The first animator warms the code paths, so the second measures the pool alone.
+        long bytes = 0;
+        foreach (var name in new[] { "warm", "measured" })
+        {
+            var animator = WorldAnimator(name);
+            animator.Reserve(9, 16 + 40, 40);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var chain = animator.StartAnimation();
+            for (var i = 0; i < 40; i++)
+            {
+                chain.RotateTo(i % 2 == 0 ? 3 : -3, 0.05f);
+            }
+
+            for (var i = 0; i < 8; i++)
+            {
+                animator.StartAnimation().RotateBy(1, 0.05f).RotateBy(-1, 0.05f);
+                _host.Step(0.02f);
+            }
+
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            _host.Step(0.02f, 200);
+            Assert.False(animator.IsAnimating());
+            Assert.Equal(-3f, animator.rotation[0], 4);
+        }
+
+        Assert.Equal(0, bytes);
+    }
+
     private static ZQ.Animator2D WorldAnimator(string name)
     {
         var go = new GameObject(name);

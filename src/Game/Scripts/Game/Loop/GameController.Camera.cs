@@ -7,6 +7,19 @@ public sealed partial class GameController
 
     private const float ShakeStepTime = 0.05f;
 
+    /// <summary>The long shake's amplitude (the player's death).</summary>
+    public const float LongShakeAmplitude = 4f;
+
+    /// <summary>
+    /// The most short camera chains (two steps, at least two frames each) that run at once: a dash
+    /// crosses some four tiles in one chain's 0.1 s and each coin on them adds a rock, with a landing
+    /// nudge and a hazard's rock on top, and twice that when slow frames stretch the chains.
+    /// </summary>
+    private const int MostShortCameraChains = 16;
+
+    /// <summary>The camera animator's biggest long shake in steps (the fastest frame time converges slowest).</summary>
+    private static readonly int s_longShakeSteps = CountLongShakeSteps();
+
     private readonly List<(float angle, float time)> _shakeSteps = new(64);
 
     public Camera? mainCamera;
@@ -34,6 +47,20 @@ public sealed partial class GameController
         CameraAnimator()?.StopAllAnimations();
         cameraTransform.localPosition = Vector3.zero;
         cameraTransform.localRotationZ = 0;
+    }
+
+    /// <summary>
+    /// Makes the camera's chains and steps for the most that overlap in play, so nudges and rocks piling
+    /// up after a long time on a stage allocate nothing; called as a stage is built.
+    /// </summary>
+    private void ReserveCameraTweens() =>
+        CameraAnimator()?.Reserve(MostShortCameraChains + 1, (2 * MostShortCameraChains) + s_longShakeSteps, s_longShakeSteps);
+
+    private static int CountLongShakeSteps()
+    {
+        var steps = new List<(float angle, float time)>();
+        BuildLongShake(LongShakeAmplitude, 1f, MinShakeFrameTime, steps);
+        return steps.Count;
     }
 
     /// <summary>A small nudge of the camera against the landing direction.</summary>

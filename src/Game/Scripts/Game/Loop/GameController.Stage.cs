@@ -30,7 +30,7 @@ public sealed partial class GameController
     {
         _playerKiller = killer;
         _gameCompleted = true;
-        ShakeGameWithRotation(4, true);
+        ShakeGameWithRotation(LongShakeAmplitude, true);
         StartCoroutine(BlinkGame(false, _greenColor));
         _lavaActive = false;
         DataManager.stageFailed = true;

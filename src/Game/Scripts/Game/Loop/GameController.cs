@@ -203,6 +203,7 @@ public sealed partial class GameController : Behaviour
         {
             cameraTransform = mainCamera.transform;
             ResetCamera();
+            ReserveCameraTweens();
         }
     }
 

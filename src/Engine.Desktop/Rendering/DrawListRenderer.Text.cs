@@ -53,28 +53,32 @@ public sealed partial class DrawListRenderer
         // Whole window pixels keep glyph edges as the rasteriser made them.
         left = MathF.Round(left) - text.Padding;
         top = MathF.Round(top) - text.Padding;
-        var drawTop = top;
-        var drawBottom = top + text.Height;
+
+        // Only the ink's box is drawn: one texel to one pixel, the rest would blend alpha 0.
+        var ink = text.Ink;
+        var drawTop = top + ink.Top;
+        var drawBottom = top + ink.Bottom;
         if (draw.ClipVertical)
         {
             drawTop = MathF.Max(drawTop, y);
             drawBottom = MathF.Min(drawBottom, y + height);
-            if (drawBottom <= drawTop)
-            {
-                return;
-            }
+        }
+
+        if (drawBottom <= drawTop || ink.Right <= ink.Left)
+        {
+            return;
         }
 
         var vTop = (drawTop - top) / text.Height;
         var vBottom = (drawBottom - top) / text.Height;
         QuadBatch.DrawRect(
             text.Texture.Id,
-            left,
+            left + ink.Left,
             drawTop,
-            text.Width,
+            ink.Right - ink.Left,
             drawBottom - drawTop,
-            new Vector2(0f, vTop),
-            new Vector2(1f, vBottom),
+            new Vector2((float)ink.Left / text.Width, vTop),
+            new Vector2((float)ink.Right / text.Width, vBottom),
             ToRaylib(draw.Color));
     }
 

@@ -44,7 +44,7 @@ public sealed class TextTextureCache : IDisposable
         }
 
         var bitmap = _rasterizer.Render(request);
-        var text = new CachedText(Upload(bitmap), bitmap.Width, bitmap.Height, bitmap.Padding);
+        var text = new CachedText(Upload(bitmap), bitmap.Width, bitmap.Height, bitmap.Padding, bitmap.AlphaBounds());
         node = _recency.AddFirst(new Entry(request, text));
         _entries[request] = node;
         _pixels += (long)text.Width * text.Height;

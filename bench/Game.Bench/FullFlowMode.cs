@@ -9,7 +9,7 @@ namespace Game.Bench;
 /// to a data folder of their own; no time server asked), the consent answered, the flow controller with
 /// its HUD, overlays and popups, stage after stage from level 1. A bot plays each stage with the solver's
 /// swipes and rests, pressed as arrow keys (the tutorial's included), taps to continue after a win, gives up at the revive popup after a
-/// death and closes other popups with the back key, and takes the free skip on a stage it has no route for. Reports every frame after the
+/// death and closes other popups with the back key, and takes the free skip on a stage it has no route for or has died on three times. Reports every frame after the
 /// first stage became playable; the frames of play (the stage playable with nothing over it, in a frame that
 /// neither built nor replaced it); and of those the steady ones, without the first swipe's or the win's frame.
 /// </summary>
@@ -17,6 +17,9 @@ internal static class FullFlowMode
 {
     /// <summary>One fixed step per frame, the frame time the solver's rests were found at.</summary>
     private const float Frame = 0.02f;
+
+    /// <summary>Deaths on one stage after which the bot skips it.</summary>
+    private const int MaxRevivePopups = 3;
 
     public static int Run(string[] args)
     {
@@ -114,6 +117,10 @@ internal static class FullFlowMode
         private KeyCode? _held;
         private int _settle;
         private int _sinceBuild;
+        private int _stage;
+
+        /// <summary>Revive popups closed on each stage: deaths, as the player stays visible when one opens.</summary>
+        private readonly int[] _revives = new int[plans.Length];
 
         public int Swipes { get; private set; }
 
@@ -159,7 +166,10 @@ internal static class FullFlowMode
             {
                 _layer = gc;
                 int k = (DataManager.activeLevel * 3) + DataManager.activeStage;
-                _plan = k < plans.Length && plans[k].Failure == null ? plans[k] : null;
+                // A stage the route keeps dying on (its timed hazards in another phase under the bot's timing) is
+                // skipped, as a player would after a few tries, instead of replaying its level for ever.
+                _stage = k;
+                _plan = k < plans.Length && plans[k].Failure == null && _revives[k] < MaxRevivePopups ? plans[k] : null;
                 _step = 0;
                 _rest = 0;
                 _dead = false;
@@ -173,6 +183,11 @@ internal static class FullFlowMode
             // A popup over the stage (the rate-us prompt, a revive offer) is closed with the back key, as a player in a hurry would.
             if (flow.popupActive && flow.touchesEnabled)
             {
+                if (flow.popups[^1].GetComponent<PopupReviveController>() != null && _stage < _revives.Length)
+                {
+                    _revives[_stage]++;
+                }
+
                 Press(KeyCode.Escape);
                 Popups++;
                 return false;

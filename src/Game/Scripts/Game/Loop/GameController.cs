@@ -223,6 +223,7 @@ public sealed partial class GameController : Behaviour
 
     protected override void Awake()
     {
+        _playShotFishesOut = PlayShotFishesOut;
         gameLayer ??= transform;
         if (instance == null)
         {
@@ -403,7 +404,7 @@ public sealed partial class GameController : Behaviour
                 fishes.Invoke();
                 TapticManager.Impact(TapticImpact.Light, false);
                 GameSound.Play(shotFishesAudio, shotFishesVolume, 1f);
-                Invoke(_playShotFishesOut ??= PlayShotFishesOut, 0.7f);
+                Invoke(_playShotFishesOut!, 0.7f);
             }
 
             while (shotTimerFishes <= 0)
@@ -413,7 +414,10 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    /// <summary>Made once: a volley every few seconds would otherwise make a delegate each time.</summary>
+    /// <summary>
+    /// Made in <see cref="Awake"/>, while the stage is built: a volley every few seconds would otherwise
+    /// make a delegate each time, and a controller's first volley would still make one in play.
+    /// </summary>
     private Action? _playShotFishesOut;
 
     private void PlayShotFishesOut() => GameSound.Play(shotFishesOutAudio, shotFishesVolume, 1f);

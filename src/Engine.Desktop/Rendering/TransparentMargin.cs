@@ -33,24 +33,8 @@ public static class TransparentMargin
         var x1 = Math.Clamp((int)MathF.Ceiling(right) + 1, 0, texture.width);
         var y0 = Math.Clamp((int)MathF.Floor(bottom) - 1, 0, texture.height);
         var y1 = Math.Clamp((int)MathF.Ceiling(top) + 1, 0, texture.height);
-        var pixels = texture.PixelSpan;
-        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
-        for (var y = y0; y < y1; y++)
-        {
-            var row = pixels.Slice(y * texture.width, texture.width);
-            for (var x = x0; x < x1; x++)
-            {
-                if (row[x].a != 0)
-                {
-                    minX = Math.Min(minX, x);
-                    maxX = Math.Max(maxX, x);
-                    minY = Math.Min(minY, y);
-                    maxY = Math.Max(maxY, y);
-                }
-            }
-        }
-
-        if (maxX < 0)
+        var rgba = System.Runtime.InteropServices.MemoryMarshal.AsBytes(texture.PixelSpan);
+        if (!AlphaBox(rgba, texture.width, x0, x1, y0, y1, out var minX, out var minY, out var maxX, out var maxY))
         {
             return (0, 0, 0, 0);
         }
@@ -63,6 +47,35 @@ public static class TransparentMargin
         (s0, s1) = uv.width < 0 ? (1f - s1, 1f - s0) : (s0, s1);
         (t0, t1) = uv.height < 0 ? (1f - t1, 1f - t0) : (t0, t1);
         return (s0, t0, s1, t1);
+    }
+
+    /// <summary>
+    /// The box of the pixels with alpha (inclusive bounds) among columns <paramref name="x0"/> to
+    /// <paramref name="x1"/> and rows <paramref name="y0"/> to <paramref name="y1"/> (both exclusive
+    /// at the end) of RGBA pixels <paramref name="width"/> to a row; false when all of them are transparent.
+    /// </summary>
+    internal static bool AlphaBox(ReadOnlySpan<byte> rgba, int width, int x0, int x1, int y0, int y1, out int minX, out int minY, out int maxX, out int maxY)
+    {
+        minX = int.MaxValue;
+        minY = int.MaxValue;
+        maxX = -1;
+        maxY = -1;
+        for (var y = y0; y < y1; y++)
+        {
+            var row = rgba.Slice(y * width * 4, width * 4);
+            for (var x = x0; x < x1; x++)
+            {
+                if (row[(x * 4) + 3] != 0)
+                {
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                    minY = Math.Min(minY, y);
+                    maxY = y;
+                }
+            }
+        }
+
+        return maxX >= 0;
     }
 
     private static float Fraction(float texel, float low, float high) => Math.Clamp((texel - low) / (high - low), 0f, 1f);

@@ -15,22 +15,8 @@ public sealed record TextBitmap(byte[] Pixels, int Width, int Height, int Paddin
     /// </summary>
     public (int Left, int Top, int Right, int Bottom) AlphaBounds()
     {
-        int left = Width, right = 0, top = Height, bottom = 0;
-        for (var y = 0; y < Height; y++)
-        {
-            var row = Pixels.AsSpan(y * Width * 4, Width * 4);
-            for (var x = 0; x < Width; x++)
-            {
-                if (row[(x * 4) + 3] != 0)
-                {
-                    left = Math.Min(left, x);
-                    right = Math.Max(right, x + 1);
-                    top = Math.Min(top, y);
-                    bottom = y + 1;
-                }
-            }
-        }
-
-        return right > left ? (left, top, right, bottom) : (0, 0, 0, 0);
+        return Rendering.TransparentMargin.AlphaBox(Pixels, Width, 0, Width, 0, Height, out var left, out var top, out var right, out var bottom)
+            ? (left, top, right + 1, bottom + 1)
+            : (0, 0, 0, 0);
     }
 }

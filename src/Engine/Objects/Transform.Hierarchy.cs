@@ -28,6 +28,16 @@ public partial class Transform
     /// <summary>The number of direct children.</summary>
     public int childCount => _children.Count;
 
+    /// <summary>
+    /// Makes room for at least <paramref name="count"/> children, so that parenting up to that many later
+    /// allocates nothing (a pooled object that takes its children in play). Never shrinks the room.
+    /// </summary>
+    public void ReserveChildren(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _children.EnsureCapacity(count);
+    }
+
     /// <summary>The direct child at <paramref name="index"/> in sibling order; throws <see cref="ArgumentOutOfRangeException"/> outside 0..<see cref="childCount"/>-1.</summary>
     public Transform GetChild(int index) => _children[index];
 

@@ -27,6 +27,16 @@ public sealed class Gradient
         this.alphaKeys = alphaKeys;
     }
 
+    /// <summary>
+    /// Replaces both key sets with sorted copies of the spans. The gradient's own arrays are reused when
+    /// the key counts stay the same, so recolouring a pooled effect allocates nothing.
+    /// </summary>
+    public void SetKeys(ReadOnlySpan<GradientColorKey> colorKeys, ReadOnlySpan<GradientAlphaKey> alphaKeys)
+    {
+        _colorKeys = CopySorted(_colorKeys, colorKeys, static (a, b) => a.time.CompareTo(b.time));
+        _alphaKeys = CopySorted(_alphaKeys, alphaKeys, static (a, b) => a.time.CompareTo(b.time));
+    }
+
     /// <summary>The colour at <paramref name="time"/>: the colour and the alpha keys blended on their own, held at the first and last key outside them.</summary>
     public Color Evaluate(float time)
     {
@@ -85,6 +95,15 @@ public sealed class Gradient
         }
 
         return keys[^1].alpha;
+    }
+
+    private static T[] CopySorted<T>(T[] current, ReadOnlySpan<T> keys, Comparison<T> byTime)
+    {
+        // The arrays are never handed out (the getters clone), so writing into them is safe.
+        var target = current.Length == keys.Length ? current : new T[keys.Length];
+        keys.CopyTo(target);
+        target.AsSpan().Sort(byTime);
+        return target;
     }
 
     private static GradientColorKey[] Sorted(GradientColorKey[] keys)

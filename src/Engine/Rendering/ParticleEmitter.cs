@@ -10,7 +10,10 @@ namespace Engine;
 public sealed class ParticleEmitter : Renderer
 {
     private Particle[] _particles = new Particle[16];
-    private XorShift128? _rng;
+    // Made with the emitter and seeded from its id at the first emission, so a pooled emitter's first
+    // particles in play allocate nothing.
+    private readonly XorShift128 _rng = new(0);
+    private bool _seeded;
     private float _emitDebt;
 
     /// <summary>
@@ -86,7 +89,13 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Emits <paramref name="count"/> particles at once from the transform's position, playing or not, up to <see cref="maxParticles"/>.</summary>
     public void Emit(int count)
     {
-        var rng = _rng ??= new XorShift128((int)Id);
+        var rng = _rng;
+        if (!_seeded)
+        {
+            rng.Seed((int)Id);
+            _seeded = true;
+        }
+
         var origin = (Vector2)transform.position;
         var baseAngle = MathF.Atan2(direction.y, direction.x);
         for (var i = 0; i < count && particleCount < maxParticles; i++)

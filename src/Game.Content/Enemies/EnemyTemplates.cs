@@ -122,6 +122,9 @@ public sealed class EnemyTemplates
         settings._snakePartTemplate = SnakePart;
         settings._triggerMonkeyTemplate = TriggerMonkey;
         settings._triggerSnakeTemplate = TriggerSnake;
+        settings._eSnakeExitTemplate = SnakeExitEffect;
+        settings._eSnakeExitUpTemplate = SnakeExitUpEffect;
+        settings._eSnakeWallDamageTemplate = SnakeWallDamage;
     }
 
     private static AudioClip? Clip(string name) => GameAudio.Clip(name);
@@ -247,6 +250,7 @@ public sealed class EnemyTemplates
     private Template SnakePartTemplate(TemplateSet set) => TemplateSet.Make(EnemyNames.SnakePart, () =>
     {
         GameObject go = TemplateSet.Root(EnemyNames.SnakePart, GameTags.Snake, GameLayers.Hazards);
+        go.transform.ReserveChildren(SnakePartController.MostEffects);
         SpriteRenderer sr = TemplateSet.AddSprite(go, null, OrderEnemy);
         sr.enabled = false;
         BoxCollider2D box = TemplateSet.AddTrigger(go, HazardBox);
@@ -263,6 +267,7 @@ public sealed class EnemyTemplates
     private Template SnakeTemplate(EnemySprites art) => TemplateSet.Make(EnemyNames.Snake, () =>
     {
         GameObject go = TemplateSet.Root(EnemyNames.Snake, GameTags.SnakeContaner, GameLayers.Effects);
+        go.transform.ReserveChildren(SnakeController.MostParts);
         SnakeController snake = go.AddComponent<SnakeController>();
         snake.snakePartTemplate = SnakePart;
         snake.snakeWindows = art.SnakeWindows;

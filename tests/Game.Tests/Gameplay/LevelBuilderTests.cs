@@ -1,4 +1,5 @@
 using Engine;
+using Game.Content.Enemies;
 using Object = Engine.Object;
 
 namespace Game.Tests.Gameplay;
@@ -207,6 +208,36 @@ public sealed class LevelBuilderTests
         Assert.Equal(Vector2.right, line.direction);
         Assert.NotNull(line.firstBrick);
         Assert.True(Near(line.firstBrick!.transform.localPosition, run.TileAt(2, 4)));
+    }
+
+    [Fact]
+    public void TheBuildFillsThePoolWithWhatItsSnakeTakesInPlay()
+    {
+        // Two runs of open tiles: the snake shows a wall effect and its particles at either end of each.
+        string[] rows = ["#########", "#.E.#.X.#", "#.......#", "#.......#", "#S.K....#", "#########"];
+        using var run = new GameRun();
+        run.Load(StageFixture.Parse(rows, ('E', LevelTileType.SnakeEnter1), ('X', LevelTileType.SnakeExit1), ('K', LevelTileType.SnakeTrigger1)));
+        GameObjectsPool pool = GameObjectsPool.Instance!;
+        string[] names = [EnemyNames.SnakePart, EnemyNames.SnakeExit, EnemyNames.SnakeWallDamage];
+        int[] built = names.Select(pool.IdleCount).ToArray();
+        Assert.True(built[0] >= 2 && built[1] >= 4 && built[2] >= 4, string.Join(", ", built));
+
+        run.Swipe(SDirection.Right);
+        Assert.NotNull(run.Game.activeSnake);
+        int[] fewest = (int[])built.Clone();
+        for (int i = 0; i < 3000 && run.Game.activeSnake != null; i++)
+        {
+            run.Step();
+            for (int k = 0; k < names.Length; k++)
+            {
+                fewest[k] = Math.Min(fewest[k], pool.IdleCount(names[k]));
+            }
+        }
+
+        Assert.Null(run.Game.activeSnake);
+        // Everything the snake took came back, and the pool made nothing more while it crawled.
+        Assert.Equal(built, names.Select(pool.IdleCount));
+        Assert.All(names.Select((n, k) => fewest[k] < built[k]), Assert.True);
     }
 
     [Theory]

@@ -11,6 +11,7 @@ public partial class LevelLoader
 
     private void ProcessMonkeysAndSnakes(byte[] copy)
     {
+        int monkeys = 0;
         for (int i = 0; i < copy.Length; i++)
         {
             byte code = copy[i];
@@ -22,6 +23,8 @@ public partial class LevelLoader
                 {
                     tm.monkeysCount = code - 12;
                     tm.ResetComponents();
+                    // A count of 0 releases one to three at random.
+                    monkeys += tm.monkeysCount == 0 ? 3 : tm.monkeysCount;
                 }
             }
         }
@@ -55,6 +58,7 @@ public partial class LevelLoader
             }
         }
 
+        var snakes = default(SnakeNeeds);
         for (int n = 0; n < SnakeSlots; n++)
         {
             if (trigger[n] >= 0)
@@ -75,12 +79,51 @@ public partial class LevelLoader
             if (trigger[n] >= 0 && enter[n] >= 0 && exit[n] >= 0
                 && trigger[n] != enter[n] && trigger[n] != exit[n] && enter[n] != exit[n])
             {
-                BuildSnake(copy, trigger[n], enter[n], exit[n]);
+                BuildSnake(copy, trigger[n], enter[n], exit[n], ref snakes);
             }
+        }
+
+        ReserveForPlay(monkeys, snakes);
+    }
+
+    /// <summary>What the stage's snakes take from the pool in play if all of them crawl at once.</summary>
+    private struct SnakeNeeds
+    {
+        public int Snakes;
+        public int Parts;
+        public int RunsAcross;
+        public int RunsUpright;
+    }
+
+    /// <summary>
+    /// The monkeys and snakes are taken from the pool in play, when the player crosses their triggers: the pool
+    /// is filled now with the most the stage can take, so play makes none of them.
+    /// </summary>
+    private static void ReserveForPlay(int monkeys, SnakeNeeds snakes)
+    {
+        if (GameObjectsPool.Instance is not { } pool)
+        {
+            return;
+        }
+
+        Reserve(pool, GameObjectsPoolSettings.monkeyTemplate, monkeys);
+        Reserve(pool, GameObjectsPoolSettings.snakeTemplate, snakes.Snakes);
+        Reserve(pool, GameObjectsPoolSettings.snakePartTemplate, snakes.Parts);
+        // Each run of open tiles shows a wall effect and its particles at either end.
+        Reserve(pool, GameObjectsPoolSettings.eSnakeExitTemplate, 2 * snakes.RunsAcross);
+        Reserve(pool, GameObjectsPoolSettings.eSnakeExitUpTemplate, 2 * snakes.RunsUpright);
+        Reserve(pool, GameObjectsPoolSettings.eSnakeWallDamageTemplate, 2 * (snakes.RunsAcross + snakes.RunsUpright));
+    }
+
+    private static void Reserve(GameObjectsPool pool, Template? template, int count)
+    {
+        if (template != null && count > 0)
+        {
+            pool.Reserve(template, count);
         }
     }
 
-    private void BuildSnake(byte[] copy, int triggerIndex, int enterIndex, int exitIndex)
+    private void BuildSnake(byte[] copy, int triggerIndex, int enterIndex, int exitIndex, ref SnakeNeeds needs)
     {
         byte[] mask = CalculateNeighboursForIndex(copy, enterIndex);
         GameObject? brick = Place(ActiveWallTemplate(), enterIndex);
@@ -132,6 +175,22 @@ public partial class LevelLoader
         {
             ts.snakeLine = new SnakeLine { firstBrick = brick, gaps = gaps.ToArray(), direction = direction };
             ts.ResetComponents();
+            int runs = 0;
+            for (int k = 0; k < gaps.Count; k++)
+            {
+                needs.Parts += gaps[k];
+                runs += gaps[k] == 1 && (k == 0 || gaps[k - 1] == 0) ? 1 : 0;
+            }
+
+            needs.Snakes++;
+            if (direction.y == 0)
+            {
+                needs.RunsAcross += runs;
+            }
+            else
+            {
+                needs.RunsUpright += runs;
+            }
         }
     }
 

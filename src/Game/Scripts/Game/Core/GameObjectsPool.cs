@@ -60,6 +60,29 @@ public sealed class GameObjectsPool : ZQSingleton<GameObjectsPool>
         objectsTemplates[name] = template;
     }
 
+    /// <summary>
+    /// Makes idle instances of the template until at least <paramref name="idle"/> are idle, so a stage that
+    /// will take that many in play takes them without making any then. Called as a stage is built. Each is
+    /// made where an instance made in play would be, so it wakes (and the engine registers it) now rather
+    /// than when first taken, and is then put away.
+    /// </summary>
+    public void Reserve(Template template, int idle)
+    {
+        string name = template.name;
+        if (!objectsTemplates.TryGetValue(name, out Template? registered))
+        {
+            registered = template;
+            objectsTemplates[name] = registered;
+        }
+
+        for (int i = IdleCount(name); i < idle; i++)
+        {
+            GameObject go = Object.Instantiate(registered);
+            go.name = name;
+            AddGameObject(go);
+        }
+    }
+
     /// <summary>Hands out an instance (last in, first out); the taker parents, places and resets it.</summary>
     public GameObject GetGameObjectFromPool(Template template)
     {

@@ -130,7 +130,7 @@ public static class EnemyTools
 
         if (effect.TryGetComponent(out ParticleEmitter ps))
         {
-            ps.colorOverLifetime = EffectGradients.Blend(from, to);
+            EffectGradients.Blend(ps.colorOverLifetime, from, to);
         }
         else if (effect.TryGetComponent(out SpriteRenderer sr))
         {

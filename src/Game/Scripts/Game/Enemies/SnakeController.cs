@@ -39,8 +39,16 @@ public sealed partial class SnakeController : GameSuperObject
     /// <summary>The player this far above the snake leaves it behind.</summary>
     private const float LeftBehind = 2f;
 
-    private readonly List<PartInfo> snakeParts = new(16);
-    private readonly List<List<int>> _gaps = new(2);
+    /// <summary>
+    /// The most parts a snake shows at once: a line runs between two walls of a stage, so it has fewer open
+    /// tiles than the stage's longest side. The snake's template gives its transform room for that many children.
+    /// </summary>
+    public const int MostParts = StageLimits.MaxRows > StageLimits.MaxColumns ? StageLimits.MaxRows : StageLimits.MaxColumns;
+
+    // Sized for the longest line from the start (a trigger's snake has one line): a pooled snake on a longer
+    // line than it had before grows nothing in play.
+    private readonly List<PartInfo> snakeParts = new(MostParts);
+    private readonly List<List<int>> _gaps = [new List<int>(MostParts)];
     private SnakeLine[] _lines = [];
     private AudioSource? moveAudioSource;
     private float shakeScreenTimer;
@@ -101,7 +109,7 @@ public sealed partial class SnakeController : GameSuperObject
     {
         while (_gaps.Count < _lines.Length)
         {
-            _gaps.Add(new List<int>(32));
+            _gaps.Add(new List<int>(MostParts));
         }
 
         for (int l = 0; l < _gaps.Count; l++)

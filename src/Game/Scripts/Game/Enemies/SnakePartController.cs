@@ -4,6 +4,9 @@
 /// </summary>
 public sealed class SnakePartController : GameSuperObject
 {
+    /// <summary>The wall effects at either end, a sprite and its particles each, are children of the part; its template makes room for them.</summary>
+    public const int MostEffects = 4;
+
     public Template? exitEffectTemplate;
     public Template? exitUpEffectTemplate;
     public Template? wallDamageEffectTemplate;
@@ -147,7 +150,7 @@ public sealed class SnakePartController : GameSuperObject
         PlaceAtSide(go.transform, left);
         if (go.TryGetComponent(out ParticleEmitter ps) && gc != null)
         {
-            ps.colorOverLifetime = EffectGradients.Fade(gc.activeColor, 1, 0);
+            EffectGradients.Fade(ps.colorOverLifetime, gc.activeColor, 1, 0);
         }
 
         go.GetComponent<GameSuperObject>()?.ResetComponents();

@@ -1,12 +1,13 @@
 /// <summary>A snake trigger: the player crossing it starts its snake, once.</summary>
 public sealed class TriggerSnake : GameSuperObject
 {
-    private SnakeLine _snakeLine;
+    /// <summary>The snake's one line, made when the stage is built so that starting the snake in play allocates nothing.</summary>
+    private SnakeLine[] _lines = [default];
 
     public SnakeLine snakeLine
     {
-        get => _snakeLine;
-        set => _snakeLine = value;
+        get => _lines[0];
+        set => _lines = [value];
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -17,8 +18,8 @@ public sealed class TriggerSnake : GameSuperObject
         }
 
         GameController? game = gc;
-        SnakeLine line = _snakeLine;
+        SnakeLine[] lines = _lines;
         RemoveWithEffect(false);
-        game?.AddSnakes([line]);
+        game?.AddSnakes(lines);
     }
 }

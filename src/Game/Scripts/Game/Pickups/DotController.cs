@@ -58,7 +58,7 @@ public class DotController : GameSuperObject
             effect.GetComponent<GameSuperObject>()?.ResetComponents();
             if (effect.TryGetComponent(out ParticleEmitter pe))
             {
-                pe.colorOverLifetime = EffectGradients.Blend(gc.yellowColor, gc.activeColor);
+                EffectGradients.Blend(pe.colorOverLifetime, gc.yellowColor, gc.activeColor);
             }
         }
     }

@@ -164,7 +164,7 @@ public sealed partial class PlayerController
 
             if (effect.TryGetComponent(out ParticleEmitter pe))
             {
-                pe.colorOverLifetime = EffectGradients.Fade(gc.activeColor, 0.9f, 0f);
+                EffectGradients.Fade(pe.colorOverLifetime, gc.activeColor, 0.9f, 0f);
             }
         }
     }

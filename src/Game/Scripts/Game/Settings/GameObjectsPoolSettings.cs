@@ -32,6 +32,11 @@ public sealed class GameObjectsPoolSettings : ZQScriptableSingleton<GameObjectsP
     public Template? _snakeTemplate;
     public Template? _snakePartTemplate;
     public Template? _triggerMonkeyTemplate;
+
+    /// <summary>The wall effects where a snake comes out of and goes into the walls, across and upright, and their particles.</summary>
+    public Template? _eSnakeExitTemplate;
+    public Template? _eSnakeExitUpTemplate;
+    public Template? _eSnakeWallDamageTemplate;
     public Template? _triggerSnakeTemplate;
     public Template? _brushTemplate;
     public Template? _eBulletBangTemplate;
@@ -76,6 +81,9 @@ public sealed class GameObjectsPoolSettings : ZQScriptableSingleton<GameObjectsP
     public static Template? snakeTemplate => Instance._snakeTemplate;
     public static Template? snakePartTemplate => Instance._snakePartTemplate;
     public static Template? triggerMonkeyTemplate => Instance._triggerMonkeyTemplate;
+    public static Template? eSnakeExitTemplate => Instance._eSnakeExitTemplate;
+    public static Template? eSnakeExitUpTemplate => Instance._eSnakeExitUpTemplate;
+    public static Template? eSnakeWallDamageTemplate => Instance._eSnakeWallDamageTemplate;
     public static Template? triggerSnakeTemplate => Instance._triggerSnakeTemplate;
     public static Template? brushTemplate => Instance._brushTemplate;
     public static Template? eBulletBangTemplate => Instance._eBulletBangTemplate;

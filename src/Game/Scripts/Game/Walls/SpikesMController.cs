@@ -111,7 +111,7 @@ public sealed class SpikesMController : GameSuperObject
             effect.GetComponent<GameSuperObject>()?.ResetComponents();
             if (effect.TryGetComponent(out ParticleEmitter pe))
             {
-                pe.colorOverLifetime = EffectGradients.Blend(gc.freezeColor, gc.freezeColor);
+                EffectGradients.Blend(pe.colorOverLifetime, gc.freezeColor, gc.freezeColor);
             }
         }
     }

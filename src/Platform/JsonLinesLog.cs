@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Engine;
 
@@ -5,7 +6,9 @@ namespace Platform;
 
 /// <summary>
 /// Appends one JSON object per line to a file in the data folder, so a person can watch what a
-/// desktop service was asked to do. Each line starts with the wall-clock "time". A failing write is
+/// desktop service was asked to do. Each line starts with the wall-clock "time". Services write from
+/// frame code, so a line is built in a reused buffer and appended to a file kept open while the data
+/// folder and the file stay where they are: a line leaves no garbage when its body makes none. A failing write is
 /// reported once in the engine's log and never reaches the caller.
 /// The file is capped: a line that would take it past <see cref="MaxBytes"/> first moves the file to
 /// <see cref="PreviousFilePath"/> (replacing the one kept there) and starts a new one, so a log holds at
@@ -14,9 +17,13 @@ namespace Platform;
 public sealed class JsonLinesLog
 {
     // Some logs carry the user id (attribution, ads): a log made here is the owner's alone.
+    // Unbuffered: each line reaches the file in one write from the log's own buffer, so a reader (or a
+    // crash) never sees half a line. Others may read, and delete or move the file, while it is open.
     private static readonly FileStreamOptions s_appendOptions = OperatingSystem.IsWindows()
-        ? new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite }
-        : new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
+        ? new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete, BufferSize = 0 }
+        : new() { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete, BufferSize = 0, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
+
+    private static readonly JsonEncodedText s_time = JsonEncodedText.Encode("time");
 
     /// <summary>The cap of every service log: about a thousand stages of analytics.</summary>
     public const long DefaultMaxBytes = 1L << 20;
@@ -29,9 +36,12 @@ public sealed class JsonLinesLog
     private readonly TimeProvider _clock;
     private readonly object _gate = new();
     private readonly Func<bool>? _enabled;
+    private readonly ArrayBufferWriter<byte> _buffer = new(512);
+    private Utf8JsonWriter? _writer;
     private bool _failureReported;
-    private string? _sizedPath;
-    private long _size;
+    private string? _folder;
+    private string? _path;
+    private FileStream? _file;
 
     /// <param name="fileName">The file's name in the data folder.</param>
     /// <param name="dataPath">The data folder, read at each write.</param>
@@ -58,64 +68,92 @@ public sealed class JsonLinesLog
     public string PreviousFilePath => FilePath + PreviousSuffix;
 
     /// <summary>Writes one line: "time" first, then whatever <paramref name="body"/> writes.</summary>
-    public void Append(Action<Utf8JsonWriter> body)
+    public void Append(Action<Utf8JsonWriter> body) => Append(body, static (w, b) => b(w));
+
+    /// <summary>
+    /// Writes one line: "time" first, then whatever <paramref name="body"/> writes from <paramref name="state"/>.
+    /// A static <paramref name="body"/> that takes its inputs from the state makes no garbage. The body runs
+    /// at once, on the caller's thread, under the log's lock (it must not write to the same log).
+    /// </summary>
+    public void Append<TState>(TState state, Action<Utf8JsonWriter, TState> body)
     {
         if (_enabled is not null && !_enabled())
         {
             return;
         }
 
-        byte[] line;
-        using (var buffer = new MemoryStream())
-        {
-            using (var writer = new Utf8JsonWriter(buffer))
-            {
-                writer.WriteStartObject();
-                writer.WriteString("time", _clock.GetUtcNow().UtcDateTime.ToString("O", System.Globalization.CultureInfo.InvariantCulture));
-                body(writer);
-                writer.WriteEndObject();
-            }
-
-            buffer.WriteByte((byte)'\n');
-            line = buffer.ToArray();
-        }
-
         lock (_gate)
         {
-            var path = FilePath;
-            try
+            // One buffer and writer serve every line, so lines from two threads wait for each other here.
+            _buffer.ResetWrittenCount();
+            var writer = _writer ??= new Utf8JsonWriter(_buffer);
+            writer.Reset(_buffer);
+            writer.WriteStartObject();
+            Span<char> time = stackalloc char[40];
+            _clock.GetUtcNow().UtcDateTime.TryFormat(time, out var length, "O", System.Globalization.CultureInfo.InvariantCulture);
+            writer.WriteString(s_time, time[..length]);
+            body(writer, state);
+            writer.WriteEndObject();
+            writer.Flush();
+            _buffer.GetSpan(1)[0] = (byte)'\n';
+            _buffer.Advance(1);
+            WriteLine(_buffer.WrittenSpan);
+        }
+    }
+
+    private void WriteLine(ReadOnlySpan<byte> line)
+    {
+        try
+        {
+            var file = OpenFile();
+            if (file.Length > 0 && file.Length + line.Length > MaxBytes)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                if (path != _sizedPath)
-                {
-                    _size = File.Exists(path) ? new FileInfo(path).Length : 0;
-                    _sizedPath = path;
-                }
-
-                if (_size > 0 && _size + line.Length > MaxBytes)
-                {
-                    File.Move(path, path + PreviousSuffix, overwrite: true);
-                    _size = 0;
-                }
-
-                using (var file = new FileStream(path, s_appendOptions))
-                {
-                    file.Write(line);
-                }
-
-                _size += line.Length;
+                var path = _path!;
+                CloseFile();
+                File.Move(path, path + PreviousSuffix, overwrite: true);
+                file = OpenFile();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+            file.Write(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Opened afresh next time: the folder may be back.
+            CloseFile();
+            if (!_failureReported)
             {
-                // The size is read again next time: the failed write may have left part of a line.
-                _sizedPath = null;
-                if (!_failureReported)
-                {
-                    _failureReported = true;
-                    Debug.LogWarning($"[Platform] Cannot write {_fileName}: {e.Message}");
-                }
+                _failureReported = true;
+                Debug.LogWarning($"[Platform] Cannot write {_fileName}: {e.Message}");
             }
         }
+    }
+
+    // The folder is read at each line (a host may change it). The file is reopened when it does, and
+    // when the file is no longer there (deleted or moved away, its folder too), so that lines do not go on
+    // into a file nobody can see.
+    private FileStream OpenFile()
+    {
+        var folder = _dataPath();
+        if (_file is not null && string.Equals(folder, _folder, StringComparison.Ordinal) && File.Exists(_path))
+        {
+            return _file;
+        }
+
+        CloseFile();
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, _fileName);
+        _file = new FileStream(path, s_appendOptions);
+        _folder = folder;
+        _path = path;
+        return _file;
+    }
+
+    private void CloseFile()
+    {
+        _file?.Dispose();
+        _file = null;
+        _folder = null;
+        _path = null;
     }
 
     /// <summary>Writes a map of texts as a JSON object property (nothing when the map is null).</summary>

@@ -88,6 +88,64 @@ public sealed class JsonLinesLogTests : IDisposable
         Assert.Contains("\"n\":2", _folder.Lines("test.jsonl")[0], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("the file is deleted")]
+    [InlineData("the file is moved away")]
+    [InlineData("the folder is deleted")]
+    public void A_log_whose_file_goes_away_while_it_writes_starts_the_file_again(string row)
+    {
+        var log = Log(1000);
+        Write(log, 1);
+        var file = _folder.File("test.jsonl");
+        switch (row)
+        {
+            case "the file is deleted":
+                File.Delete(file);
+                break;
+            case "the file is moved away":
+                File.Move(file, _folder.File("kept.jsonl"));
+                break;
+            default:
+                Directory.Delete(_folder.Path, recursive: true);
+                break;
+        }
+
+        Write(log, 2);
+
+        Assert.Contains("\"n\":2", Assert.Single(_folder.Lines("test.jsonl")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_log_follows_its_data_folder_when_the_folder_changes()
+    {
+        using var second = new TempDataFolder();
+        var folder = _folder.Path;
+        var log = new JsonLinesLog("test.jsonl", () => folder, _clock, 1000);
+        Write(log, 1);
+        folder = second.Path;
+        Write(log, 2);
+
+        Assert.Single(_folder.Lines("test.jsonl"));
+        Assert.Contains("\"n\":2", Assert.Single(second.Lines("test.jsonl")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Lines_written_from_several_threads_at_once_stay_whole()
+    {
+        var log = Log(1L << 20);
+        Parallel.For(0, 400, new ParallelOptions { MaxDegreeOfParallelism = 4 }, n => log.Append(n, static (w, v) => w.WriteString("text", new string((char)('a' + (v % 26)), 40 + (v % 7)))));
+
+        var lines = _folder.Lines("test.jsonl");
+        Assert.Equal(400, lines.Length);
+        Assert.All(lines, line =>
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(line);
+            var text = doc.RootElement.GetProperty("text").GetString()!;
+            Assert.True(text.Distinct().Count() == 1, line);
+            Assert.StartsWith("2026-03-01T12:00:00", doc.RootElement.GetProperty("time").GetString(), StringComparison.Ordinal);
+        });
+    }
+
     [Fact]
     public void A_services_log_stops_at_the_default_cap()
     {

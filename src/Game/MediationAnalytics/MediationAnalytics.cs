@@ -29,7 +29,11 @@ public sealed class MediationAnalytics : ZQSingleton<MediationAnalytics>
             return;
         }
 
-        Log.Info(Prefix + "LogEvent: " + eventName + (parameters is null ? string.Empty : ", parameters: " + InsightAnalytics.ToJson(parameters)));
+        if (Log.IsOn)
+        {
+            Log.Info(Prefix + "LogEvent: " + eventName + (parameters is null ? string.Empty : ", parameters: " + InsightAnalytics.ToJson(parameters)));
+        }
+
         try
         {
             PlatformServices.Current.AdRevenue.TrackEvent(eventName, parameters);

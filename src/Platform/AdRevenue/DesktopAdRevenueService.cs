@@ -15,13 +15,10 @@ public sealed class DesktopAdRevenueService : IAdRevenueService
         _log = new JsonLinesLog(FileName, dataPath, clock, enabled: enabled);
 
     /// <inheritdoc />
-    public void TrackEvent(string name, IReadOnlyDictionary<string, string>? parameters)
-    {
-        var copy = parameters?.ToDictionary();
-        _log.Append(w =>
+    public void TrackEvent(string name, IReadOnlyDictionary<string, string>? parameters) =>
+        _log.Append((name, parameters), static (w, e) =>
         {
-            w.WriteString("event", name);
-            JsonLinesLog.WriteTexts(w, "parameters", copy);
+            w.WriteString("event", e.name);
+            JsonLinesLog.WriteTexts(w, "parameters", e.parameters);
         });
-    }
 }

@@ -17,21 +17,18 @@ public sealed class DesktopAnalyticsService : IAnalyticsService
         _log = new JsonLinesLog(FileName, dataPath, clock, enabled: enabled);
 
     /// <inheritdoc />
-    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
-    {
-        var copy = parameters.ToArray();
-        _log.Append(w =>
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
+        _log.Append((name, parameters), static (w, e) =>
         {
-            w.WriteString("event", name);
+            w.WriteString("event", e.name);
             w.WriteStartObject("parameters");
-            foreach (var p in copy)
+            for (var i = 0; i < e.parameters.Count; i++)
             {
-                WriteParameter(w, p);
+                WriteParameter(w, e.parameters[i]);
             }
 
             w.WriteEndObject();
         });
-    }
 
     /// <inheritdoc />
     public void SetUserProperty(string name, string value) =>

@@ -9,7 +9,7 @@ namespace Game.Bench;
 /// to a data folder of their own; no time server asked), the consent answered, the flow controller with
 /// its HUD, overlays and popups, stage after stage from level 1. A bot plays each stage with the solver's
 /// swipes and rests, pressed as arrow keys (the tutorial's included), taps to continue after a win, gives up at the revive popup after a
-/// death and closes other popups with the back key, and takes the free skip on a stage it has no route for or has died on three times. Reports every frame after the
+/// death and closes other popups with the back key, and takes the free skip on a stage it has no route for, has died on three times, or whose route ended without the win. Reports every frame after the
 /// first stage became playable; the frames of play (the stage playable with nothing over it, in a frame that
 /// neither built nor replaced it); and of those the steady ones, without the first swipe's or the win's frame.
 /// </summary>
@@ -20,6 +20,9 @@ internal static class FullFlowMode
 
     /// <summary>Deaths on one stage after which the bot skips it.</summary>
     private const int MaxRevivePopups = 3;
+
+    /// <summary>Frames (two seconds) the bot waits, its route done and the player stopped, for a win before it skips the stage.</summary>
+    private const int MaxFramesAfterRoute = 100;
 
     public static int Run(string[] args)
     {
@@ -51,6 +54,7 @@ internal static class FullFlowMode
             var warmWatch = Stopwatch.StartNew();
             int gcBefore = 0;
             int measured = -1;
+            var allocating = new List<(int Frame, string Stage, long Bytes)>();
             while (measured < frames)
             {
                 bool playable = bot.Prepare();
@@ -81,16 +85,20 @@ internal static class FullFlowMode
                     if (activeBefore == DataManager.gameplayActive && bot.StillPlayable)
                     {
                         steadyPlay.Add(us, bytes);
-
+                        if (bytes > 0)
+                        {
+                            allocating.Add((measured, $"{DataManager.activeLevel + 1}.{DataManager.activeStage + 1}", bytes));
+                        }
                     }
                 }
             }
 
-            Console.WriteLine($"full flow: {frames} frames ({frames * Frame / 60:F1} min of play), {bot.Stages} stages entered, {bot.Swipes} swipes, {bot.Wins} wins, {bot.Skips} skips, {bot.Deaths} deaths, {bot.Popups} popups closed, ending at {DataManager.activeLevel + 1}.{DataManager.activeStage + 1}, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
+            Console.WriteLine($"full flow: {frames} frames ({frames * Frame / 60:F1} min of play), {bot.Stages} stages entered, {bot.Swipes} swipes, {bot.Wins} wins, {bot.Skips} skips ({bot.RoutesShort} after a route that did not win), {bot.Deaths} deaths, {bot.Popups} popups closed, ending at {DataManager.activeLevel + 1}.{DataManager.activeStage + 1}, {GC.CollectionCount(0) - gcBefore} gen-0 collections");
             FrameStats.PrintHeader();
             all.Print();
             play.Print();
             steadyPlay.Print();
+            PrintAllocating(allocating);
             Console.WriteLine($"{QuietLog.Instance.Errors} errors logged");
             return 0;
         }
@@ -106,6 +114,23 @@ internal static class FullFlowMode
         }
     }
 
+    /// <summary>The steady frames that allocated, first ones first, so each can be looked into.</summary>
+    private static void PrintAllocating(List<(int Frame, string Stage, long Bytes)> allocating)
+    {
+        const int Shown = 400;
+        Console.WriteLine($"{allocating.Count} steady frames allocated" + (allocating.Count == 0 ? "" : ":"));
+        for (int i = 0; i < Math.Min(Shown, allocating.Count); i++)
+        {
+            var (frame, stage, bytes) = allocating[i];
+            Console.WriteLine($"  frame {frame,8} ({frame * Frame / 60,6:F1} min) on {stage,-6} {bytes,8} bytes");
+        }
+
+        if (allocating.Count > Shown)
+        {
+            Console.WriteLine($"  ... and {allocating.Count - Shown} more");
+        }
+    }
+
     /// <summary>Plays the flow as described on the mode; <see cref="Prepare"/> acts before each frame.</summary>
     private sealed class FlowBot(EngineHost host, StagesMode.Plan[] plans)
     {
@@ -118,6 +143,7 @@ internal static class FullFlowMode
         private int _settle;
         private int _sinceBuild;
         private int _stage;
+        private int _stopsAfterRoute;
 
         /// <summary>Revive popups closed on each stage: deaths, as the player stays visible when one opens.</summary>
         private readonly int[] _revives = new int[plans.Length];
@@ -134,6 +160,9 @@ internal static class FullFlowMode
 
         public int Popups { get; private set; }
 
+        /// <summary>Stages whose route ended without the win, then skipped.</summary>
+        public int RoutesShort { get; private set; }
+
         /// <summary>The stage still takes swipes, nothing over it.</summary>
         public bool StillPlayable => GameStateController.instance is { } flow && GameController.instance is { touchesEnabled: true }
             && !flow.popupActive && !flow.transitionActive && flow._gameOverlay is { activeSelf: false };
@@ -143,7 +172,7 @@ internal static class FullFlowMode
 
         public void ResetCounts()
         {
-            Swipes = Stages = Wins = Skips = Deaths = Popups = 0;
+            Swipes = Stages = Wins = Skips = Deaths = Popups = RoutesShort = 0;
         }
 
         /// <summary>Acts for the coming frame; true when the stage is in steady play.</summary>
@@ -174,6 +203,7 @@ internal static class FullFlowMode
                 _rest = 0;
                 _dead = false;
                 _sinceBuild = 0;
+                _stopsAfterRoute = 0;
                 Stages++;
             }
 
@@ -251,6 +281,13 @@ internal static class FullFlowMode
                     _rest = 0;
                     _settle = 2;
                 }
+            }
+            else if (player.Stopped && _step == _plan.Swipes.Length && _plan.Swipes.Length > 0 && ++_stopsAfterRoute > MaxFramesAfterRoute)
+            {
+                // The route ended without the win (a moving piece elsewhere under the flow's timing, a pickup
+                // missed): the stage is skipped, as a player would, instead of waiting on it for ever.
+                _plan = null;
+                RoutesShort++;
             }
 
             return steady;

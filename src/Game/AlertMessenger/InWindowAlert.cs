@@ -36,6 +36,9 @@ public sealed class InWindowAlert : Behaviour
     /// <summary>Every alert on screen now, oldest first.</summary>
     public static List<InWindowAlert> Open() => [.. FindObjectsByType<InWindowAlert>()];
 
+    /// <summary>True while an alert is on screen; allocates nothing, for checks made every frame.</summary>
+    public static bool AnyOpen => FindFirstObjectByType<InWindowAlert>() is not null;
+
     public static InWindowAlert Show(DesktopPopup popup)
     {
         ArgumentNullException.ThrowIfNull(popup);

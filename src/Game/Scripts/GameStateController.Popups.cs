@@ -189,7 +189,7 @@ public sealed partial class GameStateController
         // card, a note with an address) takes the back key itself: the back key pressed under any of
         // them is not the popup's.
         if (touchesEnabled && !AdsManager.isFullScreenAdsShowing && Input.GetKeyDown(KeyCode.Escape) && _popups.Count > 0
-            && InWindowAlert.Open().Count == 0 && !Platform.DesktopScreen.AnyShown)
+            && !InWindowAlert.AnyOpen && !Platform.DesktopScreen.AnyShown)
         {
             var top = _popups[^1];
             if (top != null && top.GetComponent<PopupController>() is { } controller)

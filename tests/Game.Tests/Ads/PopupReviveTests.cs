@@ -1,4 +1,5 @@
 using Engine;
+using Modules.General;
 
 namespace Game.Tests.Ads;
 
@@ -194,9 +195,9 @@ public sealed class PopupReviveTests
     [Theory]
     [InlineData(false, "No internet connection")]
     [InlineData(true, "Something went wrong")]
-    public void Without_a_ready_video_an_alert_shows_and_the_popup_stays(bool online, string message)
+    public void Without_a_ready_video_an_alert_shows_and_the_popup_waits_under_it_for_another_choice(bool online, string message)
     {
-        using var run = new ReviveRun(adReady: false);
+        using var run = new ReviveRun(coins: 50, adReady: false);
         run.Reachability.Reachability = online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
         var popup = run.Die();
 
@@ -205,12 +206,21 @@ public sealed class PopupReviveTests
 
         var alert = Assert.Single(InWindowAlert.Open());
         Assert.Equal(("OOPS!", message), (alert.title, alert.message));
-        Assert.False(popup.closing);
-        Assert.NotNull(run.Popup);
         var left = popup.saveTime;
+        run.Run.StepSeconds(PopupReviveController.MaxCountdownStep + DataManager.reviveTimeout);
+        Assert.False(popup.closing);
+        Assert.Equal(left, popup.saveTime);
+
+        alert.Press(KXAndroidButtonOnPopup.ButtonIndex.Positive);
         run.Run.StepSeconds(0.5f);
+        Assert.Empty(InWindowAlert.Open());
         Assert.True(popup.saveTime < left);
-        Assert.Equal(["pop_up:show", "video_ads_available:not_available"], run.AdAndPopupEvents());
+        popup.BtnContinueCoinsPressed();
+        run.StepUntilClosed();
+
+        Assert.Equal([true], run.Outcomes);
+        Assert.Equal(0, DataManager.coinsCount);
+        Assert.Equal(["pop_up:show", "video_ads_available:not_available", "pop_up:revive"], run.AdAndPopupEvents());
     }
 
     [Theory]

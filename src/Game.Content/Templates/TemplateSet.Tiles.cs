@@ -252,6 +252,7 @@ public sealed partial class TemplateSet
     private Template PowerupTemplate(GameArt art, int kind) => Make(TemplateNames.PowerupKind(kind), () =>
     {
         GameObject go = Root(TemplateNames.PowerupKind(kind), GameTags.Powerup, GameLayers.Pickups);
+        go.transform.ReserveChildren(PowerupController.MostGlows);
         AddSprite(go, art.Powerups[kind], OrderPickup);
         AddTrigger(go, Tile * 0.5f);
         PowerupController p = go.AddComponent<PowerupController>();

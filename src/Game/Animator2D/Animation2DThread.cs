@@ -17,8 +17,8 @@ public sealed partial class Animation2DThread
 
     public readonly List<Animation2D> animations = [];
 
-    /// <summary>Callbacks of steps that ended in this frame's advance; the animator empties it.</summary>
-    public readonly List<Action> actions = [];
+    /// <summary>Callbacks of steps that ended in this frame's advance; the animator empties it. Room for a few from the start, so the first callback in play grows nothing.</summary>
+    public readonly List<Action> actions = new(4);
 
     /// <summary>Self action of the step that ended in this frame's advance; the animator resets it.</summary>
     public SelfAction selfAction;

@@ -41,7 +41,8 @@ public sealed partial class Animator2D : Behaviour
     /// <summary>The running chains, oldest first.</summary>
     public readonly List<Animation2DThread> animationsThreads = [];
 
-    private readonly List<Action> _frameActions = [];
+    // Room for a few ended steps from the start: the first callback a chain runs in play grows nothing.
+    private readonly List<Action> _frameActions = new(4);
     private readonly Animation2DPool _pool = new();
     private bool _initialised;
 

@@ -12,6 +12,8 @@ public sealed class DesktopConsentGate
 {
     private readonly Func<string> _dataPath;
     private readonly object _lock = new();
+    private string? _folder;
+    private string? _path;
     private string? _readPath;
     private DateTime _readStamp;
     private DesktopConsentState _answers = new();
@@ -32,7 +34,15 @@ public sealed class DesktopConsentGate
 
     private void Refresh()
     {
-        var path = Path.Combine(_dataPath(), DesktopConsentManagementService.StateFileName);
+        // Asked before every service line, some in play: the path is made again only when the folder changes.
+        var folder = _dataPath();
+        if (_path is null || !string.Equals(folder, _folder, StringComparison.Ordinal))
+        {
+            _folder = folder;
+            _path = Path.Combine(folder, DesktopConsentManagementService.StateFileName);
+        }
+
+        var path = _path;
         var stamp = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
         if (path == _readPath && stamp == _readStamp)
         {

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Content.Enemies;
+using Game.Content.Templates;
 using Object = Engine.Object;
 
 namespace Game.Tests.Gameplay;
@@ -238,6 +239,30 @@ public sealed class LevelBuilderTests
         // Everything the snake took came back, and the pool made nothing more while it crawled.
         Assert.Equal(built, names.Select(pool.IdleCount));
         Assert.All(names.Select((n, k) => fewest[k] < built[k]), Assert.True);
+    }
+
+    [Fact]
+    public void APowerupGlowsWithWhatTheBuildPutInThePool()
+    {
+        string[] rows = ["#######", "#.....#", "#.###.#", "#S..P.#", "#######"];
+        using var run = new GameRun();
+        run.Load(StageFixture.Parse(rows, ('P', LevelTileType.PowerupFreeze)));
+        GameObjectsPool pool = GameObjectsPool.Instance!;
+        PowerupController powerup = Object.FindObjectsByType<PowerupController>().Single(p => !p.removed);
+        int built = pool.IdleCount(TemplateNames.EffectGlow);
+        Assert.True(built >= PowerupController.MostGlows, built.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        run.Swipe(SDirection.Up);
+        int mostShown = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            run.Step();
+            // A glow is either shown (a child of the powerup) or idle: the pool never makes another.
+            Assert.Equal(built, pool.IdleCount(TemplateNames.EffectGlow) + powerup.transform.childCount);
+            mostShown = Math.Max(mostShown, powerup.transform.childCount);
+        }
+
+        Assert.InRange(mostShown, 1, PowerupController.MostGlows);
     }
 
     [Theory]

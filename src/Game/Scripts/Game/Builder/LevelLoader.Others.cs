@@ -6,6 +6,9 @@ public partial class LevelLoader
     private static readonly byte[] _hallTopMask = [0, 0, 0, 1, 0, 1, 1, 1, 1];
     private static readonly byte[] _hallBottomMask = [1, 1, 1, 1, 0, 1, 0, 0, 0];
 
+    /// <summary>Glows the stage's powerups show at once, counted as they are placed.</summary>
+    private int _glows;
+
     /// <summary>Groups 4-connected cells of one platform code into platforms; a group's bounding box becomes its brick matrix.</summary>
     private void AddPlatforms(byte[] copy)
     {
@@ -102,6 +105,7 @@ public partial class LevelLoader
 
     private void AddOthersTiles(byte[] copy)
     {
+        _glows = 0;
         for (int i = 0; i < copy.Length; i++)
         {
             var code = (LevelTileType)copy[i];
@@ -158,18 +162,29 @@ public partial class LevelLoader
                     PlaceCounted(timerWallTemplate, i);
                     break;
                 case LevelTileType.PowerupCoinAddict:
-                    PlaceAndReset(bonusCoinAddictTemplate, i);
+                    PlacePowerup(bonusCoinAddictTemplate, i);
                     break;
                 case LevelTileType.PowerupFreeze:
-                    PlaceAndReset(bonusFreezeTemplate, i);
+                    PlacePowerup(bonusFreezeTemplate, i);
                     break;
                 case LevelTileType.PowerupMagnet:
-                    PlaceAndReset(bonusMagnetTemplate, i);
+                    PlacePowerup(bonusMagnetTemplate, i);
                     break;
                 case LevelTileType.PowerupScoreBoost:
-                    PlaceAndReset(bonusScoreBoostTemplate, i);
+                    PlacePowerup(bonusScoreBoostTemplate, i);
                     break;
             }
+        }
+    }
+
+    /// <summary>A powerup adds its glows from the pool in play; the pool is filled now with what the stage's powerups show at once.</summary>
+    private void PlacePowerup(Template? template, int index)
+    {
+        GameObject? go = PlaceAndReset(template, index);
+        if (go != null && go.GetComponent<PowerupController>() is { effectTemplate: { } glow } && GameObjectsPool.Instance is { } pool)
+        {
+            _glows += PowerupController.MostGlows;
+            pool.Reserve(glow, _glows);
         }
     }
 

@@ -9,7 +9,11 @@ public sealed class LightBallController : GameSuperObject
     public Template? destroyEffectTemplate;
     public AudioClip? startAudio;
     public AudioClip? stopAudio;
-    public readonly List<Vector3> checkpoints = new(10);
+    /// <summary>
+    /// The player's resting points since the ball woke, all kept (a reset replays the whole path). Room for
+    /// twice the longest shipped route's swipes from the start, so a stage played through grows nothing.
+    /// </summary>
+    public readonly List<Vector3> checkpoints = new(64);
     public SpriteRenderer? sr;
     public float moveSpeed = 1;
     public float speed;

@@ -1,6 +1,9 @@
 /// <summary>A powerup pickup (tag "powerup") with a recurring glow; collecting it changes nothing in play.</summary>
 public sealed class PowerupController : CoinController
 {
+    /// <summary>The most glows a powerup shows at once (one lives about as long as the time between two); its template makes room for them as children.</summary>
+    public const int MostGlows = 2;
+
     public Powerup _powerup = Powerup.Undefined;
     public Template? effectTemplate;
     public float addEffectTimeout = 0.85f;

@@ -182,7 +182,7 @@ public sealed partial class PlayerController
         ShortenTrailTo(wallWorld - new Vector3(_moveDirection.x * tileSize, _moveDirection.y * tileSize, 0));
         DetachTrail();
 
-        Vector2[] sides = [Vector2.right, Vector2.up, Vector2.left, Vector2.down];
+        ReadOnlySpan<Vector2> sides = [Vector2.right, Vector2.up, Vector2.left, Vector2.down];
         Vector2 best = sides[0];
         float bestDistance = float.MaxValue;
         foreach (Vector2 side in sides)

@@ -59,6 +59,15 @@ internal static class FullFlowMode
             {
                 bool playable = bot.Prepare();
                 bool activeBefore = DataManager.gameplayActive;
+                if (measured < 0 && !DataManager.userIdReceived)
+                {
+                    // The user id is asked of the machine in its own time (some 0.3 s); the splash waits for
+                    // it 10 s of frame time. Frames stepped as fast as the machine goes would give up on it
+                    // after a fraction of a second, which no player's paced frames do: until it comes, a
+                    // frame takes its own length.
+                    Task.Delay(TimeSpan.FromSeconds(Frame), TimeProvider.System).Wait();
+                }
+
                 var mark = FrameStats.Begin();
                 host.Step(Frame);
                 var (us, bytes) = mark.Elapsed();

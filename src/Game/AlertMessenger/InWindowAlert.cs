@@ -1,4 +1,5 @@
 using Modules.General;
+using System.Runtime.CompilerServices;
 using Modules.General.Desktop;
 
 /// <summary>
@@ -18,6 +19,8 @@ public sealed class InWindowAlert : Behaviour
         KXAndroidButtonOnPopup.ButtonIndex.Positive,
     ];
 
+    private static readonly HostLocal<StrongBox<int>> s_alive = new();
+
     private readonly Dictionary<KXAndroidButtonOnPopup.ButtonIndex, Button> _buttons = [];
 
     public string title { get; private set; } = string.Empty;
@@ -36,8 +39,8 @@ public sealed class InWindowAlert : Behaviour
     /// <summary>Every alert on screen now, oldest first.</summary>
     public static List<InWindowAlert> Open() => [.. FindObjectsByType<InWindowAlert>()];
 
-    /// <summary>True while an alert is on screen; allocates nothing, for checks made every frame.</summary>
-    public static bool AnyOpen => FindFirstObjectByType<InWindowAlert>() is not null;
+    /// <summary>True from an alert's creation until it is destroyed; a counter, cheap enough for every frame.</summary>
+    public static bool AnyOpen => s_alive.Value.Value > 0;
 
     public static InWindowAlert Show(DesktopPopup popup)
     {
@@ -119,6 +122,10 @@ public sealed class InWindowAlert : Behaviour
     }
 
     public void Close() => Destroy(gameObject);
+
+    protected override void Awake() => s_alive.Value.Value++;
+
+    protected override void OnDestroy() => s_alive.Value.Value--;
 
     protected override void Update()
     {

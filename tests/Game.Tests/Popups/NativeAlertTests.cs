@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Flow;
 using Game.Tests.Support;
 using Modules.General;
 
@@ -34,6 +35,54 @@ public sealed class NativeAlertTests
         game.Host.Input.ReleaseKey(KeyCode.Escape);
         game.Step();
         Assert.Single(InWindowAlert.Open());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_alert_over_a_playable_stage_takes_the_swipes_until_it_is_answered(bool drag)
+    {
+        using var run = new FlowRun();
+        DataManager.IncrementActiveStage(1);
+        run.Flow.RunNewLevel(false);
+        Assert.True(run.StepUntil(() => run.Game.touchesEnabled && !run.Flow.transitionActive), "the stage never became playable");
+        var start = run.Game.playerController!.transform.position;
+        void SwipeLeft()
+        {
+            if (drag)
+            {
+                var from = new Vector2(Screen.width / 2f, Screen.height * 0.3f);
+                run.Host.Input.PointerDown(from);
+                run.Step();
+                run.Host.Input.PointerMove(from - new Vector2(Screen.width / 4f, 0));
+                run.Step();
+                run.Host.Input.PointerUp();
+                run.Step();
+            }
+            else
+            {
+                run.Host.Input.PressKey(KeyCode.LeftArrow);
+                run.Step();
+                run.Host.Input.ReleaseKey(KeyCode.LeftArrow);
+                run.Step();
+            }
+
+            run.StepSeconds(0.5f);
+        }
+
+        AlertMessenger.DisplayNoInternetMessage();
+        run.Step();
+        var alert = Assert.Single(InWindowAlert.Open());
+        SwipeLeft();
+        Assert.Equal(start, run.Game.playerController.transform.position);
+        Assert.Empty(run.Events("stage_start"));
+
+        alert.ButtonAt(Positive)!.onClick.Invoke();
+        run.Step();
+        Assert.Empty(InWindowAlert.Open());
+        SwipeLeft();
+        Assert.NotEqual(start, run.Game.playerController.transform.position);
+        Assert.Single(run.Events("stage_start"));
     }
 
     [Fact]

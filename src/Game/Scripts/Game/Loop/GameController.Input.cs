@@ -13,7 +13,8 @@ public sealed partial class GameController
 
     private void ReadTouches(float dt)
     {
-        if (!_touchesEnabled || (flow != null && flow.popupActive))
+        // A native alert's dimmed screen takes every touch and key until it is answered.
+        if (!_touchesEnabled || (flow != null && flow.popupActive) || InWindowAlert.AnyOpen)
         {
             return;
         }

@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>Ray casts and overlap queries.</summary>
 internal sealed partial class PhysicsWorld
 {
-    private readonly List<RaycastHit2D> _hits = [];
+    // With room from the start: the first ray that collects its hits (a moving platform's, in play) grows nothing.
+    private readonly List<RaycastHit2D> _hits = new(64);
     private readonly List<Collider2D> _overlaps = [];
 
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)

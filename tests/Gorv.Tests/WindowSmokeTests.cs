@@ -14,26 +14,31 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public async Task Runs_120_frames_and_writes_a_screenshot_of_the_window()
     {
-        var xvfbRun = WindowFactAttribute.XvfbRun;
-        Assert.True(xvfbRun is not null, "xvfb-run is required (CI=true): install xvfb and xauth");
-        var screenshot = Path.Combine(_dir, "last-frame.png");
         var dataDir = Path.Combine(_dir, "data");
         WriteLocalSettings(dataDir);
-        var (fileName, prefix) = GorvProcess.Command();
-        string[] arguments =
-        [
-            "-a", "-s", "-screen 0 1280x1024x24", fileName, .. prefix,
-            "--frames", "120", "--screenshot", screenshot, "--data-dir", dataDir, "--windowed", "540x960",
-        ];
 
-        var result = await GorvProcess.RunAsync(xvfbRun, arguments, s_limit);
+        using var bitmap = await ScreenshotAfterAsync(120, dataDir);
 
-        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\nstdout:\n{result.Stdout}\nstderr:\n{result.Stderr}");
-        Assert.True(File.Exists(screenshot), $"no screenshot written\nstderr:\n{result.Stderr}");
-        using var bitmap = SKBitmap.Decode(screenshot);
-        Assert.NotNull(bitmap);
         Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
         Assert.True(DistinctColours(bitmap) > 1, "the screenshot is a single colour");
+    }
+
+    [WindowFact]
+    public async Task The_tutorial_screen_is_drawn_the_right_way_up_with_its_title_at_the_top()
+    {
+        var dataDir = Path.Combine(_dir, "data");
+        WriteLocalSettings(dataDir);
+
+        // The privacy question answered on an earlier start, so the flow goes on to the tutorial.
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"cons\": {\"int\": 1}, \"conscmp\": {\"int\": 1}, \"consver\": {\"string\": \"5.6.1\"}}");
+        File.WriteAllText(Path.Combine(dataDir, "consent.json"), "{\"answered\":true,\"granted\":[\"desktop-advertising\",\"desktop-analytics\",\"desktop-attribution\",\"desktop-crash-reports\"]}");
+
+        using var bitmap = await ScreenshotAfterAsync(480, dataDir);
+
+        // The white title fills the top of the screen; below the middle there is only the small swipe hint.
+        var top = WhitePixels(bitmap, 0, bitmap.Height / 3);
+        var bottom = WhitePixels(bitmap, bitmap.Height * 2 / 3, bitmap.Height);
+        Assert.True(top > 2 * bottom && top > 2000, $"white pixels: {top} in the top third, {bottom} in the bottom third");
     }
 
     [WindowFact]
@@ -108,6 +113,28 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("DISPLAY", result.Stderr, StringComparison.Ordinal);
     }
 
+    /// <summary>Runs the game for <paramref name="frames"/> frames in a 540x960 window and reads the screenshot of its last frame.</summary>
+    private async Task<SKBitmap> ScreenshotAfterAsync(int frames, string dataDir)
+    {
+        var xvfbRun = WindowFactAttribute.XvfbRun;
+        Assert.True(xvfbRun is not null, "xvfb-run is required (CI=true): install xvfb and xauth");
+        var screenshot = Path.Combine(_dir, "last-frame.png");
+        var (fileName, prefix) = GorvProcess.Command();
+        string[] arguments =
+        [
+            "-a", "-s", "-screen 0 1280x1024x24", fileName, .. prefix,
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", screenshot, "--data-dir", dataDir, "--windowed", "540x960",
+        ];
+
+        var result = await GorvProcess.RunAsync(xvfbRun, arguments, s_limit);
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}\nstdout:\n{result.Stdout}\nstderr:\n{result.Stderr}");
+        Assert.True(File.Exists(screenshot), $"no screenshot written\nstderr:\n{result.Stderr}");
+        var bitmap = SKBitmap.Decode(screenshot);
+        Assert.NotNull(bitmap);
+        return bitmap;
+    }
+
     /// <summary>No time servers: nothing may be asked off this machine.</summary>
     private static void WriteLocalSettings(string dataDir)
     {
@@ -117,6 +144,24 @@ public sealed class WindowSmokeTests : IDisposable
 
     private static string? UserIdOf(string log) =>
         Regex.Match(log, @" \[DataManager\] User id: (\S+)$", RegexOptions.Multiline) is { Success: true } m ? m.Groups[1].Value : null;
+
+    private static int WhitePixels(SKBitmap bitmap, int fromRow, int toRow)
+    {
+        var count = 0;
+        for (var y = fromRow; y < toRow; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                var c = bitmap.GetPixel(x, y);
+                if (c.Red > 230 && c.Green > 230 && c.Blue > 230)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
 
     private static int DistinctColours(SKBitmap bitmap)
     {

@@ -10,7 +10,8 @@ using Vector2 = System.Numerics.Vector2;
 /// <summary>
 /// Draws an engine <see cref="DrawList"/> into the window: bars around the game area, the camera's
 /// background, the world quads, then the UI, all in the list's order, leaving out what cannot be
-/// seen (see the occlusion part). Coordinates are mapped on
+/// seen (see the occlusion part). The frame is drawn into an off-screen colour buffer and copied
+/// to the window at the end (<see cref="ColourTarget"/>). Coordinates are mapped on
 /// the CPU (world units -> game-area pixels -> window pixels) and every quad goes through one
 /// Raylib batch, so runs of quads on one atlas page cost one draw call. Texts are rasterised at the
 /// window's scale, so they stay sharp in a large window. Allocates nothing per frame once its
@@ -22,6 +23,7 @@ public sealed partial class DrawListRenderer : IDisposable
 
     private readonly TextureStore _textures = new();
     private readonly TextTextureCache _texts;
+    private readonly ColourTarget _target = new();
     private Letterbox _box;
     private float _worldScale;
     private float _worldOriginX;
@@ -50,12 +52,24 @@ public sealed partial class DrawListRenderer : IDisposable
         }
 
         var (firstQuad, firstUi, clear) = FindVisibleStart(list);
-        var bars = left > 0 || top > 0 || left + width < Raylib.GetRenderWidth() || top + height < Raylib.GetRenderHeight();
+        var windowWidth = Raylib.GetRenderWidth();
+        var windowHeight = Raylib.GetRenderHeight();
+        var offscreen = _target.Begin(windowWidth, windowHeight);
+        var bars = left > 0 || top > 0 || left + width < windowWidth || top + height < windowHeight;
         if (bars)
         {
             // A clear inside the scissor rectangle fills the game area only, at a fraction of a quad's cost.
             Raylib.ClearBackground(s_bars);
-            Raylib.BeginScissorMode(left, top, width, height);
+            if (offscreen)
+            {
+                // The buffer's rows run from the top (see ColourTarget), so the rectangle needs no flip.
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(left, top, width, height);
+            }
+            else
+            {
+                Raylib.BeginScissorMode(left, top, width, height);
+            }
         }
 
         // Without bars the whole window is cleared at once, which software GL does fastest.
@@ -109,6 +123,11 @@ public sealed partial class DrawListRenderer : IDisposable
         if (bars)
         {
             Raylib.EndScissorMode();
+        }
+
+        if (offscreen)
+        {
+            _target.End();
         }
 
         Rlgl.EnableBackfaceCulling();
@@ -170,6 +189,7 @@ public sealed partial class DrawListRenderer : IDisposable
     public void Dispose()
     {
         DisposePrograms();
+        _target.Dispose();
         _texts.Dispose();
         _textures.Dispose();
     }

@@ -105,4 +105,65 @@ public sealed class CellMapTests
         Assert.False(map.RemoveAt(far, 0, 0, out _));
         Assert.True(map.Get(far, 0).IsEmpty);
     }
+
+    /// <summary>
+    /// Boxes live in arrays of their own beside the entries: through growth, removal from the middle,
+    /// shrinking and a repack, every entry must keep its own box at its own index.
+    /// </summary>
+    [Fact]
+    public void Boxes_stay_with_their_entries_through_growth_removal_and_repack()
+    {
+        const int Cells = 64;
+        var map = new CellMap<int>();
+        map.Reserve(0, 0, Cells - 1, 0);
+        var perCell = (CellMap<int>.RepackMinimum / Cells) + 8;
+        for (var x = 0; x < Cells; x++)
+        {
+            for (var i = 0; i < perCell; i++)
+            {
+                var value = (x * 1000) + i;
+                Assert.Equal(i, map.Add(x, 0, value, BoxFor(value)));
+            }
+        }
+
+        // Empty cell 0 to a few entries, from the middle, so its last entries move and it shrinks.
+        while (map.Get(0, 0).Items.Length > 3)
+        {
+            map.RemoveAt(0, 0, map.Get(0, 0).Items.Length / 2, out _);
+        }
+
+        var before = Enumerable.Range(0, Cells).Select(x => map.Get(x, 0).Items.ToArray()).ToArray();
+        Assert.True(map.RepackIfScattered());
+        Assert.False(map.RepackIfScattered());
+        for (var x = 0; x < Cells; x++)
+        {
+            var entries = map.Get(x, 0);
+            Assert.Equal(before[x], entries.Items.ToArray());
+            for (var i = 0; i < entries.Items.Length; i++)
+            {
+                Assert.Equal(BoxFor(entries.Items[i]), entries.Boxes[i]);
+            }
+        }
+
+        map.RemoveAt(5, 0, 0, out var moved);
+        Assert.Equal(BoxFor(moved), map.Get(5, 0).Boxes[0]);
+        Assert.Equal(BoxFor(moved), map.BoxAt(5, 0, 0));
+    }
+
+    [Fact]
+    public void Cells_below_the_repack_minimum_are_left_as_they_are()
+    {
+        var map = new CellMap<int>();
+        map.Reserve(0, 0, 0, 0);
+        for (var i = 0; i < CellMap<int>.RepackMinimum - 1; i++)
+        {
+            map.Add(0, 0, i);
+        }
+
+        Assert.False(map.RepackIfScattered());
+        map.Add(0, 0, -1);
+        Assert.True(map.RepackIfScattered());
+    }
+
+    private static CellBox BoxFor(int value) => new() { MinX = value, MinY = -value, MaxX = value + 0.5f, MaxY = 1 - value };
 }

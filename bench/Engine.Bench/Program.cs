@@ -7,7 +7,7 @@ using Engine.Bench;
 // pickups) and moving ray casters that are also trigger bodies, one fixed step per frame. With no
 // arguments it runs the standard table: the stage-sized scene, 4x and 16x it at the same density, and
 // 400 bodies crowded onto the stage-sized grid. `--bodies N --grid WxH` runs one scene of your own,
-// `--steps N` fixes the steps of each measured round.
+// `--steps N` fixes the steps of each measured slice.
 var cases = new List<(int Columns, int Rows, int Bodies)>();
 int? steps = null;
 try
@@ -58,16 +58,36 @@ catch (ArgumentException e)
 }
 
 Console.WriteLine($"{"grid",-9} {"colliders",9} {"bodies",6} {"steps",7} {"us/step",9} {"x first",8} {"spread",7} {"bytes/step",10} {"rays",9} {"enters",8} {"exits",8}");
-const int Rounds = 5;
+const int Rounds = 10;
 var scenes = cases.Select(c => new Scene(c.Columns, c.Rows, c.Bodies, steps)).ToList();
-
-// The cases take turns, each round in a fresh host, so a burst of load on the shared machine lands on
-// one round of each, not on one case; the best round counts and the spread says how far the worst was.
-for (var round = 0; round < Rounds; round++)
+try
 {
     foreach (var scene in scenes)
     {
-        scene.Round(warmUp: TimeSpan.FromSeconds(round == 0 ? 2 : 0.5));
+        scene.Start(warmUp: TimeSpan.FromSeconds(2));
+    }
+
+    // The builds' garbage goes now, so no collection falls inside one case's slice.
+    GC.Collect();
+    GC.WaitForPendingFinalizers();
+    GC.Collect();
+
+    // The cases take turns in slices of the same length in time, so a burst of load on the shared machine
+    // lands on a slice of each, not on one case, and a short case is not measured in shorter windows than
+    // a long one; each case's best slice counts and the spread says how far its worst was.
+    for (var round = 0; round < Rounds; round++)
+    {
+        foreach (var scene in scenes)
+        {
+            scene.Slice();
+        }
+    }
+}
+finally
+{
+    foreach (var scene in scenes)
+    {
+        scene.Dispose();
     }
 }
 
@@ -83,9 +103,20 @@ return 0;
 static int ParseCount(string text, string option) =>
     int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new ArgumentException($"{option} needs a whole number above 0, not '{text}'");
 
-/// <summary>One case and its figures over the rounds.</summary>
-internal sealed class Scene(int columns, int rows, int bodies, int? steps)
+/// <summary>One case in a host of its own, kept for all its slices, and its figures.</summary>
+internal sealed class Scene(int columns, int rows, int bodies, int? steps) : IDisposable
 {
+    /// <summary>The length in time of a measured slice, when the steps are not given.</summary>
+    private static readonly TimeSpan s_slice = TimeSpan.FromSeconds(0.1);
+
+    /// <summary>The flow as it was before any host, so each case's host is made, and becomes current, in a flow of its own.</summary>
+    private static readonly ExecutionContext s_clean = ExecutionContext.Capture()!;
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), $"engine-bench-{Environment.ProcessId}-{columns}x{rows}-{bodies}");
+    private EngineHost? _host;
+
+    /// <summary>The flow in which the host is current, so a step need not switch the current host (that allocates).</summary>
+    private ExecutionContext? _flow;
     private long _allocated;
     private long _measured;
 
@@ -97,7 +128,7 @@ internal sealed class Scene(int columns, int rows, int bodies, int? steps)
 
     public int Colliders { get; private set; }
 
-    /// <summary>Steps per measured round: about a second's worth, from the first warm-up, unless given.</summary>
+    /// <summary>Steps per measured slice: about <see cref="s_slice"/>'s worth, from the warm-up, unless given.</summary>
     public int Steps { get; private set; } = steps ?? 0;
 
     public double Best { get; private set; } = double.PositiveInfinity;
@@ -113,56 +144,73 @@ internal sealed class Scene(int columns, int rows, int bodies, int? steps)
     public long Exits { get; private set; }
 
     /// <summary>
-    /// Builds the case in a host of its own, steps it for <paramref name="warmUp"/> (so tiered compilation
-    /// has optimised the frame loop and the scene has settled), then measures a round.
+    /// Builds the case in its host and steps it for <paramref name="warmUp"/>, so tiered compilation has
+    /// optimised the frame loop and the scene has settled.
     /// </summary>
-    public void Round(TimeSpan warmUp)
+    public void Start(TimeSpan warmUp) => ExecutionContext.Run(s_clean, _ => StartHere(warmUp), null);
+
+    /// <summary>Measures one slice of <see cref="Steps"/> steps.</summary>
+    public void Slice() => ExecutionContext.Run(_flow ?? throw new InvalidOperationException("Start the scene first."), static scene => ((Scene)scene!).SliceHere(), this);
+
+    private void StartHere(TimeSpan warmUp)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "engine-bench-" + Environment.ProcessId);
+        _host = new EngineHost(new EngineOptions { DataPath = _dataDir, RandomSeed = 7 });
+        Colliders = StageScene.Build(columns, rows, bodies).Colliders;
+        var warmWatch = Stopwatch.StartNew();
+        var warmSteps = 0;
+        while (warmWatch.Elapsed < warmUp)
+        {
+            _host.Step(0.02f);
+            warmSteps++;
+        }
+
+        if (Steps == 0)
+        {
+            Steps = Math.Max(20, (int)(warmSteps * (s_slice / warmWatch.Elapsed)));
+        }
+
+        _flow = ExecutionContext.Capture();
+    }
+
+    private void SliceHere()
+    {
+        var host = _host!;
+        Runner.ResetCounts();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < Steps; i++)
+        {
+            host.Step(0.02f);
+        }
+
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        _measured += Steps;
+        var us = elapsed.TotalMicroseconds / Steps;
+        Best = Math.Min(Best, us);
+        Worst = Math.Max(Worst, us);
+        Rays += Runner.Rays;
+        Enters += Runner.EnterCount;
+        Exits += Runner.ExitCount;
+    }
+
+    public void Dispose()
+    {
+        if (_host is { } host)
+        {
+            ExecutionContext.Run(_flow ?? s_clean, _ => host.Dispose(), null);
+            _host = null;
+        }
+
         try
         {
-            using var host = new EngineHost(new EngineOptions { DataPath = dataDir, RandomSeed = 7 });
-            Colliders = StageScene.Build(columns, rows, bodies).Colliders;
-            var warmWatch = Stopwatch.StartNew();
-            var warmSteps = 0;
-            while (warmWatch.Elapsed < warmUp)
-            {
-                host.Step(0.02f);
-                warmSteps++;
-            }
-
-            if (Steps == 0)
-            {
-                Steps = Math.Clamp(warmSteps / 2, 100, 5_000);
-            }
-
-            Runner.ResetCounts();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < Steps; i++)
-            {
-                host.Step(0.02f);
-            }
-
-            watch.Stop();
-            _allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            _measured += Steps;
-            var us = watch.Elapsed.TotalMicroseconds / Steps;
-            Best = Math.Min(Best, us);
-            Worst = Math.Max(Worst, us);
-            Rays += Runner.Rays;
-            Enters += Runner.EnterCount;
-            Exits += Runner.ExitCount;
+            Directory.Delete(_dataDir, recursive: true);
         }
-        finally
+        catch (IOException)
         {
-            try
-            {
-                Directory.Delete(dataDir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
 }

@@ -185,6 +185,13 @@ public sealed class SnakePartController : GameSuperObject
     protected override void OnRemove(bool addEffect)
     {
         bool shown = sr != null && sr.enabled;
+        // Put away with its collider off: taken again, the part would otherwise bring it back into the
+        // physics world, filed where the part last stood, for the moment before its reset turns it off.
+        if (bc != null)
+        {
+            bc.enabled = false;
+        }
+
         RemoveEffects();
         if (!addEffect || !shown || gc == null)
         {

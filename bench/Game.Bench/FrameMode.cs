@@ -70,7 +70,10 @@ internal static class FrameMode
         return 0;
     }
 
-    private static int LineCount(string path) => File.Exists(path) ? File.ReadAllLines(path).Length : 0;
+    /// <summary>Lines of a service log and its previous file: a run this long takes the haptics log past its cap once.</summary>
+    private static int LineCount(string path) => Lines(path) + Lines(path + Platform.JsonLinesLog.PreviousSuffix);
+
+    private static int Lines(string path) => File.Exists(path) ? File.ReadAllLines(path).Length : 0;
 
     /// <summary>Keeps the player dashing: the next direction in turn whenever it has stopped; rebuilds the stage when it ends.</summary>
     private sealed class DashBot(StageRunner runner, int level, int stage)

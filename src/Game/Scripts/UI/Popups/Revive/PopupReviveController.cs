@@ -6,8 +6,8 @@
 /// </summary>
 /// <remarks>
 /// The countdown stands still while a full-screen ad shows, from the press that asked for a video
-/// until the ad flow has ended, while another popup, a native alert or a device screen lies above
-/// this one and while the window is unfocused; it advances by the frame time clamped to <see cref="MaxCountdownStep"/>, so the long
+/// until the ad flow has ended, while another popup or a native alert lies above this one and
+/// while the window is unfocused; it advances by the frame time clamped to <see cref="MaxCountdownStep"/>, so the long
 /// first frame after an ad cannot eat it. Once closing, the popup ignores every further choice and
 /// any late reward.
 /// </remarks>
@@ -223,10 +223,10 @@ public sealed partial class PopupReviveController : PopupController
             return;
         }
 
-        // A native alert or a device screen over the popup takes the input, as a device's own dialog
-        // takes the focus: the choice waits until it is answered.
+        // A native alert over the popup takes the input, as a device's own dialog takes the focus:
+        // the choice waits until it is answered.
         if (AdsManager.isFullScreenAdsShowing || !Application.isFocused || timeBar == null || !timeBar.activeSelf
-            || InWindowAlert.AnyOpen || Platform.DesktopScreen.AnyShown)
+            || InWindowAlert.AnyOpen)
         {
             return;
         }

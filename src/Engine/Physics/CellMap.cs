@@ -23,7 +23,7 @@ internal sealed class CellMap<T>
     /// <summary>The most cells the dense array covers.</summary>
     public const int MaxDenseCells = 1 << 18;
 
-    /// <summary>Array entries below which <see cref="RepackIfScattered"/> leaves the cells as they are (some 400 KB of them).</summary>
+    /// <summary>Array entries below which <see cref="RepackIfScattered"/> leaves the cells as they are (some 256 KB of them).</summary>
     public const int RepackMinimum = 8192;
 
     private const int FirstCapacity = 4;
@@ -32,7 +32,6 @@ internal sealed class CellMap<T>
 
     /// <summary>Spare arrays by size: index k holds arrays of <see cref="FirstCapacity"/> &lt;&lt; k entries.</summary>
     private readonly List<List<T[]>> _spares = [];
-    private readonly List<List<CellBox[]>> _boxSpares = [];
     private Cell[] _dense = [];
 
     /// <summary>The linked entries' nodes; index 0 is unused, so 0 means none.</summary>
@@ -50,26 +49,22 @@ internal sealed class CellMap<T>
     public Entries Get(int x, int y)
     {
         ref var cell = ref Find(x, y);
-        return Unsafe.IsNullRef(ref cell) ? default : new Entries(cell.Items is null ? default : cell.Items.AsSpan(0, cell.Count), cell.Boxes is null ? default : cell.Boxes.AsSpan(0, cell.Count), _nodes, cell.Head);
+        return Unsafe.IsNullRef(ref cell) ? default : new Entries(cell.Items is null ? default : cell.Items.AsSpan(0, cell.Count), _nodes, cell.Head);
     }
 
     /// <summary>The array entry at <paramref name="index"/> of cell (x, y), as <see cref="Add"/> returned it.</summary>
     public ref T At(int x, int y, int index) => ref Find(x, y).Items![index];
 
-    /// <summary>The box of the array entry at <paramref name="index"/> of cell (x, y).</summary>
-    public ref CellBox BoxAt(int x, int y, int index) => ref Find(x, y).Boxes![index];
-
     /// <summary>The linked entry <paramref name="node"/>, as <see cref="AddLinked"/> returned it.</summary>
     public ref T Linked(int node) => ref _nodes[node].Item;
 
     /// <summary>Adds an entry to cell (x, y) and returns its index there.</summary>
-    public int Add(int x, int y, T item, CellBox box = default)
+    public int Add(int x, int y, T item)
     {
         ref var cell = ref FindOrAdd(x, y);
         if (cell.Items is null)
         {
             cell.Items = new T[FirstCapacity];
-            cell.Boxes = new CellBox[FirstCapacity];
         }
         else if (cell.Count == cell.Items.Length)
         {
@@ -77,7 +72,6 @@ internal sealed class CellMap<T>
         }
 
         cell.Items![cell.Count] = item;
-        cell.Boxes![cell.Count] = box;
         _arrayEntries++;
         _addsSinceRepack++;
         return cell.Count++;
@@ -103,14 +97,12 @@ internal sealed class CellMap<T>
         {
             moved = cell.Items[last];
             cell.Items[index] = moved;
-            cell.Boxes![index] = cell.Boxes[last];
         }
 
         cell.Items[last] = default!;
         if (cell.Count == 0 && cell.Head == 0 && !InDense(x, y))
         {
             Give(cell.Items);
-            GiveBoxes(cell.Boxes!);
             _sparse.Remove(Key(x, y));
         }
         else if (cell.Items.Length > FirstCapacity && cell.Count <= cell.Items.Length / 4)
@@ -177,7 +169,6 @@ internal sealed class CellMap<T>
             if (cell.Items is not null)
             {
                 Give(cell.Items);
-                GiveBoxes(cell.Boxes!);
             }
 
             _sparse.Remove(Key(x, y));
@@ -240,11 +231,11 @@ internal sealed class CellMap<T>
     }
 
     /// <summary>
-    /// Lays the dense cells' arrays out afresh in cell order (all boxes, then all entries) when most
-    /// array entries came since the last time and they outgrow a core's cache, as after a big stage
-    /// is built: filled in the order colliders came, a cell's arrays sit anywhere in the heap, and a
-    /// neighbourhood costs a page and a cache line per cell; laid out row by row, neighbours share
-    /// them. Entries keep their cells and indices. The old arrays become garbage, once per such batch.
+    /// Lays the dense cells' arrays out afresh in cell order when most array entries came since the
+    /// last time and they outgrow a core's cache, as after a big stage is built: filled in the order
+    /// colliders came, a cell's array sits anywhere in the heap, and a neighbourhood costs a page and
+    /// a cache line per cell; laid out row by row, neighbours share them. Entries keep their cells and
+    /// indices. The old arrays become garbage, once per such batch.
     /// </summary>
     public bool RepackIfScattered()
     {
@@ -258,48 +249,30 @@ internal sealed class CellMap<T>
         _addsSinceRepack = 0;
         foreach (ref var cell in _dense.AsSpan())
         {
-            cell.Boxes = CopyOf(cell.Boxes, cell.Count);
-        }
-
-        foreach (ref var cell in _dense.AsSpan())
-        {
-            cell.Items = CopyOf(cell.Items, cell.Count);
+            if (cell.Items is not null)
+            {
+                var items = new T[cell.Items.Length];
+                Array.Copy(cell.Items, items, cell.Count);
+                cell.Items = items;
+            }
         }
 
         return true;
     }
 
-    /// <summary>A fresh array of the same length with the first <paramref name="count"/> items; null for null.</summary>
-    private static TItem[]? CopyOf<TItem>(TItem[]? array, int count)
-    {
-        if (array is null)
-        {
-            return null;
-        }
-
-        var copy = new TItem[array.Length];
-        Array.Copy(array, copy, count);
-        return copy;
-    }
-
     /// <summary>Moves the cell's entries to an array of <paramref name="length"/> from the spares (or a new one when allowed).</summary>
     private void Swap(ref Cell cell, int length, bool allocate)
     {
-        var spares = SparesOf(_spares, length);
-        var boxSpares = SparesOf(_boxSpares, length);
+        var spares = SparesOf(length);
         T[] items;
-        CellBox[] boxes;
         if (spares.Count > 0)
         {
             items = spares[^1];
             spares.RemoveAt(spares.Count - 1);
-            boxes = boxSpares[^1];
-            boxSpares.RemoveAt(boxSpares.Count - 1);
         }
         else if (allocate)
         {
             items = new T[length];
-            boxes = new CellBox[length];
         }
         else
         {
@@ -307,31 +280,26 @@ internal sealed class CellMap<T>
         }
 
         Array.Copy(cell.Items!, items, cell.Count);
-        Array.Copy(cell.Boxes!, boxes, cell.Count);
         Give(cell.Items!);
-        GiveBoxes(cell.Boxes!);
         cell.Items = items;
-        cell.Boxes = boxes;
     }
-
-    private void GiveBoxes(CellBox[] boxes) => SparesOf(_boxSpares, boxes.Length).Add(boxes);
 
     /// <summary>Keeps an array a cell no longer uses, cleared so it holds no entry alive.</summary>
     private void Give(T[] items)
     {
         Array.Clear(items);
-        SparesOf(_spares, items.Length).Add(items);
+        SparesOf(items.Length).Add(items);
     }
 
-    private static List<TItem[]> SparesOf<TItem>(List<List<TItem[]>> pool, int length)
+    private List<T[]> SparesOf(int length)
     {
         var k = BitOperations.Log2((uint)(length / FirstCapacity));
-        while (pool.Count <= k)
+        while (_spares.Count <= k)
         {
-            pool.Add([]);
+            _spares.Add([]);
         }
 
-        return pool[k];
+        return _spares[k];
     }
 
     private bool InDense(int x, int y) => (uint)(x - _x0) < (uint)_width && (uint)(y - _y0) < (uint)_height;
@@ -360,7 +328,6 @@ internal sealed class CellMap<T>
     private struct Cell
     {
         public T[]? Items;
-        public CellBox[]? Boxes;
         public int Count;
 
         /// <summary>The first linked node, 0 when none.</summary>
@@ -378,26 +345,15 @@ internal sealed class CellMap<T>
     public readonly ref struct Entries
     {
         private readonly Span<T> _items;
-        private readonly Span<CellBox> _boxes;
         private readonly Node[]? _nodes;
         private readonly int _head;
 
-        internal Entries(Span<T> items, Span<CellBox> boxes, Node[] nodes, int head)
+        internal Entries(Span<T> items, Node[] nodes, int head)
         {
             _items = items;
-            _boxes = boxes;
             _nodes = nodes;
             _head = head;
         }
-
-        /// <summary>The array entries.</summary>
-        public Span<T> Items => _items;
-
-        /// <summary>The array entries' boxes, index for index with <see cref="Items"/>.</summary>
-        public ReadOnlySpan<CellBox> Boxes => _boxes;
-
-        /// <summary>The linked entries.</summary>
-        public LinkedEnumerator Linked => new(_nodes, _head);
 
         /// <summary>No entry of either kind.</summary>
         public bool IsEmpty => _items.IsEmpty && _head == 0;
@@ -417,51 +373,21 @@ internal sealed class CellMap<T>
         }
     }
 
-    /// <summary>Walks the linked nodes.</summary>
-    public ref struct LinkedEnumerator
-    {
-        private readonly Node[]? _nodes;
-        private int _node;
-        private ref T _current;
-
-        internal LinkedEnumerator(Node[]? nodes, int head)
-        {
-            _nodes = nodes;
-            _node = head;
-            _current = ref Unsafe.NullRef<T>();
-        }
-
-        public readonly ref T Current => ref _current;
-
-        public readonly LinkedEnumerator GetEnumerator() => this;
-
-        public bool MoveNext()
-        {
-            if (_node == 0)
-            {
-                return false;
-            }
-
-            ref var node = ref _nodes![_node];
-            _current = ref node.Item;
-            _node = node.Next;
-            return true;
-        }
-    }
-
     /// <summary>Walks the array entries, then the linked nodes.</summary>
     public ref struct Enumerator
     {
         private readonly Span<T> _items;
-        private LinkedEnumerator _linked;
+        private readonly Node[]? _nodes;
         private int _index;
+        private int _node;
         private ref T _current;
 
         internal Enumerator(Span<T> items, Node[]? nodes, int head)
         {
             _items = items;
-            _linked = new LinkedEnumerator(nodes, head);
+            _nodes = nodes;
             _index = -1;
+            _node = head;
             _current = ref Unsafe.NullRef<T>();
         }
 
@@ -475,22 +401,15 @@ internal sealed class CellMap<T>
                 return true;
             }
 
-            if (!_linked.MoveNext())
+            if (_node == 0)
             {
                 return false;
             }
 
-            _current = ref _linked.Current;
+            ref var node = ref _nodes![_node];
+            _current = ref node.Item;
+            _node = node.Next;
             return true;
         }
     }
-}
-
-/// <summary>A world box, kept beside a cell's entries so a scan that rejects most of them reads only boxes.</summary>
-internal struct CellBox
-{
-    public float MinX;
-    public float MinY;
-    public float MaxX;
-    public float MaxY;
 }

@@ -39,23 +39,28 @@ internal sealed partial class PhysicsWorld
         var invDir = new Vector2(1f / dir.x, 1f / dir.y);
         while (walker.Next(out var cx, out var cy, out var cellExit))
         {
-            // The layer first, from the entry, as most entries in a cell are of layers the ray ignores; the box after, from the cell's boxes.
-            var entries = CellAt(cx, cy);
-            var boxes = entries.Boxes;
-            var items = entries.Items;
-            for (var k = 0; k < boxes.Length; k++)
+            foreach (ref readonly var e in CellAt(cx, cy))
             {
-                if ((layerMask & items[k].LayerBit) != 0 && RayMeetsBox(origin, invDir, bestDistance < distance ? bestDistance : distance, boxes[k]))
+                if ((layerMask & e.LayerBit) == 0 || !RayMeetsBox(origin, invDir, bestDistance < distance ? bestDistance : distance, e))
                 {
-                    Offer(items[k].Collider, origin, dir, distance, stamp, ref best, ref bestDistance, ref bestId);
+                    continue;
                 }
-            }
 
-            foreach (ref readonly var e in entries.Linked)
-            {
-                if ((layerMask & e.LayerBit) != 0 && RayMeetsBox(origin, invDir, bestDistance < distance ? bestDistance : distance, e.Box))
+                var c = e.Collider;
+                if (c.QueryStamp == stamp)
                 {
-                    Offer(e.Collider, origin, dir, distance, stamp, ref best, ref bestDistance, ref bestId);
+                    continue;
+                }
+
+                c.QueryStamp = stamp;
+                if (c.Raycast(origin, dir, distance, out var d, out var n) && (d < bestDistance || (d == bestDistance && c.Id < bestId)))
+                {
+                    bestDistance = d;
+                    bestId = c.Id;
+                    best.collider = c;
+                    best.distance = d;
+                    best.normal = n;
+                    best.point = origin + (dir * d);
                 }
             }
 
@@ -71,26 +76,6 @@ internal sealed partial class PhysicsWorld
         }
 
         return best;
-    }
-
-    /// <summary>Tests the ray against a collider the cells offered, once per query, and keeps the closest hit (the lower id on a tie).</summary>
-    private static void Offer(Collider2D c, Vector2 origin, Vector2 dir, float distance, int stamp, ref RaycastHit2D best, ref float bestDistance, ref long bestId)
-    {
-        if (c.QueryStamp == stamp)
-        {
-            return;
-        }
-
-        c.QueryStamp = stamp;
-        if (c.Raycast(origin, dir, distance, out var d, out var n) && (d < bestDistance || (d == bestDistance && c.Id < bestId)))
-        {
-            bestDistance = d;
-            bestId = c.Id;
-            best.collider = c;
-            best.distance = d;
-            best.normal = n;
-            best.point = origin + (dir * d);
-        }
     }
 
     public int RaycastAll(Vector2 origin, Vector2 direction, RaycastHit2D[] results, float distance, int layerMask)
@@ -111,7 +96,7 @@ internal sealed partial class PhysicsWorld
         {
             foreach (ref readonly var e in CellAt(cx, cy))
             {
-                if ((layerMask & e.LayerBit) == 0 || !RayMeetsBox(origin, invDir, distance, e.Box))
+                if ((layerMask & e.LayerBit) == 0 || !RayMeetsBox(origin, invDir, distance, e))
                 {
                     continue;
                 }
@@ -217,7 +202,7 @@ internal sealed partial class PhysicsWorld
     private BoxCollider2D? _probe;
 
     /// <summary>Cheap rejection: does the ray reach the collider's world box within <paramref name="maxDistance"/>?</summary>
-    private static bool RayMeetsBox(Vector2 o, Vector2 invDir, float maxDistance, in CellBox c)
+    private static bool RayMeetsBox(Vector2 o, Vector2 invDir, float maxDistance, in CellEntry c)
     {
         var t0 = 0f;
         var t1 = maxDistance;

@@ -134,71 +134,45 @@ internal sealed partial class PhysicsWorld
             {
                 for (var x = aCellMinX; x <= aCellMaxX; x++)
                 {
-                    // Boxes apart (the common case) are rejected from the cell's boxes alone, which lie
-                    // four to a cache line; an entry is read only for a box that meets this one.
-                    var entries = CellAt(x, y);
-                    var boxes = entries.Boxes;
-                    var items = entries.Items;
-                    for (var k = 0; k < boxes.Length; k++)
+                    foreach (ref readonly var e in CellAt(x, y))
                     {
-                        ref readonly var box = ref boxes[k];
-                        if (box.MaxX <= aMinX || box.MinX >= aMaxX || box.MaxY <= aMinY || box.MinY >= aMaxY)
+                        // Boxes apart (the common case) and layers the matrix keeps apart are rejected from the cell's own copy.
+                        if (e.MaxX <= aMinX || e.MinX >= aMaxX || e.MaxY <= aMinY || e.MinY >= aMaxY || (aMask & e.LayerBit) == 0)
                         {
                             continue;
                         }
 
-                        Consider(in items[k], x, y);
-                    }
-
-                    foreach (ref readonly var e in entries.Linked)
-                    {
-                        if (e.MaxX <= aMinX || e.MinX >= aMaxX || e.MaxY <= aMinY || e.MinY >= aMaxY)
+                        // Two colliders sharing several cells meet in the first cell of the shared range only.
+                        if (x != Math.Max(aCellMinX, Cell(e.MinX)) || y != Math.Max(aCellMinY, Cell(e.MinY)))
                         {
                             continue;
                         }
 
-                        Consider(in e, x, y);
+                        if (!aTrigger && !e.IsTrigger)
+                        {
+                            continue;
+                        }
+
+                        // The other collider is read only when it has a body or a shape its box does not describe.
+                        var b = e.Collider;
+                        if (e.HasMovingBody)
+                        {
+                            var bodyB = b.BodyAt(version);
+                            if (bodyB == (object?)bodyA || (e.Id < aId && bodyB is not null && bodyB.Participates))
+                            {
+                                // Same body, or a pair the other body's pass finds.
+                                continue;
+                            }
+                        }
+
+                        if (aUpright && e.IsUprightBox ? !BoxesOverlap(aMinX, aMinY, aMaxX, aMaxY, e) : !a.OverlapsStrictly(b))
+                        {
+                            continue;
+                        }
+
+                        _pairs.Add(aId < e.Id ? new Pair(a, aId, aEpoch, b, e.Id, e.Epoch) : new Pair(b, e.Id, e.Epoch, a, aId, aEpoch));
                     }
                 }
-            }
-
-            void Consider(in CellEntry e, int x, int y)
-            {
-                // Layers the matrix keeps apart are rejected from the cell's own copy.
-                if ((aMask & e.LayerBit) == 0)
-                {
-                    return;
-                }
-
-                // Two colliders sharing several cells meet in the first cell of the shared range only.
-                if (x != Math.Max(aCellMinX, Cell(e.MinX)) || y != Math.Max(aCellMinY, Cell(e.MinY)))
-                {
-                    return;
-                }
-
-                if (!aTrigger && !e.IsTrigger)
-                {
-                    return;
-                }
-
-                // The other collider is read only when it has a body or a shape its box does not describe.
-                var b = e.Collider;
-                if (e.HasMovingBody)
-                {
-                    var bodyB = b.BodyAt(version);
-                    if (bodyB == (object?)bodyA || (e.Id < aId && bodyB is not null && bodyB.Participates))
-                    {
-                        // Same body, or a pair the other body's pass finds.
-                        return;
-                    }
-                }
-
-                if (aUpright && e.IsUprightBox ? !BoxesOverlap(aMinX, aMinY, aMaxX, aMaxY, e) : !a.OverlapsStrictly(b))
-                {
-                    return;
-                }
-
-                _pairs.Add(aId < e.Id ? new Pair(a, aId, aEpoch, b, e.Id, e.Epoch) : new Pair(b, e.Id, e.Epoch, a, aId, aEpoch));
             }
         }
 

@@ -178,8 +178,7 @@ internal sealed partial class PhysicsWorld
         {
             for (var x = c.CellMinX; x <= c.CellMaxX; x++)
             {
-                var entry = new CellEntry(c);
-                c.CellSlots[slot++] = c.FiledLinked ? _cells.AddLinked(x, y, entry) : _cells.Add(x, y, entry, entry.Box);
+                c.CellSlots[slot++] = c.FiledLinked ? _cells.AddLinked(x, y, new CellEntry(c)) : _cells.Add(x, y, new CellEntry(c));
             }
         }
     }
@@ -245,9 +244,7 @@ internal sealed partial class PhysicsWorld
                 }
                 else
                 {
-                    ref var entry = ref _cells.At(x, y, i);
-                    entry = new CellEntry(c);
-                    _cells.BoxAt(x, y, i) = entry.Box;
+                    _cells.At(x, y, i) = new CellEntry(c);
                 }
             }
         }
@@ -367,9 +364,6 @@ internal sealed partial class PhysicsWorld
         }
 
         private const int IdShift = 9;
-
-        /// <summary>The world box, as the cell's boxes hold it.</summary>
-        public CellBox Box => new() { MinX = MinX, MinY = MinY, MaxX = MaxX, MaxY = MaxY };
 
         /// <summary>The collider's creation id.</summary>
         public long Id => (Flags & EntryFlags.BigId) == 0 ? _packed >> IdShift : Collider.Id;

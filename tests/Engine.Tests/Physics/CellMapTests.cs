@@ -107,11 +107,11 @@ public sealed class CellMapTests
     }
 
     /// <summary>
-    /// Boxes live in arrays of their own beside the entries: through growth, removal from the middle,
-    /// shrinking and a repack, every entry must keep its own box at its own index.
+    /// A repack gives every cell fresh arrays: through it, and through removals before and after it,
+    /// every entry must stay in its cell at its index, as colliders hold those indices.
     /// </summary>
     [Fact]
-    public void Boxes_stay_with_their_entries_through_growth_removal_and_repack()
+    public void A_repack_keeps_every_entry_in_its_cell_at_its_index()
     {
         const int Cells = 64;
         var map = new CellMap<int>();
@@ -121,33 +121,32 @@ public sealed class CellMapTests
         {
             for (var i = 0; i < perCell; i++)
             {
-                var value = (x * 1000) + i;
-                Assert.Equal(i, map.Add(x, 0, value, BoxFor(value)));
+                Assert.Equal(i, map.Add(x, 0, (x * 1000) + i));
             }
         }
 
         // Empty cell 0 to a few entries, from the middle, so its last entries move and it shrinks.
-        while (map.Get(0, 0).Items.Length > 3)
+        while (map.Get(0, 0).ToArray().Length > 3)
         {
-            map.RemoveAt(0, 0, map.Get(0, 0).Items.Length / 2, out _);
+            map.RemoveAt(0, 0, map.Get(0, 0).ToArray().Length / 2, out _);
         }
 
-        var before = Enumerable.Range(0, Cells).Select(x => map.Get(x, 0).Items.ToArray()).ToArray();
+        var before = Enumerable.Range(0, Cells).Select(x => map.Get(x, 0).ToArray()).ToArray();
         Assert.True(map.RepackIfScattered());
         Assert.False(map.RepackIfScattered());
         for (var x = 0; x < Cells; x++)
         {
-            var entries = map.Get(x, 0);
-            Assert.Equal(before[x], entries.Items.ToArray());
-            for (var i = 0; i < entries.Items.Length; i++)
+            Assert.Equal(before[x], map.Get(x, 0).ToArray());
+            for (var i = 0; i < before[x].Length; i++)
             {
-                Assert.Equal(BoxFor(entries.Items[i]), entries.Boxes[i]);
+                Assert.Equal(before[x][i], map.At(x, 0, i));
             }
         }
 
-        map.RemoveAt(5, 0, 0, out var moved);
-        Assert.Equal(BoxFor(moved), map.Get(5, 0).Boxes[0]);
-        Assert.Equal(BoxFor(moved), map.BoxAt(5, 0, 0));
+        Assert.True(map.RemoveAt(5, 0, 0, out var moved));
+        Assert.Equal(moved, map.At(5, 0, 0));
+        map.Add(5, 0, -5);
+        Assert.Contains(-5, map.Get(5, 0).ToArray());
     }
 
     [Fact]
@@ -164,6 +163,4 @@ public sealed class CellMapTests
         map.Add(0, 0, -1);
         Assert.True(map.RepackIfScattered());
     }
-
-    private static CellBox BoxFor(int value) => new() { MinX = value, MinY = -value, MaxX = value + 0.5f, MaxY = 1 - value };
 }

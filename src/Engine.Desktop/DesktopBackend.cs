@@ -15,6 +15,9 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DesktopBackend : IDisposable
 {
+    /// <summary>How long a pass of the loop waits for the window's events while it is minimised.</summary>
+    private const double MinimisedPollSeconds = 0.05;
+
     private readonly DesktopWindow _window;
     private readonly TextRasterizer _rasterizer;
     private readonly DrawListRenderer _renderer;
@@ -23,6 +26,7 @@ public sealed class DesktopBackend : IDisposable
     private readonly RaylibAudio? _audio;
     private readonly RaylibAudioDevice? _raylibDevice;
     private readonly Action<string> _log;
+    private readonly MinimisePause _minimised = new();
     private volatile bool _stopRequested;
 
     /// <param name="window">The open window the backend draws into and reads input from.</param>
@@ -61,7 +65,8 @@ public sealed class DesktopBackend : IDisposable
 
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> have
-    /// run; then quits the host. With <paramref name="screenshotPath"/>, the last frame is written
+    /// run; then quits the host. While the window is minimised the host is paused and runs no
+    /// frames (the window's events, a close among them, are still handled). With <paramref name="screenshotPath"/>, the last frame is written
     /// there as a PNG at the window's size (when the run ends by a close or a quit, the frame is
     /// drawn once more, without a step, for the picture).
     /// </summary>
@@ -84,16 +89,22 @@ public sealed class DesktopBackend : IDisposable
                 var box = FitGameArea(host);
                 if (!ending)
                 {
-                    frames++;
-                    ApplyFrameRate(host.TargetFrameRate, ref frameRate);
                     if (_window.IsFocused != focused)
                     {
                         focused = !focused;
                         host.SetFocus(focused);
                     }
 
+                    if (!_minimised.Runs(host, _window.IsMinimised))
+                    {
+                        _window.WaitForEvents(MinimisedPollSeconds);
+                        continue;
+                    }
+
+                    frames++;
+                    ApplyFrameRate(host.TargetFrameRate, ref frameRate);
                     _input.Feed(host.Input, box);
-                    host.Step(_window.FrameTime);
+                    host.Step(_minimised.Delta(_window.FrameTime, 1f / frameRate));
                 }
 
                 var last = ending || frames >= maxFrames || host.IsQuitRequested;

@@ -21,7 +21,9 @@ public sealed class DesktopWindow : IDisposable
         try
         {
             RaylibTrace.Install();
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            // Raylib would otherwise block inside the frame's event poll while the window is
+            // minimised, a close or a stop request included; the backend pauses the game itself.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
             Raylib.InitWindow(width, height, title);
             if (!Raylib.IsWindowReady())
             {
@@ -52,6 +54,16 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>True while the window has the keyboard focus.</summary>
     public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>True while the window is minimised (iconified).</summary>
+    public bool IsMinimised => Raylib.IsWindowMinimized();
+
+    /// <summary>Waits <paramref name="seconds"/>, then takes the window's pending events (for passes that draw no frame).</summary>
+    public void WaitForEvents(double seconds)
+    {
+        Raylib.WaitTime(seconds);
+        Raylib.PollInputEvents();
+    }
 
     /// <summary>Seconds the last frame took.</summary>
     public float FrameTime => Raylib.GetFrameTime();

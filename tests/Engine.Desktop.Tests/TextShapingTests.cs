@@ -176,6 +176,20 @@ public sealed class TextShapingTests : IDisposable
         return (top, bottom);
     }
 
+    [Theory]
+    [InlineData("Arabic", "ar_EG.UTF-8")]
+    [InlineData("Hebrew", "he_IL.UTF-8")]
+    [InlineData("Japanese", "ja_JP.UTF-8")]
+    [InlineData("Chinese", "zh_CN.UTF-8")]
+    public void The_default_face_and_its_bold_do_not_change_with_the_locale(string language, string locale)
+    {
+        var english = FontProbe.DefaultFaces("en_US.UTF-8");
+
+        var faces = FontProbe.DefaultFaces(locale);
+
+        Assert.True(english == faces, $"{language}: {faces}; English: {english}");
+    }
+
     [Fact]
     public void A_huge_text_is_cut_to_a_texture_size_a_gpu_takes()
     {

@@ -10,8 +10,16 @@ namespace Engine.Desktop.Text;
 /// </summary>
 public sealed class FontResolver : IDisposable
 {
-    /// <summary>The family asked of fontconfig when a text names none.</summary>
+    /// <summary>The generic family asked of fontconfig when no preferred family is installed.</summary>
     public const string DefaultFamily = "sans-serif";
+
+    /// <summary>
+    /// The Latin families a text that names none is drawn in, the first one installed: fontconfig
+    /// maps the generic sans-serif by the user's locale (a wider face under Arabic or Hebrew, one
+    /// without a bold under Japanese or Chinese), and the game should look the same in every
+    /// language. Letters these faces lack still reach a face of their script.
+    /// </summary>
+    public static IReadOnlyList<string> PreferredFamilies { get; } = ["Noto Sans", "DejaVu Sans"];
 
     private readonly SKFontManager _manager;
     private readonly Action<string> _log;
@@ -28,11 +36,14 @@ public sealed class FontResolver : IDisposable
         _log = log;
     }
 
-    /// <summary>The face for a family (null or empty: the system's sans-serif) and style.</summary>
+    /// <summary>
+    /// The face for a family and style; with no family (null or empty) or one that is not
+    /// installed, the first installed of <see cref="PreferredFamilies"/>, else the system's sans-serif.
+    /// </summary>
     public SKTypeface Primary(string? family, TextStyle style)
     {
-        var name = string.IsNullOrWhiteSpace(family) ? DefaultFamily : family;
-        if (_primaries.TryGetValue((name, style), out var face))
+        var name = string.IsNullOrWhiteSpace(family) ? null : family;
+        if (_primaries.TryGetValue((name ?? string.Empty, style), out var face))
         {
             return face;
         }
@@ -41,12 +52,14 @@ public sealed class FontResolver : IDisposable
         // Devanagari or Thai face on such a desktop) that the font manager then declines, and its
         // default face may be an empty one without glyphs or metrics: a face that draws Latin text
         // is taken instead, so lines have the height of a real face.
-        face = Usable(_manager.MatchFamily(name, ToSkia(style)))
-            ?? (name == DefaultFamily ? null : Usable(_manager.MatchFamily(DefaultFamily, ToSkia(style))))
-            ?? Usable(_manager.MatchCharacter(null, ToSkia(style), [], 'A'))
+        var skiaStyle = ToSkia(style);
+        face = (name is null ? null : Usable(_manager.MatchFamily(name, skiaStyle)))
+            ?? PreferredFamilies.Select(f => Usable(_manager.MatchFamily(f, skiaStyle))).FirstOrDefault(f => f is not null)
+            ?? Usable(_manager.MatchFamily(DefaultFamily, skiaStyle))
+            ?? Usable(_manager.MatchCharacter(null, skiaStyle, [], 'A'))
             ?? SKTypeface.Default;
         Own(face);
-        _primaries[(name, style)] = face;
+        _primaries[(name ?? string.Empty, style)] = face;
         return face;
     }
 

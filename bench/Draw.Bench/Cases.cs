@@ -22,12 +22,12 @@ internal static class Cases
 
     public static readonly string[] Names = ["bare", "empty", "tutorial", "stage"];
 
-    /// <summary>Runs one case in a child process and reads its CPU milliseconds per frame (process, main thread).</summary>
-    public static (double Process, double Main) Spawn(string name, int frames, string? screenshotDir) =>
+    /// <summary>Runs one case in a child process and reads its CPU milliseconds per frame (process, main thread) and its frame rate.</summary>
+    public static (double Process, double Main, double Fps) Spawn(string name, int frames, string? screenshotDir) =>
         Spawn(name, frames, screenshotDir is null ? null : Path.Combine(screenshotDir, name + ".png"), ChildFlag);
 
-    /// <summary>Runs a child of <paramref name="flag"/>'s kind for the case; a measured child answers its CPU milliseconds per frame.</summary>
-    public static (double Process, double Main) Spawn(string name, int frames, string? screenshot, string flag)
+    /// <summary>Runs a child of <paramref name="flag"/>'s kind for the case; a measured child answers its CPU milliseconds per frame and its frame rate.</summary>
+    public static (double Process, double Main, double Fps) Spawn(string name, int frames, string? screenshot, string flag)
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("no process path");
         var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -60,7 +60,7 @@ internal static class Cases
         }
 
         string[] parts = line.Split(' ');
-        return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture));
+        return (double.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture), double.Parse(parts[3], CultureInfo.InvariantCulture));
     }
 
     public static int RunChild(string[] args)
@@ -78,7 +78,7 @@ internal static class Cases
             RunEngine(name, meter, screenshot);
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"RESULT {meter.ProcessPerFrame:F4} {meter.MainPerFrame:F4}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"RESULT {meter.ProcessPerFrame:F4} {meter.MainPerFrame:F4} {meter.FramesPerSecond:F2}"));
         return 0;
     }
 

@@ -5,7 +5,8 @@ namespace Draw.Bench;
 
 /// <summary>
 /// CPU time of the process and of the thread that counts frames, between the end of the warm-up and the
-/// last frame. Thread time is read from /proc (Linux), in the kernel's clock ticks.
+/// last frame, and the frames per second held meanwhile (so a cheaper frame is not a slower pace).
+/// Thread time is read from /proc (Linux), in the kernel's clock ticks.
 /// </summary>
 internal sealed class CpuMeter(int warmup, int measured)
 {
@@ -14,6 +15,8 @@ internal sealed class CpuMeter(int warmup, int measured)
     private double _mainStart;
     private TimeSpan _processEnd;
     private double _mainEnd;
+    private long _wallStart;
+    private long _wallEnd;
 
     public int TotalFrames => warmup + measured + 1;
 
@@ -23,17 +26,21 @@ internal sealed class CpuMeter(int warmup, int measured)
 
     public double MainPerFrame => (_mainEnd - _mainStart) / measured;
 
+    public double FramesPerSecond => measured / Stopwatch.GetElapsedTime(_wallStart, _wallEnd).TotalSeconds;
+
     public void Frame()
     {
         if (_frame == warmup)
         {
             _processStart = Process.GetCurrentProcess().TotalProcessorTime;
             _mainStart = ThreadMilliseconds();
+            _wallStart = Stopwatch.GetTimestamp();
         }
         else if (_frame == warmup + measured)
         {
             _processEnd = Process.GetCurrentProcess().TotalProcessorTime;
             _mainEnd = ThreadMilliseconds();
+            _wallEnd = Stopwatch.GetTimestamp();
         }
 
         _frame++;

@@ -78,7 +78,7 @@ internal static class Pictures
             Cases.DeleteDataFolder(dataDir);
         }
 
-        Console.WriteLine("RESULT 0 0");
+        Console.WriteLine("RESULT 0 0 0");
         return 0;
     }
 }

@@ -50,23 +50,26 @@ for (int i = 0; i < args.Length; i += 2)
 }
 
 Console.WriteLine($"{frames} measured frames per case after {Cases.WarmupFrames} unmeasured, 540x960 window; the least of {rounds} rounds, run in turns");
-var best = new Dictionary<string, (double Process, double Main)>();
+// The frame rate column is the lowest of the rounds: every case must hold the engine's 60 frames per second.
+var best = new Dictionary<string, (double Process, double Main, double Fps)>();
 for (int round = 0; round < rounds; round++)
 {
     foreach (string name in Cases.Names)
     {
-        var (process, main) = Cases.Spawn(name, frames, name == "bare" || round > 0 ? null : screenshots);
-        best[name] = best.TryGetValue(name, out var b) ? (Math.Min(b.Process, process), Math.Min(b.Main, main)) : (process, main);
+        var (process, main, fps) = Cases.Spawn(name, frames, name == "bare" || round > 0 ? null : screenshots);
+        best[name] = best.TryGetValue(name, out var b)
+            ? (Math.Min(b.Process, process), Math.Min(b.Main, main), Math.Min(b.Fps, fps))
+            : (process, main, fps);
     }
 }
 
-Console.WriteLine($"{"case",-10} {"process ms/frame",17} {"x bare",7} {"main ms/frame",14} {"x bare",7}");
+Console.WriteLine($"{"case",-10} {"process ms/frame",17} {"x bare",7} {"main ms/frame",14} {"x bare",7} {"fps",6}");
 var bare = best["bare"];
 foreach (string name in Cases.Names)
 {
-    var (process, main) = best[name];
+    var (process, main, fps) = best[name];
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{name,-10} {process,17:F3} {process / bare.Process,7:F2} {main,14:F3} {main / bare.Main,7:F2}"));
+        $"{name,-10} {process,17:F3} {process / bare.Process,7:F2} {main,14:F3} {main / bare.Main,7:F2} {fps,6:F1}"));
 }
 
 return 0;

@@ -27,6 +27,7 @@ public sealed class DesktopBackend : IDisposable
     private readonly RaylibAudioDevice? _raylibDevice;
     private readonly Action<string> _log;
     private readonly MinimisePause _minimised = new();
+    private readonly FramePacer? _pacer = FramePacer.ForThisMachine(60);
     private volatile bool _stopRequested;
 
     /// <param name="window">The open window the backend draws into and reads input from.</param>
@@ -75,6 +76,7 @@ public sealed class DesktopBackend : IDisposable
         var frames = 0;
         var focused = _window.IsFocused;
         var frameRate = 0;
+        float? frameTime = null;
         string? screenshotError = null;
         try
         {
@@ -103,8 +105,9 @@ public sealed class DesktopBackend : IDisposable
 
                     frames++;
                     ApplyFrameRate(host.TargetFrameRate, ref frameRate);
+                    frameTime ??= _pacer?.NextFrame();
                     _input.Feed(host.Input, box);
-                    host.Step(_minimised.Delta(_window.FrameTime, 1f / frameRate));
+                    host.Step(_minimised.Delta(frameTime ?? _window.FrameTime, 1f / frameRate));
                 }
 
                 var last = ending || frames >= maxFrames || host.IsQuitRequested;
@@ -119,7 +122,21 @@ public sealed class DesktopBackend : IDisposable
                     screenshotError = TryScreenshot(screenshotPath);
                 }
 
-                Raylib.EndDrawing();
+                if (last || _pacer is null)
+                {
+                    Raylib.EndDrawing();
+                }
+                else
+                {
+                    // Raylib's own end of frame, in its order (swap, wait, poll), with a sleep in place
+                    // of its wait: that wait ends in a busy loop that costs the main thread more than
+                    // some frames' whole draw.
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.SwapScreenBuffer();
+                    frameTime = _pacer.NextFrame();
+                    Raylib.PollInputEvents();
+                }
+
                 if (last)
                 {
                     break;
@@ -139,13 +156,20 @@ public sealed class DesktopBackend : IDisposable
         ? _window.Fit(_drawList.ScreenWidth, _drawList.ScreenHeight)
         : _window.Fit(host.Options.ScreenWidth, host.Options.ScreenHeight);
 
-    private static void ApplyFrameRate(int wanted, ref int applied)
+    private void ApplyFrameRate(int wanted, ref int applied)
     {
         var rate = wanted > 0 ? wanted : 60;
         if (rate != applied)
         {
             applied = rate;
-            Raylib.SetTargetFPS(rate);
+            if (_pacer is null)
+            {
+                Raylib.SetTargetFPS(rate);
+            }
+            else
+            {
+                _pacer.SetRate(rate);
+            }
         }
     }
 

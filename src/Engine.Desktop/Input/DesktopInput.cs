@@ -9,7 +9,7 @@ namespace Engine.Desktop.Input;
 /// letterbox removed). A press that starts on the bars beside the game area is ignored; a drag
 /// that leaves the game area goes on with positions outside it, as a finger sliding off a screen.
 /// Every press the window delivers counts, also one released again before the frame saw it: a
-/// click is a tap, and a key tapped (or tapped twice) between two frames is down for a frame.
+/// click is a tap, a drag is a swipe, and a key tapped (or tapped twice) between two frames is down for a frame.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -20,7 +20,7 @@ public sealed class DesktopInput
     private readonly (KeyboardKey Window, KeyCode Engine)[] _pairs = [.. KeyMap.Pairs];
     private readonly Queue<KeyboardKey> _pendingTaps = new(MaxPendingTaps);
     private readonly StickyMouseButton? _sticky;
-    private bool _pointerDown;
+    private readonly PointerFrames _pointer = new();
 
     /// <summary>Reads the window's input; instant clicks are seen only when made with the window open.</summary>
     /// <param name="log">Told once when clicks shorter than a frame cannot be seen.</param>
@@ -40,28 +40,39 @@ public sealed class DesktopInput
     public void Feed(InputState input, in Letterbox letterbox)
     {
         var mouse = Raylib.GetMousePosition();
-        var (x, y) = letterbox.WindowToGame(mouse.X, mouse.Y);
-        var position = new Engine.Vector2(x, y);
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         var tapped = _sticky?.TappedSincePoll(held) ?? false;
-        if (!_pointerDown && (held || tapped || Raylib.IsMouseButtonPressed(MouseButton.Left)) && letterbox.Contains(x, y))
+        var (pressedAt, releasedAt) = _sticky?.TakePressAndRelease() ?? default;
+        var (x, y) = letterbox.WindowToGame(mouse.X, mouse.Y);
+        var feed = _pointer.Step(
+            letterbox,
+            new Engine.Vector2(x, y),
+            held,
+            tapped || Raylib.IsMouseButtonPressed(MouseButton.Left),
+            ToGame(letterbox, pressedAt),
+            ToGame(letterbox, releasedAt));
+        if (feed.PressAt is { } pressAt)
         {
-            _pointerDown = true;
-            input.SetPointer(position, true);
+            input.SetPointer(pressAt, true);
         }
 
-        if (_pointerDown && !held)
-        {
-            // Down and up again within one frame still counts as a tap.
-            _pointerDown = false;
-        }
-
-        input.SetPointer(position, _pointerDown);
+        input.SetPointer(feed.Position, feed.Down);
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle));
         var wheel = Raylib.GetMouseWheelMoveV();
         input.ScrollDelta = new Engine.Vector2(wheel.X, wheel.Y);
         FeedKeys(input);
+    }
+
+    private static Engine.Vector2? ToGame(in Letterbox letterbox, (float X, float Y)? window)
+    {
+        if (window is not { } w)
+        {
+            return null;
+        }
+
+        var (x, y) = letterbox.WindowToGame(w.X, w.Y);
+        return new Engine.Vector2(x, y);
     }
 
     private void FeedKeys(InputState input)

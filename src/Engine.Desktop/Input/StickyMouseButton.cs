@@ -9,15 +9,30 @@ namespace Engine.Desktop.Input;
 /// remembers the press. The window library Raylib is built on keeps the press when its "sticky
 /// mouse buttons" mode is on; Raylib does not export that library's functions, so they are found
 /// in the loaded Raylib object's symbol table. Make it after the window is open, on its thread.
+/// It also records where the left button went down and up, from callbacks chained behind Raylib's:
+/// Raylib keeps one cursor position per poll, so a press and release made with a move between them
+/// in one poll would otherwise both be seen at the release point.
 /// </summary>
 internal sealed unsafe partial class StickyMouseButton
 {
     private const int StickyMouseButtonsMode = 0x00033003;
     private const int Press = 1;
+    private const int Release = 0;
     private const string GetCurrentContext = "glfwGetCurrentContext";
     private const string SetInputMode = "glfwSetInputMode";
     private const string GetMouseButton = "glfwGetMouseButton";
+    private const string SetMouseButtonCallback = "glfwSetMouseButtonCallback";
+    private const string SetCursorPosCallback = "glfwSetCursorPosCallback";
+    private const string GetCursorPos = "glfwGetCursorPos";
     private const string Anchor = "InitWindow";
+
+    // The callbacks are static (the window library calls plain functions) and run inside the poll,
+    // on the window's thread; only one window is ever open.
+    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> s_previousButton;
+    private static delegate* unmanaged[Cdecl]<IntPtr, double, double, void> s_previousCursor;
+    private static (float X, float Y) s_cursor;
+    private static (float X, float Y)? s_pressedAt;
+    private static (float X, float Y)? s_releasedAt;
 
     private readonly IntPtr _window;
     private readonly delegate* unmanaged[Cdecl]<IntPtr, int, int> _getMouseButton;
@@ -44,8 +59,10 @@ internal sealed unsafe partial class StickyMouseButton
             }
 
             var path = Marshal.PtrToStringUTF8(info.FileName)!;
-            var symbols = ElfSymbols.FindFunctions(path, [Anchor, GetCurrentContext, SetInputMode, GetMouseButton]);
-            if (symbols.Count != 4 || (nint)info.Base + (nint)symbols[Anchor] != anchor)
+            var symbols = ElfSymbols.FindFunctions(
+                path, [Anchor, GetCurrentContext, SetInputMode, GetMouseButton, SetMouseButtonCallback, SetCursorPosCallback, GetCursorPos]);
+            if (!symbols.ContainsKey(GetCurrentContext) || !symbols.ContainsKey(SetInputMode) || !symbols.ContainsKey(GetMouseButton) ||
+                !symbols.TryGetValue(Anchor, out var anchorOffset) || (nint)info.Base + (nint)anchorOffset != anchor)
             {
                 reason = $"{path} does not list the window library's functions";
                 return null;
@@ -62,6 +79,21 @@ internal sealed unsafe partial class StickyMouseButton
             }
 
             setMode(window, StickyMouseButtonsMode, 1);
+            if (symbols.TryGetValue(SetMouseButtonCallback, out var setButtonCallback) &&
+                symbols.TryGetValue(SetCursorPosCallback, out var setCursorCallback) &&
+                symbols.TryGetValue(GetCursorPos, out var getCursor))
+            {
+                // Without them a press and release within one poll are both at the release point.
+                double x, y;
+                ((delegate* unmanaged[Cdecl]<IntPtr, double*, double*, void>)(info.Base + (nint)getCursor))(window, &x, &y);
+                s_cursor = ((float)x, (float)y);
+                s_pressedAt = s_releasedAt = null;
+                s_previousCursor = ((delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, double, double, void>,
+                    delegate* unmanaged[Cdecl]<IntPtr, double, double, void>>)(info.Base + (nint)setCursorCallback))(window, &OnCursor);
+                s_previousButton = ((delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>,
+                    delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)(info.Base + (nint)setButtonCallback))(window, &OnButton);
+            }
+
             return new StickyMouseButton(window, getButton);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException or UnauthorizedAccessException)
@@ -84,6 +116,50 @@ internal sealed unsafe partial class StickyMouseButton
         var tapped = pressed && !heldNow && !_heldAtLastRead;
         _heldAtLastRead = pressed && heldNow;
         return tapped;
+    }
+
+    /// <summary>
+    /// Where, in window pixels, the left button last went down and last went up since the previous
+    /// call; null for what did not happen or cannot be seen.
+    /// </summary>
+    public ((float X, float Y)? PressedAt, (float X, float Y)? ReleasedAt) TakePressAndRelease()
+    {
+        var taken = (s_pressedAt, s_releasedAt);
+        s_pressedAt = s_releasedAt = null;
+        return taken;
+    }
+
+    // The cursor is kept from the window's own motion events: asking for it inside the poll gives
+    // where the cursor is by then, not where it was when the button event was made.
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void OnCursor(IntPtr window, double x, double y)
+    {
+        s_cursor = ((float)x, (float)y);
+        if (s_previousCursor != null)
+        {
+            s_previousCursor(window, x, y);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static void OnButton(IntPtr window, int button, int action, int mods)
+    {
+        if (button == (int)MouseButton.Left)
+        {
+            if (action == Press)
+            {
+                s_pressedAt = s_cursor;
+            }
+            else if (action == Release)
+            {
+                s_releasedAt = s_cursor;
+            }
+        }
+
+        if (s_previousButton != null)
+        {
+            s_previousButton(window, button, action, mods);
+        }
     }
 
     [StructLayout(LayoutKind.Sequential)]

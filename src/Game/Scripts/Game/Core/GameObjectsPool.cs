@@ -68,18 +68,9 @@ public sealed class GameObjectsPool : ZQSingleton<GameObjectsPool>
     /// </summary>
     public void Reserve(Template template, int idle)
     {
-        string name = template.name;
-        if (!objectsTemplates.TryGetValue(name, out Template? registered))
+        for (int i = IdleCount(template.name); i < idle; i++)
         {
-            registered = template;
-            objectsTemplates[name] = registered;
-        }
-
-        for (int i = IdleCount(name); i < idle; i++)
-        {
-            GameObject go = Object.Instantiate(registered);
-            go.name = name;
-            AddGameObject(go);
+            AddGameObject(CreateInPlay(template));
         }
     }
 
@@ -96,14 +87,7 @@ public sealed class GameObjectsPool : ZQSingleton<GameObjectsPool>
         GameObject go;
         if (list.Count == 0)
         {
-            if (!objectsTemplates.TryGetValue(name, out Template? registered))
-            {
-                registered = template;
-                objectsTemplates[name] = registered;
-            }
-
-            go = Object.Instantiate(registered);
-            go.name = name;
+            go = CreateInPlay(template);
         }
         else
         {
@@ -113,6 +97,24 @@ public sealed class GameObjectsPool : ZQSingleton<GameObjectsPool>
         }
 
         objectsOutsidePool.Add(go);
+        return go;
+    }
+
+    /// <summary>
+    /// A new instance of the template registered under its name (the given one registers when none is),
+    /// made outside the holder, as an object taken in play is.
+    /// </summary>
+    private GameObject CreateInPlay(Template template)
+    {
+        string name = template.name;
+        if (!objectsTemplates.TryGetValue(name, out Template? registered))
+        {
+            registered = template;
+            objectsTemplates[name] = registered;
+        }
+
+        GameObject go = Object.Instantiate(registered);
+        go.name = name;
         return go;
     }
 
